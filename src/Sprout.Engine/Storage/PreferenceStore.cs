@@ -222,11 +222,14 @@ public sealed class PreferenceStore
                 throw new FormatException($"\"{section.Name}\" is not an object");
             foreach (var entry in section.Value.EnumerateObject())
             {
-                object? value = section.Name switch
+                object? value = (section.Name, entry.Value.ValueKind) switch
                 {
-                    "ints" => entry.Value.GetInt32(),
-                    "floats" => ReadFloat(entry.Value),
-                    "strings" => entry.Value.GetString() ?? throw new FormatException($"\"{entry.Name}\" is null"),
+                    ("ints", JsonValueKind.Number) => entry.Value.GetInt32(),
+                    ("floats", JsonValueKind.Number) => entry.Value.GetSingle(),
+                    // JSON has no NaN or infinities; they are written as the invariant texts float.Parse reads.
+                    ("floats", JsonValueKind.String) => float.Parse(entry.Value.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture),
+                    ("strings", JsonValueKind.String) => entry.Value.GetString()!,
+                    ("ints" or "floats" or "strings", _) => throw new FormatException($"\"{entry.Name}\" is not {KindName(section.Name)}"),
                     _ => null,
                 };
                 if (value is not null)
@@ -235,10 +238,12 @@ public sealed class PreferenceStore
         }
     }
 
-    // JSON has no NaN or infinities; they are written as the invariant texts float.Parse reads back.
-    private static float ReadFloat(JsonElement element) => element.ValueKind == JsonValueKind.String
-        ? float.Parse(element.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)
-        : element.GetSingle();
+    private static string KindName(string section) => section switch
+    {
+        "ints" => "an integer",
+        "floats" => "a number",
+        _ => "a text",
+    };
 
     private byte[] Serialise()
     {
