@@ -19,7 +19,7 @@ public sealed class DownloadTests : IDisposable
         var progress = new List<(long Received, long Total)>();
 
         var response = await NetClient.DownloadToFileAsync(NetRequest.Get(server.Url("v/517.mp4")), target,
-            (received, total) => progress.Add((received, total)), bufferSize: 256);
+            (received, total) => { lock (progress) progress.Add((received, total)); }, bufferSize: 256);
 
         Assert.True(response.Success, response.Error);
         Assert.Equal(Video, File.ReadAllBytes(target));

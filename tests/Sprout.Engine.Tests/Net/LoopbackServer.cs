@@ -87,7 +87,8 @@ public sealed class LoopbackServer : IAsyncDisposable
                 if (request is null)
                     return;
                 Requests.Enqueue(request);
-                await respond(request, stream);
+                // A handler that never answers is abandoned when the server stops, closing its connection.
+                await respond(request, stream).WaitAsync(stopping.Token);
                 await stream.FlushAsync();
             }
             catch (Exception e) when (e is IOException or SocketException or OperationCanceledException)
