@@ -1,0 +1,28 @@
+namespace Sprout.Engine.Media;
+
+/// <summary>No sound device: voices are silent, playheads still run from frame time.</summary>
+public sealed class SilentAudioBackend : IAudioBackend
+{
+    public static readonly SilentAudioBackend Instance = new();
+
+    public string Name => "silent";
+
+    /// <summary>Clips started so far, for tests that check what would have been heard.</summary>
+    public int Started { get; private set; }
+
+    public IAudioVoice Play(AudioClip clip, float offset, float volume, float pitch)
+    {
+        Started++;
+        return SilentVoice.Instance;
+    }
+
+    private sealed class SilentVoice : IAudioVoice
+    {
+        public static readonly SilentVoice Instance = new();
+        public void SetVolume(float volume) { }
+        public void SetPitch(float pitch) { }
+        public void Pause() { }
+        public void Resume() { }
+        public void Stop() { }
+    }
+}
