@@ -8,11 +8,13 @@ public sealed class SilentAudioBackend : IAudioBackend
     public string Name => "silent";
 
     /// <summary>Clips started so far, for tests that check what would have been heard.</summary>
-    public int Started { get; private set; }
+    public int Started => started;
+
+    private int started;
 
     public IAudioVoice Play(AudioClip clip, float offset, float volume, float pitch)
     {
-        Started++;
+        Interlocked.Increment(ref started);
         return SilentVoice.Instance;
     }
 

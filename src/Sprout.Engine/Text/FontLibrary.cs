@@ -2,12 +2,13 @@ using System.Numerics;
 using SkiaSharp;
 using SkiaSharp.HarfBuzz;
 using Sprout.Engine.Diagnostics;
+using Sprout.Engine.Storage;
 
 namespace Sprout.Engine.Text;
 
 /// <summary>
 /// The app's typefaces and their shapers. Thai runs use Noto Sans Thai, everything else Noto Sans;
-/// the files come from assets/fonts, or from the system's Noto folder when the assets lack them.
+/// the files come from the assets' fonts folder, or from the system's Noto folder when the assets lack them.
 /// Shaping goes through one lock: layout may be measured from test threads in parallel, and the
 /// shapers' HarfBuzz buffers are not shared safely.
 /// </summary>
@@ -23,7 +24,7 @@ public static class FontLibrary
     /// <summary>The folder the app's font files are read from; set it before the first layout to use other files.</summary>
     public static string FontsFolder
     {
-        get => fontsFolder ??= LocateFontsFolder(AppContext.BaseDirectory);
+        get => fontsFolder ??= LocateFontsFolder();
         set
         {
             lock (Gate)
@@ -83,16 +84,11 @@ public static class FontLibrary
 
     internal static bool IsThai(int codepoint) => codepoint is >= 0x0E00 and <= 0x0E7F;
 
-    /// <summary>assets/fonts next to the binaries or above them; the system's Noto folder when there is none.</summary>
-    internal static string LocateFontsFolder(string baseDirectory)
+    /// <summary>The assets' fonts folder; the system's Noto folder when the assets lack the faces.</summary>
+    internal static string LocateFontsFolder()
     {
-        for (var folder = new DirectoryInfo(baseDirectory); folder is not null; folder = folder.Parent)
-        {
-            var candidate = Path.Combine(folder.FullName, "assets", "fonts");
-            if (File.Exists(Path.Combine(candidate, FileName(TextFont.Regular, false))))
-                return candidate;
-        }
-        return SystemNotoFolder;
+        var folder = Path.Combine(Assets.Root, "fonts");
+        return File.Exists(Path.Combine(folder, FileName(TextFont.Regular, false))) ? folder : SystemNotoFolder;
     }
 
     private static SKTypeface Load(string fileName)
