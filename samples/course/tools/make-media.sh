@@ -1,0 +1,255 @@
+#!/usr/bin/env bash
+# Rebuilds every file under samples/course/media from nothing: pictures (SVG drawn by pictures.py,
+# rasterised), voices (espeak-ng), videos (ffmpeg). The outputs are committed; the app and the
+# sample backend only read them, so none of these tools is needed at run time.
+#
+# Needs: python3, rsvg-convert (librsvg2-bin), pngquant, ImageMagick, espeak-ng, sox, ffmpeg.
+#   apt-get install -y librsvg2-bin pngquant imagemagick espeak-ng sox ffmpeg
+# Usage: samples/course/tools/make-media.sh [--only pictures|voice|video]
+set -euo pipefail
+
+tools=$(cd "$(dirname "$0")" && pwd)
+root=$(cd "$tools/../../.." && pwd)
+media="$root/samples/course/media"
+font="$root/assets/fonts/NotoSans-Bold.ttf"
+only="${2:-}"
+[ "${1:-}" = "--only" ] || only=""
+convert=/usr/bin/convert   # the real ImageMagick, whatever else is first on PATH
+
+for tool in python3 rsvg-convert pngquant espeak-ng sox ffmpeg; do
+  command -v "$tool" >/dev/null || { echo "make-media: $tool is missing (see the header of this script)" >&2; exit 1; }
+done
+[ -x "$convert" ] || { echo "make-media: ImageMagick is missing" >&2; exit 1; }
+
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+
+WORDS=$(python3 -c "import sys; sys.path.insert(0, '$tools'); import pictures; print(' '.join(pictures.WORDS))")
+
+# ---- pictures ----------------------------------------------------------------------------------
+
+# raster SVG PNG [WIDTH HEIGHT]: rasterises and squeezes to an 8-bit palette.
+raster() {
+  local svg=$1 png=$2
+  mkdir -p "$(dirname "$png")"
+  if [ $# -ge 4 ]; then rsvg-convert -w "$3" -h "$4" "$svg" -o "$work/r.png"; else rsvg-convert "$svg" -o "$work/r.png"; fi
+  pngquant --force --strip --speed 1 --quality 70-95 --output "$png" "$work/r.png" 2>/dev/null || cp "$work/r.png" "$png"
+}
+
+# slot PIECE SLOT: the empty place a piece is dragged to: a faint silhouette with a solid rim.
+slot() {
+  "$convert" "$1" -alpha extract -threshold 50% "$work/mask.png"
+  "$convert" "$work/mask.png" -morphology EdgeIn Disk:4 "$work/edge.png"
+  "$convert" "$work/mask.png" -evaluate multiply 0.22 \( "$work/edge.png" -evaluate multiply 0.8 \) \
+    -compose Lighten -composite "$work/alpha.png"
+  "$convert" -size 256x256 xc:'#3b2d4f' "$work/alpha.png" -alpha off -compose CopyOpacity -composite "$work/s.png"
+  pngquant --force --strip --speed 1 --output "$2" "$work/s.png" 2>/dev/null || cp "$work/s.png" "$2"
+}
+
+make_pictures() {
+  local svg="$work/svg"
+  python3 "$tools/pictures.py" "$svg"
+  rm -rf "$media/pictures" "$media/letters" "$media/backgrounds" "$media/pieces" "$media/stickers" "$media/avatars"
+  for word in $WORDS; do raster "$svg/pictures/$word.svg" "$media/pictures/$word.png"; done
+  for f in "$svg"/letters/*.svg; do raster "$f" "$media/letters/$(basename "${f%.svg}").png"; done
+  for f in "$svg"/backgrounds/*.svg; do raster "$f" "$media/backgrounds/$(basename "${f%.svg}").png"; done
+  mkdir -p "$media/pieces"
+  for word in cat dog fish sun tree car; do
+    raster "$svg/pictures/$word.svg" "$media/pieces/${word}_piece.png" 256 256
+    slot "$media/pieces/${word}_piece.png" "$media/pieces/${word}_slot.png"
+  done
+  (cd "$svg" && find stickers avatars -name '*.svg') | while read -r f; do raster "$svg/$f" "$media/${f%.svg}.png"; done
+  # the pictures the videos are made of
+  mkdir -p "$work/video"
+  for f in "$svg"/video/*.svg; do rsvg-convert "$f" -o "$work/video/$(basename "${f%.svg}").png"; done
+}
+
+# ---- voice -------------------------------------------------------------------------------------
+
+# speak TEXT MP3: a slow, friendly American English voice, mono 22050 Hz.
+speak() {
+  espeak-ng -v en-us -s 140 -p 60 -w "$work/v.wav" "$1"
+  sox -V1 "$work/v.wav" -r 22050 -c 1 "$work/v2.wav" norm -3 pad 0.05 0.15
+  ffmpeg -loglevel error -y -i "$work/v2.wav" -ac 1 -ar 22050 -c:a libmp3lame -b:a 40k -map_metadata -1 -fflags +bitexact "$2"
+}
+
+spoken() {  # the way a word's file name is said
+  case $1 in ice_cream) echo "ice cream" ;; yoyo) echo "yo-yo" ;; *) echo "$1" ;; esac
+}
+
+PHRASES=("I like apples" "The cat is red" "I can see a bird" "This is my book" "Hello, how are you?" "Good morning")
+
+make_voice() {
+  local v="$media/voice"
+  rm -rf "$v" && mkdir -p "$v"
+  for word in $WORDS; do
+    local said; said=$(spoken "$word")
+    speak "$said" "$v/$word.mp3"
+    speak "Where is the $said?" "$v/q_$word.mp3"
+    speak "Say: $said" "$v/say_$word.mp3"
+  done
+  for letter in {a..z}; do speak "${letter^^}" "$v/letter_$letter.mp3"; done
+  for n in 1 2 3 4 5 6; do speak "${PHRASES[$((n - 1))]}" "$v/phrase_$n.mp3"; done
+  python3 -c "
+import sys; sys.path.insert(0, '$tools'); import pictures
+for t, words in pictures.TOPICS.items():
+    for m, w in enumerate(words, 1): print(t, m, w)" | while read -r t m word; do
+    speak "$(spoken "$word")" "$v/sticker_${t}_${m}.mp3"
+  done
+}
+
+# ---- video -------------------------------------------------------------------------------------
+
+X264=(-c:v libx264 -preset slow -crf 28 -pix_fmt yuv420p -r 24 -movflags +faststart -c:a aac -b:a 64k -ac 1 -ar 22050
+      -map_metadata -1 -fflags +bitexact)
+
+# say_wav TEXT WAV [PITCH]: speech as a 22050 Hz mono WAV for mixing.
+say_wav() {
+  espeak-ng -v en-us -s 140 -p "${3:-60}" -w "$work/sw.wav" "$1"
+  sox -V1 "$work/sw.wav" -r 22050 -c 1 "$2" norm -3
+}
+
+# fit_wav IN OUT SECONDS: pads with silence (and a short lead-in) to exactly SECONDS.
+fit_wav() { sox -V1 "$1" "$2" pad 0.4 "$3" trim 0 "$3"; }
+
+# still_video PNG WAV SECONDS TEXT OUT: a gently zooming picture with its word and voice.
+still_video() {
+  local frames; frames=$(awk "BEGIN{print int($3*24)}")
+  local text=""
+  [ -n "$4" ] && text=",drawtext=fontfile=$font:text='$4':fontsize=46:fontcolor=white:borderw=5:bordercolor=0x3b2d4f:box=1:boxcolor=0x3b2d4f@0.3:boxborderw=8:x=(w-tw)/2:y=h-th-24:enable='gte(t,0.4)'"
+  ffmpeg -loglevel error -y -loop 1 -framerate 24 -i "$1" -i "$2" \
+    -filter_complex "[0:v]scale=1920:1080,zoompan=z='1+0.08*on/$frames':x='iw/2-(iw/zoom/2)':y='ih/2-(ih/zoom/2)':d=1:s=640x360:fps=24$text[v]" \
+    -map "[v]" -map 1:a -t "$3" "${X264[@]}" "$5"
+}
+
+# talking_video IDLE TALK WAV SECONDS OUT: a character whose mouth moves while the voice speaks.
+talking_video() {
+  local speech; speech=$(soxi -D "$3")
+  python3 - "$1" "$2" "$speech" "$4" > "$work/talk.txt" <<'EOF'
+import sys
+idle, talk, speech, total = sys.argv[1], sys.argv[2], float(sys.argv[3]), float(sys.argv[4])
+t, flip = 0.0, False
+lead = 0.4
+print(f"file '{idle}'\nduration {lead}")
+t = lead
+while t < lead + speech - 0.1:
+    print(f"file '{talk if not flip else idle}'\nduration 0.17")
+    t += 0.17
+    flip = not flip
+print(f"file '{idle}'\nduration {max(total - t, 0.5):.2f}\nfile '{idle}'")
+EOF
+  fit_wav "$3" "$work/talk.wav" "$4"
+  ffmpeg -loglevel error -y -f concat -safe 0 -i "$work/talk.txt" -i "$work/talk.wav" \
+    -vf "scale=640:360,fps=24,format=yuv420p" -map 0:v -map 1:a -t "$4" "${X264[@]}" "$5"
+}
+
+make_video() {
+  local out="$media/video" f="$work/video"
+  [ -d "$f" ] || { echo "make-media: the video pictures come from the pictures step; run it first" >&2; exit 1; }
+  rm -rf "$out" && mkdir -p "$out"
+
+  local n=1
+  for word in apple cat dog ball; do
+    say_wav "$(spoken "$word")" "$work/a.wav"
+    say_wav "This is a $(spoken "$word")." "$work/b.wav"
+    sox -V1 "$work/a.wav" "$work/gap.wav" pad 0 0.5
+    sox -V1 "$work/gap.wav" "$work/b.wav" "$work/lesson.wav"
+    fit_wav "$work/lesson.wav" "$work/lesson5.wav" 5
+    still_video "$f/lesson_$word.png" "$work/lesson5.wav" 5 "$word" "$out/lesson_$n.mp4"
+    n=$((n + 1))
+  done
+
+  # karaoke: one word a beat, sung up and down a little tune over a soft backing
+  local words=(Hello sun, hello tree, hello bird, one two three!) pitches=(60 70 80 70 60 70 80 90 99) beat=0.65
+  local parts=() i=0
+  for w in "${words[@]}"; do
+    say_wav "${w%[,!]}" "$work/k$i.wav" "${pitches[$i]}"
+    sox -V1 "$work/k$i.wav" "$work/kk$i.wav" pad 0 "$beat" trim 0 "$beat"
+    parts+=("$work/kk$i.wav"); i=$((i + 1))
+  done
+  sox -V1 "${parts[@]}" "$work/sung.wav" pad 1.0 0.6
+  local len; len=$(soxi -D "$work/sung.wav")
+  local notes=(C4 E4 G4 E4 C4 E4 G4 C5 C5) plucks=()
+  for i in "${!notes[@]}"; do
+    sox -V1 -n -r 22050 -c 1 "$work/n$i.wav" synth "$beat" pluck "${notes[$i]}" fade q 0.01 "$beat" 0.3
+    plucks+=("$work/n$i.wav")
+  done
+  sox -V1 "${plucks[@]}" "$work/tune.wav" pad 1.0 0.6
+  sox -V1 "$work/tune.wav" "$work/backing.wav" vol 0.35
+  sox -V1 -m "$work/sung.wav" "$work/backing.wav" "$work/karaoke.wav" norm -3
+  local line="Hello sun, hello tree, hello bird, one two three!"
+  local full_w; full_w=$("$convert" -font "$font" -pointsize 24 label:"$line" -format %w info:)
+  local left=$(( (640 - full_w) / 2 ))
+  local filters="drawtext=fontfile=$font:text='$line':fontsize=24:fontcolor=white@0.55:x=$left:y=298"
+  local prefix="" t
+  for i in "${!words[@]}"; do
+    prefix="${prefix:+$prefix }${words[$i]}"
+    t=$(awk "BEGIN{print 1.0 + $i * $beat}")
+    filters="$filters,drawtext=fontfile=$font:text='$prefix':fontsize=24:fontcolor=0xffd23f:borderw=4:bordercolor=0x3b2d4f:x=$left:y=298:enable='gte(t,$t)'"
+  done
+  ffmpeg -loglevel error -y -loop 1 -framerate 24 -i "$f/karaoke.png" -i "$work/karaoke.wav" \
+    -vf "scale=640:360,$filters" -map 0:v -map 1:a -t "$len" "${X264[@]}" "$out/karaoke_1.mp4"
+
+  # presentations: a few slides, each with its line
+  present() {  # OUT TEXT:SLIDE...
+    local dest=$1; shift
+    local list="$work/slides.txt" audio=() k=0
+    : > "$list"
+    for pair in "$@"; do
+      local text=${pair%%:*} slide=${pair#*:}
+      say_wav "$text" "$work/p$k.wav"
+      sox -V1 "$work/p$k.wav" "$work/pp$k.wav" pad 0.3 1.9 trim 0 1.9
+      printf "file '%s'\nduration 1.9\n" "$f/$slide.png" >> "$list"
+      audio+=("$work/pp$k.wav"); k=$((k + 1))
+    done
+    printf "file '%s'\n" "$f/${slide}.png" >> "$list"
+    sox -V1 "${audio[@]}" "$work/present.wav"
+    ffmpeg -loglevel error -y -f concat -safe 0 -i "$list" -i "$work/present.wav" \
+      -vf "scale=640:360,fps=24,format=yuv420p" -map 0:v -map 1:a -t "$(soxi -D "$work/present.wav")" "${X264[@]}" "$dest"
+  }
+  present "$out/present_1.mp4" "Animals!:present_animals" "This is a cat.:slide_cat" "This is a dog.:slide_dog" "This is a bird.:slide_bird"
+  present "$out/present_2.mp4" "Colours!:present_colours" "Red.:slide_red" "Blue.:slide_blue" "Green.:slide_green"
+
+  say_wav "Welcome to Sprout! Let's learn English together." "$work/trial.wav"
+  fit_wav "$work/trial.wav" "$work/trial7.wav" 7
+  still_video "$f/trial.png" "$work/trial7.wav" 7 "Welcome to Sprout!" "$out/trial_1.mp4"
+
+  # the live class: a minute of a quiet classroom with a running clock
+  say_wav "Hello class! Today we learn about animals. Listen and repeat." "$work/live.wav"
+  fit_wav "$work/live.wav" "$work/live60.wav" 60
+  ffmpeg -loglevel error -y -loop 1 -framerate 24 -i "$f/liveclass.png" -i "$work/live60.wav" \
+    -vf "scale=640:360,drawbox=x=14:y=14:w=126:h=50:color=0x3b2d4f@0.6:t=fill,drawtext=fontfile=$font:text='%{pts\:gmtime\:0\:%M\\\\\:%S}':fontsize=34:fontcolor=white:x=28:y=18" \
+    -map 0:v -map 1:a -t 60 "${X264[@]}" "$out/liveclass_1.mp4"
+
+  local lines=("Hello! How are you today?" "Can you say apple? Apple!" "Great job! See you next time!") who=(owl bear fox)
+  for i in 0 1 2; do
+    say_wav "${lines[$i]}" "$work/call.wav"
+    talking_video "$f/call_${who[$i]}_idle.png" "$f/call_${who[$i]}_talk.png" "$work/call.wav" 5 "$out/videocall_$((i + 1)).mp4"
+  done
+}
+
+# ---- the folders other engineers fill ----------------------------------------------------------
+
+make_readmes() {
+  mkdir -p "$media/themes/tet" "$media/bundles"
+  [ -f "$media/themes/tet/README.md" ] || cat > "$media/themes/tet/README.md" <<'EOF'
+# The "tet" home theme
+
+The home scene's remote theme reads its images from this folder. The home engineer names the files;
+they are drawn in the house style of assets/art (svgkit.py) and added to make-media.sh.
+EOF
+  [ -f "$media/bundles/README.md" ] || cat > "$media/bundles/README.md" <<'EOF'
+# Mini-game bundles
+
+Downloadable mini-games in our bundle format; produced by the mini-game tools, not by make-media.sh.
+EOF
+}
+
+if [ -z "$only" ] || [ "$only" = pictures ]; then make_pictures; fi
+if [ -z "$only" ] || [ "$only" = voice ]; then make_voice; fi
+if [ -z "$only" ] || [ "$only" = video ]; then
+  [ -d "$work/video" ] || make_pictures
+  make_video
+fi
+make_readmes
+echo "make-media: $(find "$media" -type f | wc -l) files, $(du -sh "$media" | cut -f1)"
