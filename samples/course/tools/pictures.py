@@ -8,6 +8,7 @@ import math
 import os
 import sys
 
+sys.dont_write_bytecode = True  # keep the repository free of caches
 HERE = os.path.dirname(os.path.abspath(__file__))
 sys.path.insert(0, os.path.join(HERE, "..", "..", "..", "assets", "art"))
 
