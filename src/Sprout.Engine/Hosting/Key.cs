@@ -1,0 +1,26 @@
+namespace Sprout.Engine.Hosting;
+
+/// <summary>The keys the app reacts to. Escape is the device's back key.</summary>
+public enum Key
+{
+#pragma warning disable CS1591 // the names say it all
+    None,
+    Escape,
+    Enter,
+    Backspace,
+    Delete,
+    Tab,
+    Space,
+    Left,
+    Right,
+    Up,
+    Down,
+    Home,
+    End,
+    PageUp,
+    PageDown,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+#pragma warning restore CS1591
+}

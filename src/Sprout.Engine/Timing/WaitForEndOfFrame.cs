@@ -1,0 +1,6 @@
+namespace Sprout.Engine.Timing;
+
+/// <summary>Resumes the coroutine at the end of the current frame, after LateUpdate.</summary>
+public sealed class WaitForEndOfFrame
+{
+}
