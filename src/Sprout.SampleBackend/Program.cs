@@ -2,9 +2,38 @@ namespace Sprout.SampleBackend;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static async Task<int> Main(string[] args)
     {
-        Console.WriteLine("Sprout sample backend: not yet serving.");
+        var options = SampleBackendOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine("usage: Sprout.SampleBackend [--port N] [--data DIR] [--course DIR] [--test-mode]");
+            return 2;
+        }
+
+        SampleBackendServer server;
+        try
+        {
+            server = await SampleBackendServer.StartAsync(options);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Sprout sample backend could not start: {e.Message}");
+            return 1;
+        }
+
+        await using (server)
+        {
+            Console.WriteLine($"Sprout sample backend: API {server.BaseUrl}, content {server.ContentUrl}, data {options.DataFolder}");
+            if (options.TestMode) Console.WriteLine("Test mode: faults, request log and /test/ endpoints are on.");
+            Console.WriteLine("Press Ctrl+C to stop.");
+
+            var stopped = new TaskCompletionSource();
+            Console.CancelKeyPress += (_, e) => { e.Cancel = true; stopped.TrySetResult(); };
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => stopped.TrySetResult();
+            await stopped.Task;
+        }
         return 0;
     }
 }

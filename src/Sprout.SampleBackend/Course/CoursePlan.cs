@@ -1,0 +1,96 @@
+using Sprout.SampleBackend.Replies;
+
+namespace Sprout.SampleBackend.Course;
+
+// The hand-written course files of samples/course; CourseBuilder turns them into replies.
+
+public sealed class CoursePlan
+{
+    public List<LevelPlan> Levels { get; init; } = [];
+}
+
+public sealed class LevelPlan
+{
+    public int Id { get; init; }
+    public int Number { get; init; }
+    public string Name { get; init; } = "";
+    public string Description { get; init; } = "";
+    public string Song { get; init; } = "";
+    public List<UnitPlan> Units { get; init; } = [];
+}
+
+public sealed class UnitPlan
+{
+    public string Name { get; init; } = "";
+    public string NameVi { get; init; } = "";
+    public string Description { get; init; } = "";
+    public string DescEn { get; init; } = "";
+    public List<LessonPlan> Lessons { get; init; } = [];
+    public List<LessonPlan>? Activities { get; init; }
+}
+
+public sealed class LessonPlan
+{
+    public string Name { get; init; } = "";
+    public string NameVi { get; init; } = "";
+    public int Type { get; init; }
+    public List<string> Words { get; init; } = [];
+    /// <summary>One part that holds a step of every kind, in place of the usual parts.</summary>
+    public bool Sampler { get; init; }
+    /// <summary>Video of a video-call lesson.</summary>
+    public string? Video { get; init; }
+}
+
+public sealed class ConfigPlan
+{
+    public int Enable { get; init; }
+    public Themes? Themes { get; init; }
+    public List<NodeConfig> Configs { get; init; } = [];
+}
+
+public sealed class LiveClassPlan
+{
+    public int Id { get; init; }
+    public string Name { get; init; } = "";
+    public string Description { get; init; } = "";
+    public string ImagePath { get; init; } = "";
+    public string Video { get; init; } = "";
+    /// <summary>Days from today on which the class is broadcast (0 today, -1 yesterday).</summary>
+    public int Day { get; init; }
+    public int Gifts { get; init; }
+    public List<string> Words { get; init; } = [];
+    public List<LiveGamePlan> Games { get; init; } = [];
+}
+
+public sealed class LiveGamePlan
+{
+    public int Kind { get; init; }
+    public int Appearance { get; init; }
+    public int Ranking { get; init; }
+}
+
+public sealed class LiveClassesPlan
+{
+    public List<LiveClassPlan> Classes { get; init; } = [];
+    public List<ClassmatePlan> Classmates { get; init; } = [];
+    public List<string> Reactions { get; init; } = [];
+}
+
+public sealed class ClassmatePlan
+{
+    public string Name { get; init; } = "";
+    public string Image { get; init; } = "";
+    public float Point { get; init; }
+    public float Time { get; init; }
+}
+
+public sealed class NotificationPlan
+{
+    public string Name { get; init; } = "";
+    public string Image { get; init; } = "";
+    public string Url { get; init; } = "";
+    public string Content { get; init; } = "";
+    public int Type { get; init; }
+    /// <summary>How long before the account was opened the notice is dated.</summary>
+    public int HoursAgo { get; init; }
+}

@@ -1,0 +1,32 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Sprout.SampleBackend.Course;
+using Sprout.SampleBackend.Http;
+using Sprout.SampleBackend.Storage;
+
+namespace Sprout.SampleBackend.Endpoints;
+
+/// <summary>What the endpoints share: the course, the stores, the clock and the server's own addresses.</summary>
+public sealed class BackendServices
+{
+    public required CourseCatalog Course { get; init; }
+    public required AccountStore Accounts { get; init; }
+    public required OtpStore Otp { get; init; }
+    public required ProgressStore Progress { get; init; }
+    public required EngagementStore Engagement { get; init; }
+    public required ServerClock Clock { get; init; }
+    public required string UploadFolder { get; init; }
+
+    /// <summary>The static-content host's root without a trailing slash; set once the port is known.</summary>
+    public string ContentUrl { get; set; } = "";
+
+    public const string SessionEnded = "Your session has ended. Please sign in again.";
+    public const string BadRequest = "The request is missing a value or has one that cannot be read.";
+
+    /// <summary>Maps a POST whose parameters are read from its headers and form.</summary>
+    public static void Post(WebApplication app, string path, Func<RequestValues, IResult> handler) =>
+        app.MapPost(path, async context => await handler(await RequestValues.ReadAsync(context.Request)).ExecuteAsync(context));
+
+    public static void Get(WebApplication app, string path, Func<RequestValues, IResult> handler) =>
+        app.MapGet(path, async context => await handler(await RequestValues.ReadAsync(context.Request)).ExecuteAsync(context));
+}
