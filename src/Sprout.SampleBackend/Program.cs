@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Sprout.SampleBackend;
 
 public static class Program
@@ -30,8 +32,13 @@ public static class Program
             Console.WriteLine("Press Ctrl+C to stop.");
 
             var stopped = new TaskCompletionSource();
-            Console.CancelKeyPress += (_, e) => { e.Cancel = true; stopped.TrySetResult(); };
-            AppDomain.CurrentDomain.ProcessExit += (_, _) => stopped.TrySetResult();
+            void Stop(PosixSignalContext context)
+            {
+                context.Cancel = true;
+                stopped.TrySetResult();
+            }
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
             await stopped.Task;
         }
         return 0;

@@ -93,7 +93,9 @@ public static class ProgressEndpoints
                 if (!RequestValues.TryInt(step.Name, out var stepId) || !own.Contains(stepId)) continue;
                 if (step.Value.ValueKind != JsonValueKind.Object) return null;
                 var rounds = new List<ProgressStore.RoundScore>();
-                if (step.Value.TryGetProperty("result", out var result) && result.ValueKind == JsonValueKind.Object)
+                var hasResult = step.Value.TryGetProperty("result", out var result);
+                if (hasResult && result.ValueKind is not (JsonValueKind.Object or JsonValueKind.Null)) return null;
+                if (hasResult && result.ValueKind == JsonValueKind.Object)
                 {
                     foreach (var round in result.EnumerateObject())
                     {
