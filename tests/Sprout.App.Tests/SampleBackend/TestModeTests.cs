@@ -52,8 +52,10 @@ public sealed class TestModeTests(SampleBackendFixture backend) : IClassFixture<
         using var response = await PostRaw("getConfig");
         var body = await response.Content.ReadAsByteArrayAsync();
 
-        Assert.True(body.Length > 400);
-        Assert.True(clock.Elapsed >= TimeSpan.FromMilliseconds(300 + 1000 * (body.Length / 2000 - 1)));
+        // 2000 bytes a second go out as 200 bytes every tenth of a second.
+        var tenths = (body.Length + 199) / 200;
+        Assert.True(tenths >= 3);
+        Assert.True(clock.Elapsed >= TimeSpan.FromMilliseconds(300 + 100 * (tenths - 1) - 20), $"{clock.Elapsed} for {body.Length} bytes");
     }
 
     [Fact]
