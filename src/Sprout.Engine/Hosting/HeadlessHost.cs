@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Sprout.Engine.Diagnostics;
+using Sprout.Engine.Storage;
 using Sprout.Engine.Timing;
 
 namespace Sprout.Engine.Hosting;
@@ -24,7 +25,7 @@ public sealed class HeadlessHost : IHost
     /// <summary>Resets the engine and opens a host with a window of the given size.</summary>
     /// <param name="width">The window's width in pixels.</param>
     /// <param name="height">The window's height in pixels.</param>
-    /// <param name="dataPath">The data folder; a fresh temporary folder (deleted on dispose) when null.</param>
+    /// <param name="dataPath">The data folder (<see cref="DataFolder.Path"/> is set to it); a fresh temporary folder, deleted on dispose, when null.</param>
     public HeadlessHost(int width = 1334, int height = 750, string? dataPath = null)
     {
         if (current is { disposed: false })
@@ -41,6 +42,7 @@ public sealed class HeadlessHost : IHost
             ownsDataPath = true;
         }
         DataPath = dataPath;
+        DataFolder.Path = dataPath;
         FrameLoop.Host = this;
         FrameLoop.ErrorCaught += OnError;
         current = this;
@@ -166,6 +168,8 @@ public sealed class HeadlessHost : IHost
             FrameLoop.Host = null;
         if (current == this)
             current = null;
+        // Pending preference writes land before their folder goes, not at process exit.
+        PreferenceStore.SaveAll();
         if (ownsDataPath)
         {
             try

@@ -5,6 +5,12 @@ namespace Sprout.Engine.Scenes;
 /// and the components that give it behaviour. A new object is a root of the scene being built (or
 /// of the active scene); <see cref="Transform.SetParent"/> moves it.
 /// </summary>
+/// <remarks>
+/// Inside a scene builder or a template method given to <see cref="EngineObject.Instantiate(Func{GameObject}, Transform?)"/>
+/// nothing wakes until the builder returns, so a template can be made and hidden there
+/// (<c>SetActive(false)</c>) without its components waking. Anywhere else a component added to an
+/// active object wakes at once.
+/// </remarks>
 public sealed class GameObject : EngineObject
 {
     /// <summary>The tag objects carry until one is given.</summary>

@@ -277,8 +277,11 @@ internal static class Lifecycle
             Collect(child.gameObject, into);
     }
 
+    // Awake, Start and the like are where async work usually begins: the owner flows into its
+    // continuations, so a later exception still names the object. Update skips this for speed.
     private static void Call(Component c, Action<Component> callback, string what)
     {
+        var previous = FrameLoop.EnterOwner(c);
         try
         {
             callback(c);
@@ -286,6 +289,10 @@ internal static class Lifecycle
         catch (Exception e)
         {
             FrameLoop.ReportError(c, e, what);
+        }
+        finally
+        {
+            FrameLoop.ExitOwner(previous);
         }
     }
 

@@ -78,9 +78,14 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal("Home", SceneManager.GetActiveScene().name);
 
         journal.Clear();
-        var additive = SceneManager.LoadSceneAsync("Game", LoadSceneMode.Additive);
+        var awaited = false;
+        FrameLoop.Invoke(null, async () =>
+        {
+            await SceneManager.LoadSceneAsync("Game", LoadSceneMode.Additive);
+            awaited = GameObject.Find("Extra") is not null;
+        }, "test");
         host.RunFrame();
-        Assert.True(additive.isDone);
+        Assert.True(awaited);
         Assert.True(SceneManager.GetSceneByName("Home").isLoaded);
         Assert.True(SceneManager.GetSceneByName("Game").isLoaded);
         Assert.Equal("Home", SceneManager.GetActiveScene().name);

@@ -36,6 +36,15 @@ public sealed class TimingTests : IDisposable
         }
     }
 
+    private sealed class Fetcher : Component
+    {
+        protected override async void Start()
+        {
+            await Awaitable.Delay(0.1f);
+            throw new FormatException("unreadable reply");
+        }
+    }
+
     private static Worker NewWorker(string name = "Worker") => new GameObject(name).AddComponent<Worker>();
 
     [Fact]
@@ -108,6 +117,7 @@ public sealed class TimingTests : IDisposable
         }
         IEnumerator Nested()
         {
+            yield return new WaitForEndOfFrame();
             steps.Add("nested");
             yield break;
         }
@@ -175,6 +185,19 @@ public sealed class TimingTests : IDisposable
             if (level == LogLevel.Error)
                 lines.Add(line);
         }
+    }
+
+    [Fact]
+    public void An_exception_after_an_await_names_the_object_that_started_the_work()
+    {
+        new GameObject("Home").AddChild("Loader").AddComponent<Fetcher>();
+        host.ExpectComponentErrors = true;
+
+        host.RunFor(0.2);
+
+        var error = host.ComponentErrors.Single();
+        Assert.Equal("Home/Loader", error.path);
+        Assert.IsType<FormatException>(error.exception);
     }
 
     [Fact]
