@@ -1,5 +1,6 @@
 using Sprout.Engine.Diagnostics;
 using Sprout.Engine.Scenes;
+using Sprout.Engine.Storage;
 using Sprout.Engine.Timing;
 using Sprout.Engine.Tweening;
 
@@ -111,6 +112,8 @@ public static class FrameLoop
             CoroutineScheduler.RunEndOfFrame();
             Lifecycle.ProcessDestroyQueue();
             RunHooks(FramePhase.EndOfFrame);
+            // Preferences set during the frame reach the disk now, so a crash loses at most this frame.
+            PreferenceStore.SaveAll();
         }
         finally
         {
@@ -141,6 +144,8 @@ public static class FrameLoop
     {
         Application.isPaused = paused;
         OnLoop(() => Lifecycle.Broadcast(c => c.CallOnApplicationPause(paused), "OnApplicationPause"));
+        if (paused)
+            PreferenceStore.SaveAll();
     }
 
     /// <summary>Tells every active component that the app gained (true) or lost (false) the focus.</summary>
@@ -151,8 +156,11 @@ public static class FrameLoop
     }
 
     /// <summary>Tells every active component that the app is quitting.</summary>
-    public static void SendApplicationQuit() =>
+    public static void SendApplicationQuit()
+    {
         OnLoop(() => Lifecycle.Broadcast(static c => c.CallOnApplicationQuit(), "OnApplicationQuit"));
+        PreferenceStore.SaveAll();
+    }
 
     /// <summary>
     /// Runs <paramref name="action"/> inside the engine's boundary on behalf of <paramref name="obj"/>:
