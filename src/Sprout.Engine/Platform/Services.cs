@@ -1,0 +1,12 @@
+namespace Sprout.Engine.Platform;
+
+/// <summary>
+/// Where the app finds the device's services. The desktop host fills it with its stand-ins when
+/// the window opens; until then (and in headless runs) it holds harmless ones, and tests put fakes in.
+/// </summary>
+public static class Services
+{
+    public static IUrlOpener UrlOpener { get; set; } = new RecordingUrlOpener();
+
+    public static IDeviceInfo DeviceInfo { get; set; } = new FixedDeviceInfo();
+}
