@@ -1,10 +1,62 @@
+using Sprout.Desktop.Scenes;
+using Sprout.Engine.Diagnostics;
+using Sprout.Engine.Localization;
+using Sprout.Engine.Raylib;
+using Sprout.Engine.Scenes;
+
 namespace Sprout.Desktop;
 
 public static class Program
 {
+    /// <summary>The options the app was started with; the app's start-up reads the hosts and language from here.</summary>
+    public static LaunchOptions Options { get; private set; } = new();
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("Sprout cannot draw yet.");
-        return 0;
+        var (options, error) = LaunchOptions.Parse(args);
+        if (options is null)
+        {
+            Console.Error.WriteLine(error);
+            return args.Contains("--help") || args.Contains("-h") ? 0 : 2;
+        }
+        Options = options;
+
+        var host = new RaylibHost(new HostOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            DataPath = options.DataPath,
+            ScreenshotPath = options.ScreenshotPath,
+            ScreenshotAfterFrames = options.Frames,
+            ScreenshotFolder = options.ScreenshotFolder,
+            FixedFrameTime = options.ScreenshotPath is not null,
+        });
+        Log.OpenFile(Path.Combine(host.DataPath, "logs", "sprout.log"));
+
+        if (options.Language is { } lang)
+            LocalizationTable.Main.CurrentLanguage = Languages.Canonical(lang) ?? Languages.NameOf(lang) ?? lang;
+
+        SceneManager.Register(TextSampleScene.Name, TextSampleScene.Build);
+        var start = options.Scene ?? TextSampleScene.Name;
+        if (!SceneManager.IsRegistered(start))
+        {
+            Console.Error.WriteLine($"no scene named \"{start}\"");
+            return 2;
+        }
+
+        try
+        {
+            using (host)
+                return host.Run(start);
+        }
+        catch (Exception e)
+        {
+            Log.Error("Sprout stopped", e);
+            return 1;
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
     }
 }

@@ -74,32 +74,46 @@ public sealed class AudioClipTests
         Assert.Equal(0.1f, clip!.length, 4);
     }
 
-    [FfmpegFact]
-    public void An_mp3_decodes_with_its_length()
+    [Fact]
+    public void A_sample_course_mp3_decodes_with_its_length()
     {
-        var folder = Directory.CreateTempSubdirectory("sprout-mp3-");
-        try
+        var path = Path.Combine(RepositoryFolder(), "samples", "course", "media", "voice", "apple.mp3");
+
+        Assert.True(AudioClip.TryLoad(path, out var clip));
+
+        // The file is 1.123 s; MP3 frames pad the start and end by up to a frame or two.
+        Assert.InRange(clip!.length, 1.10f, 1.20f);
+        Assert.Equal((22050, 1), (clip.frequency, clip.channels));
+        Assert.Equal("apple", clip.name);
+    }
+
+    [FfmpegFact]
+    public void A_stereo_mp3_made_by_ffmpeg_decodes_with_its_length()
+    {
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, "tone.mp3");
+        using (var ffmpeg = Process.Start(new ProcessStartInfo(FfmpegFactAttribute.FindFfmpeg()!)
         {
-            var path = Path.Combine(folder.FullName, "tone.mp3");
-            var ffmpeg = Process.Start(new ProcessStartInfo(FfmpegFactAttribute.FindFfmpeg()!)
-            {
-                ArgumentList = { "-v", "error", "-f", "lavfi", "-i", "sine=frequency=440:duration=1.5", "-ar", "22050", "-ac", "1", path },
-                RedirectStandardError = true,
-            })!;
-            ffmpeg.WaitForExit(20_000);
+            ArgumentList = { "-v", "error", "-f", "lavfi", "-i", "sine=frequency=440:duration=1.5", "-ar", "44100", "-ac", "2", path },
+            RedirectStandardError = true,
+        })!)
+        {
+            Assert.True(ffmpeg.WaitForExit(20_000));
             Assert.Equal(0, ffmpeg.ExitCode);
-
-            Assert.True(AudioClip.TryLoad(path, out var clip));
-
-            // MP3 frames pad the start and end, so allow a frame or two of slack.
-            Assert.InRange(clip!.length, 1.45f, 1.65f);
-            Assert.Equal(22050, clip.frequency);
-            Assert.Equal(1, clip.channels);
         }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+
+        Assert.True(AudioClip.TryLoad(path, out var clip));
+
+        Assert.InRange(clip!.length, 1.45f, 1.6f);
+        Assert.Equal((44100, 2), (clip.frequency, clip.channels));
+    }
+
+    private static string RepositoryFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Sprout.sln")))
+                return dir.FullName;
+        throw new DirectoryNotFoundException("the repository folder is not above the test binaries");
     }
 
     [Fact]

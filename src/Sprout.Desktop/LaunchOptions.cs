@@ -1,0 +1,67 @@
+using System.Globalization;
+
+namespace Sprout.Desktop;
+
+/// <summary>
+/// The command line: --data DIR, --lang NAME, --width N, --height N, --scene NAME,
+/// --screenshot FILE with --frames N (run N frames, save the screen, quit), --screenshot-folder DIR
+/// (F12 saves numbered screenshots there), --api URL and --cdn URL (the backend and content hosts).
+/// </summary>
+public sealed record LaunchOptions
+{
+    public string? DataPath { get; init; }
+    public string? Language { get; init; }
+    public int Width { get; init; } = 1334;
+    public int Height { get; init; } = 750;
+    public string? Scene { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public int Frames { get; init; } = 30;
+    public string? ScreenshotFolder { get; init; }
+    public Uri? Api { get; init; }
+    public Uri? Cdn { get; init; }
+
+    /// <summary>The options that were read, or the reason they could not be.</summary>
+    public static (LaunchOptions? options, string? error) Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            if (name is "-h" or "--help")
+                return (null, Usage);
+            if (i + 1 >= args.Count)
+                return (null, $"{name} needs a value\n{Usage}");
+            var value = args[++i];
+            switch (name)
+            {
+                case "--data": o = o with { DataPath = value }; break;
+                case "--lang": o = o with { Language = value }; break;
+                case "--scene": o = o with { Scene = value }; break;
+                case "--screenshot": o = o with { ScreenshotPath = value }; break;
+                case "--screenshot-folder": o = o with { ScreenshotFolder = value }; break;
+                case "--width" when TryPositive(value, out var w): o = o with { Width = w }; break;
+                case "--height" when TryPositive(value, out var h): o = o with { Height = h }; break;
+                case "--frames" when TryPositive(value, out var f): o = o with { Frames = f }; break;
+                case "--api" when TryHttp(value, out var api): o = o with { Api = api }; break;
+                case "--cdn" when TryHttp(value, out var cdn): o = o with { Cdn = cdn }; break;
+                case "--width" or "--height" or "--frames":
+                    return (null, $"{name} needs a positive whole number, not \"{value}\"");
+                case "--api" or "--cdn":
+                    return (null, $"{name} needs an http or https URL, not \"{value}\"");
+                default:
+                    return (null, $"unknown option {name}\n{Usage}");
+            }
+        }
+        return (o, null);
+    }
+
+    public const string Usage =
+        "usage: sprout [--data DIR] [--lang NAME] [--width N] [--height N] [--scene NAME]\n" +
+        "              [--screenshot FILE [--frames N]] [--screenshot-folder DIR] [--api URL] [--cdn URL]";
+
+    private static bool TryPositive(string s, out int value) =>
+        int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;
+
+    private static bool TryHttp(string s, out Uri? uri) =>
+        Uri.TryCreate(s, UriKind.Absolute, out uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+}

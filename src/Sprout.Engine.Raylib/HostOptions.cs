@@ -1,0 +1,27 @@
+namespace Sprout.Engine.Raylib;
+
+/// <summary>How the desktop window runs.</summary>
+public sealed record HostOptions
+{
+    public int Width { get; init; } = 1334;
+    public int Height { get; init; } = 750;
+    public string Title { get; init; } = "Sprout";
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>The data folder (the engine's default when null).</summary>
+    public string? DataPath { get; init; }
+
+    /// <summary>Where a scripted capture is saved after <see cref="ScreenshotAfterFrames"/> frames; the app then quits.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public int ScreenshotAfterFrames { get; init; } = 30;
+
+    /// <summary>When set, F12 saves "screenshot-N.png" into this folder (how desktop tests capture a screen mid-run).</summary>
+    public string? ScreenshotFolder { get; init; }
+
+    /// <summary>When true every frame advances time by exactly 1 / <see cref="TargetFps"/>, so scripted captures are repeatable.</summary>
+    public bool FixedFrameTime { get; init; }
+
+    /// <summary>How often an unchanged screen is drawn anyway, so a window uncovered without a compositor repaints.</summary>
+    public double IdleRedrawSeconds { get; init; } = 1.0;
+}

@@ -1,0 +1,255 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Sprout.Engine.Diagnostics;
+using Sprout.Engine.Hosting;
+using Sprout.Engine.Media;
+using Sprout.Engine.Platform;
+using Sprout.Engine.Raylib.Platform;
+using Sprout.Engine.Scenes;
+using Sprout.Engine.Storage;
+using RL = Raylib_cs.Raylib;
+
+namespace Sprout.Engine.Raylib;
+
+/// <summary>
+/// The desktop host: a resizable window, the frame loop at a steady pace, raylib drawing, mouse and
+/// keyboard input, sound when there is a device. A frame that would look like the last one is not
+/// drawn again; input is still polled and time still runs, so an idle screen costs almost nothing.
+/// Escape is the back key and never closes the window; closing it runs the app's quit callbacks.
+/// </summary>
+public sealed class RaylibHost : IHost
+{
+    private readonly HostOptions options;
+    private readonly RaylibInput input = new();
+    private RaylibRenderer? renderer;
+    private RaylibAudioBackend? audio;
+    private bool quitRequested;
+    private string? pendingScreenshot;
+    private int screenshotCount;
+    private bool minimized;
+    private bool focused = true;
+
+    public RaylibHost(HostOptions options)
+    {
+        this.options = options;
+        if (options.DataPath is not null)
+            DataFolder.Path = options.DataPath;
+    }
+
+    public string DataPath => DataFolder.Path;
+
+    public IRenderer Renderer => renderer ?? throw new InvalidOperationException("the window is not open");
+
+    /// <summary>Frames drawn (not skipped) since the window opened.</summary>
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>Frames run since the window opened.</summary>
+    public int FramesRun { get; private set; }
+
+    public void RequestQuit() => quitRequested = true;
+
+    /// <summary>Saves the next drawn frame to <paramref name="path"/> as PNG.</summary>
+    public void RequestScreenshot(string path) => pendingScreenshot = Path.GetFullPath(path);
+
+    /// <summary>Opens the window, loads <paramref name="startScene"/> and runs until the window closes or the app quits.</summary>
+    public int Run(string startScene)
+    {
+        Open();
+        try
+        {
+            SceneManager.LoadScene(startScene);
+            Loop();
+            FrameLoop.SendApplicationQuit();
+            PreferenceStore.SaveAll();
+            return 0;
+        }
+        finally
+        {
+            Close();
+        }
+    }
+
+    public void Dispose()
+    {
+        if (renderer is not null)
+            Close();
+    }
+
+    private void Open()
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        if (!RL.IsWindowReady())
+            throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        // Escape is the back key; only the window's close button ends the app.
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetWindowMinSize(480, 270);
+        renderer = new RaylibRenderer();
+        Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+
+        audio = RaylibAudioBackend.TryOpen();
+        AudioListener.Backend = (IAudioBackend?)audio ?? SilentAudioBackend.Instance;
+
+        var glVersion = GraphicsVersion();
+        Services.UrlOpener = new XdgUrlOpener();
+        Services.DeviceInfo = new DesktopDeviceInfo(PreferenceStore.Files, CurrentResolution, glVersion);
+        FrameLoop.Host = this;
+        Log.Info($"Window: {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, {glVersion}, audio {AudioListener.Backend.Name}");
+    }
+
+    private void Loop()
+    {
+        var clock = Stopwatch.StartNew();
+        var budget = 1.0 / Math.Max(1, options.TargetFps);
+        var lastStep = clock.Elapsed.TotalSeconds;
+        var lastDraw = double.NegativeInfinity;
+
+        while (!quitRequested && !RL.WindowShouldClose())
+        {
+            var frameStart = clock.Elapsed.TotalSeconds;
+            var dt = options.FixedFrameTime ? budget : Math.Clamp(frameStart - lastStep, 0, 1.0 / 3.0);
+            lastStep = frameStart;
+
+            TrackWindowState();
+            var frame = input.Read();
+            if (options.ScreenshotFolder is not null && frame.WasPressed(Key.F12))
+                RequestScreenshot(Path.Combine(options.ScreenshotFolder, $"screenshot-{++screenshotCount}.png"));
+
+            FrameLoop.Step(dt, frame);
+            renderer!.FreeReleased();
+            audio?.Collect();
+            FramesRun++;
+
+            var scripted = options.ScreenshotPath is not null && FramesRun == options.ScreenshotAfterFrames;
+            if (scripted)
+                RequestScreenshot(options.ScreenshotPath!);
+
+            var due = FrameLoop.NeedsRedraw || pendingScreenshot is not null || frameStart - lastDraw >= options.IdleRedrawSeconds;
+            if (due && !minimized)
+            {
+                DrawFrame();
+                lastDraw = frameStart;
+            }
+            else
+            {
+                RL.PollInputEvents();
+            }
+
+            if (scripted)
+                break;
+            var rest = frameStart + budget - clock.Elapsed.TotalSeconds;
+            if (rest > 0)
+                Thread.Sleep(TimeSpan.FromSeconds(rest));
+        }
+    }
+
+    private void DrawFrame()
+    {
+        RL.BeginDrawing();
+        RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        renderer!.BeginFrame();
+        FrameLoop.Draw(renderer);
+        renderer.EndFrame();
+        if (pendingScreenshot is { } path)
+        {
+            pendingScreenshot = null;
+            SaveScreenshot(path);
+        }
+        RL.EndDrawing();
+        FramesDrawn++;
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            var folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder))
+                Directory.CreateDirectory(folder);
+            // Written beside and renamed, so a reader never sees half a picture.
+            var partial = Path.Combine(folder ?? ".", "." + Path.GetFileNameWithoutExtension(path) + ".partial.png");
+            if (RL.ExportImage(image, partial))
+            {
+                File.Move(partial, path, overwrite: true);
+                Log.Info($"Screenshot: {path}");
+            }
+            else
+            {
+                Log.Error($"Screenshot: could not write {path}");
+            }
+        }
+        catch (IOException e)
+        {
+            Log.Error($"Screenshot: {path}: {e.Message}");
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    private void TrackWindowState()
+    {
+        if (RL.IsWindowResized())
+            Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+
+        var nowMinimized = RL.IsWindowMinimized();
+        if (nowMinimized != minimized)
+        {
+            minimized = nowMinimized;
+            FrameLoop.SendApplicationPause(minimized);
+            FrameLoop.MarkChanged();
+        }
+        var nowFocused = RL.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            FrameLoop.SendApplicationFocus(focused);
+            FrameLoop.MarkChanged();
+        }
+    }
+
+    private static (int width, int height, int refreshRate) CurrentResolution()
+    {
+        var monitor = RL.GetCurrentMonitor();
+        var rate = RL.GetMonitorRefreshRate(monitor);
+        return (RL.GetScreenWidth(), RL.GetScreenHeight(), rate > 0 ? rate : 60);
+    }
+
+    private static string GraphicsVersion()
+    {
+        try
+        {
+            var version = Marshal.PtrToStringUTF8(glGetString(GlVersion));
+            var gpu = Marshal.PtrToStringUTF8(glGetString(GlRenderer));
+            if (!string.IsNullOrEmpty(version))
+                return string.IsNullOrEmpty(gpu) ? $"OpenGL {version}" : $"OpenGL {version} ({gpu})";
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
+        return Rlgl.GetVersion().ToString();
+    }
+
+    private void Close()
+    {
+        if (FrameLoop.Host == this)
+            FrameLoop.Host = null;
+        AudioListener.Backend = SilentAudioBackend.Instance;
+        audio?.Dispose();
+        audio = null;
+        renderer?.Dispose();
+        renderer = null;
+        RL.CloseWindow();
+    }
+
+    private const uint GlVersion = 0x1F02;
+    private const uint GlRenderer = 0x1F01;
+
+    [DllImport("libGL.so.1")]
+    private static extern IntPtr glGetString(uint name);
+}

@@ -1,0 +1,121 @@
+using System.Text;
+using Raylib_cs;
+using Sprout.Engine.Hosting;
+using RL = Raylib_cs.Raylib;
+
+namespace Sprout.Engine.Raylib;
+
+/// <summary>
+/// Turns raylib's polled state into one <see cref="InputFrame"/> a frame: the mouse is the one
+/// finger, Escape the back key, typed characters the text. A press and release that arrive within
+/// one poll (a touchpad tap, a synthetic click) reach raylib as a release alone; it becomes a press
+/// this frame and the release the next, so no tap is lost.
+/// </summary>
+internal sealed class RaylibInput
+{
+    private static readonly (KeyboardKey raylib, Key key, bool repeats)[] keys = BuildKeyMap();
+
+    private bool heldReported;
+    private bool releaseOwed;
+
+    public InputFrame Read()
+    {
+        var frame = new InputFrame
+        {
+            pointerPosition = RL.GetMousePosition(),
+            pointerPresent = RL.IsCursorOnScreen(),
+            wheel = RL.GetMouseWheelMoveV(),
+            modifiers = Modifiers(),
+        };
+
+        var down = RL.IsMouseButtonPressed(MouseButton.Left);
+        var held = RL.IsMouseButtonDown(MouseButton.Left);
+        var up = RL.IsMouseButtonReleased(MouseButton.Left);
+        if (releaseOwed)
+        {
+            releaseOwed = false;
+            frame.primaryUp = true;
+            frame.primaryHeld = false;
+            heldReported = false;
+            if (down)
+            {
+                // A new press right behind the owed release: report it next frame.
+                down = false;
+            }
+        }
+        else if (up && !heldReported && !down)
+        {
+            frame.primaryDown = true;
+            frame.primaryHeld = true;
+            heldReported = true;
+            releaseOwed = true;
+        }
+        else
+        {
+            frame.primaryDown = down;
+            frame.primaryUp = up && heldReported;
+            frame.primaryHeld = held;
+            heldReported = held;
+        }
+
+        foreach (var (raylib, key, repeats) in keys)
+        {
+            if (RL.IsKeyPressed(raylib) || (repeats && RL.IsKeyPressedRepeat(raylib)))
+                frame.keysPressed.Add(key);
+        }
+
+        var text = new StringBuilder();
+        int c;
+        while ((c = RL.GetCharPressed()) != 0)
+        {
+            if (c is < 0 or > 0x10FFFF || (c is >= 0xD800 and <= 0xDFFF))
+                continue;
+            var s = char.ConvertFromUtf32(c);
+            if (!char.IsControl(s, 0))
+                text.Append(s);
+        }
+        frame.typedText = text.ToString();
+        return frame;
+    }
+
+    private static KeyModifiers Modifiers()
+    {
+        var m = KeyModifiers.None;
+        if (RL.IsKeyDown(KeyboardKey.LeftControl) || RL.IsKeyDown(KeyboardKey.RightControl))
+            m |= KeyModifiers.Control;
+        if (RL.IsKeyDown(KeyboardKey.LeftShift) || RL.IsKeyDown(KeyboardKey.RightShift))
+            m |= KeyModifiers.Shift;
+        if (RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt))
+            m |= KeyModifiers.Alt;
+        return m;
+    }
+
+    private static (KeyboardKey, Key, bool)[] BuildKeyMap()
+    {
+        var map = new List<(KeyboardKey, Key, bool)>
+        {
+            (KeyboardKey.Escape, Key.Escape, false),
+            (KeyboardKey.Enter, Key.Enter, false),
+            (KeyboardKey.KpEnter, Key.Enter, false),
+            (KeyboardKey.Backspace, Key.Backspace, true),
+            (KeyboardKey.Delete, Key.Delete, true),
+            (KeyboardKey.Tab, Key.Tab, false),
+            (KeyboardKey.Space, Key.Space, false),
+            (KeyboardKey.Left, Key.Left, true),
+            (KeyboardKey.Right, Key.Right, true),
+            (KeyboardKey.Up, Key.Up, true),
+            (KeyboardKey.Down, Key.Down, true),
+            (KeyboardKey.Home, Key.Home, false),
+            (KeyboardKey.End, Key.End, false),
+            (KeyboardKey.PageUp, Key.PageUp, false),
+            (KeyboardKey.PageDown, Key.PageDown, false),
+        };
+        for (var i = 0; i < 26; i++)
+            map.Add((KeyboardKey.A + i, Key.A + i, false));
+        for (var i = 0; i < 10; i++)
+            map.Add((KeyboardKey.Zero + i, Key.Digit0 + i, false));
+        for (var i = 0; i < 12; i++)
+            map.Add((KeyboardKey.F1 + i, Key.F1 + i, false));
+        return map.ToArray();
+    }
+}
