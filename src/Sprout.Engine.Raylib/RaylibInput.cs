@@ -9,11 +9,12 @@ namespace Sprout.Engine.Raylib;
 /// Turns raylib's polled state into one <see cref="InputFrame"/> a frame: the mouse is the one
 /// finger, Escape the back key, typed characters the text. A press and release that arrive within
 /// one poll (a touchpad tap, a synthetic click) reach raylib as a release alone; it becomes a press
-/// this frame and the release the next, so no tap is lost.
+/// this frame and the release the next, so no tap is lost; keys are read from raylib's press queue
+/// for the same reason.
 /// </summary>
 internal sealed class RaylibInput
 {
-    private static readonly (KeyboardKey raylib, Key key, bool repeats)[] keys = BuildKeyMap();
+    private static readonly Dictionary<KeyboardKey, (Key key, bool repeats)> keys = BuildKeyMap();
 
     private bool heldReported;
     private bool releaseOwed;
@@ -58,9 +59,16 @@ internal sealed class RaylibInput
             heldReported = held;
         }
 
-        foreach (var (raylib, key, repeats) in keys)
+        // Presses come from raylib's queue, which keeps a key tapped within one poll; repeats from its repeat flags.
+        int pressed;
+        while ((pressed = RL.GetKeyPressed()) != 0)
         {
-            if (RL.IsKeyPressed(raylib) || (repeats && RL.IsKeyPressedRepeat(raylib)))
+            if (keys.TryGetValue((KeyboardKey)pressed, out var mapped))
+                frame.keysPressed.Add(mapped.key);
+        }
+        foreach (var (raylib, (key, repeats)) in keys)
+        {
+            if (repeats && RL.IsKeyPressedRepeat(raylib))
                 frame.keysPressed.Add(key);
         }
 
@@ -90,9 +98,9 @@ internal sealed class RaylibInput
         return m;
     }
 
-    private static (KeyboardKey, Key, bool)[] BuildKeyMap()
+    private static Dictionary<KeyboardKey, (Key, bool)> BuildKeyMap()
     {
-        var map = new List<(KeyboardKey, Key, bool)>
+        var map = new List<(KeyboardKey raylib, Key key, bool repeats)>
         {
             (KeyboardKey.Escape, Key.Escape, false),
             (KeyboardKey.Enter, Key.Enter, false),
@@ -116,6 +124,6 @@ internal sealed class RaylibInput
             map.Add((KeyboardKey.Zero + i, Key.Digit0 + i, false));
         for (var i = 0; i < 12; i++)
             map.Add((KeyboardKey.F1 + i, Key.F1 + i, false));
-        return map.ToArray();
+        return map.ToDictionary(m => m.raylib, m => (m.key, m.repeats));
     }
 }

@@ -1,0 +1,29 @@
+using Sprout.Desktop.Scenes;
+using Sprout.Desktop.Tests.Harness;
+
+namespace Sprout.Desktop.Tests;
+
+[Collection(DesktopCollection.Name)]
+public sealed class HostBehaviourTests(Display display)
+{
+    [DesktopFact]
+    public void Escape_is_the_back_key_and_never_closes_the_window()
+    {
+        using var app = DesktopApp.Start(display, TextSampleScene.Name);
+
+        app.PressKey("Escape");
+        app.PressKey("Escape");
+
+        Assert.Null(app.WaitForExit(TimeSpan.FromSeconds(1)));
+        var shot = app.TakeScreenshot("after-escape");
+        Assert.True(Screenshot.Near(shot[5, 5], TextSampleScene.Background));
+    }
+
+    [DesktopFact]
+    public void A_bad_option_is_refused_with_the_usage_and_no_window()
+    {
+        var error = Assert.Throws<InvalidOperationException>(() => DesktopApp.Capture(display, "refused", extra: ["--frames", "none"]));
+
+        Assert.Contains("--frames needs a positive whole number", error.Message);
+    }
+}
