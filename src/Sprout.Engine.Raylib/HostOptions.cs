@@ -23,5 +23,5 @@ public sealed record HostOptions
     public bool FixedFrameTime { get; init; }
 
     /// <summary>How often an unchanged screen is drawn anyway, so a window uncovered without a compositor repaints.</summary>
-    public double IdleRedrawSeconds { get; init; } = 1.0;
+    public double IdleRedrawSeconds { get; init; } = 5.0;
 }
