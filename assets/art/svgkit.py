@@ -36,8 +36,9 @@ def darker(colour, t=0.25):
 class Canvas:
     """Collects the elements of one picture and the gradients they share."""
 
-    def __init__(self, width, height):
+    def __init__(self, width, height, view=None):
         self.width, self.height = width, height
+        self.view = view  # None: the whole canvas
         self.defs = {}
         self.items = []
 
@@ -69,7 +70,7 @@ class Canvas:
         defs = "".join(self.defs.values())
         body = "\n".join(self.items)
         return (f'<svg xmlns="http://www.w3.org/2000/svg" width="{self.width}" height="{self.height}" '
-                f'viewBox="0 0 {self.width} {self.height}">\n<defs>{defs}</defs>\n{body}\n</svg>\n')
+                f'viewBox="{" ".join(str(v) for v in (self.view or (0, 0, self.width, self.height)))}">\n<defs>{defs}</defs>\n{body}\n</svg>\n')
 
 
 def _stroke(outline, sw):

@@ -1,0 +1,422 @@
+"""Writes the app's own art as SVG sources into assets/art/src (make-art.sh rasterises them).
+
+Usage: app_art.py OUT_DIR
+"""
+
+import math
+import os
+import sys
+
+sys.dont_write_bytecode = True  # keep the repository free of caches
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+
+from svgkit import (OUT, PAL, W, Canvas, blob, circle, cloud, darker, ellipse, group, lighter,  # noqa: E402
+                    line, path, polar, rect, rounded_polygon, shadow, shine, smooth_closed, star_path,
+                    stroke_text, text_width, thick, union)
+import characters  # noqa: E402
+
+SW, SH = 1334, 750
+ART = {}
+
+
+def art(name, width, height, view=None):
+    def register(draw):
+        ART[name] = (width, height, view, draw)
+        return draw
+    return register
+
+
+# ---- shared scenery ---------------------------------------------------------------------------
+
+def periodic_hill(c, y, colour, amp, waves, phase, width, outline=True):
+    pts = []
+    for i in range(0, 121):
+        x = width * i / 120
+        h = amp * math.sin(phase + 2 * math.pi * waves * i / 120) + amp * 0.35 * math.sin(2 * phase + 2 * math.pi * 2 * waves * i / 120)
+        pts.append(f"L{x:.0f},{y - h:.0f}")
+    d = f"M0,{SH + 10} " + " ".join(pts) + f" L{width},{SH + 10} Z"
+    return path(d, c.soft(colour) if outline else colour, outline=outline)
+
+
+def sun(c, x, y, r, mood="happy"):
+    items = []
+    for i in range(12):
+        tip = polar(x, y, r * 1.5, i * 30)
+        a, b = polar(x, y, r * 1.05, i * 30 - 10), polar(x, y, r * 1.05, i * 30 + 10)
+        items.append(path(rounded_polygon([a, tip, b], 0.25), PAL["yellow"], outline=False, extra='opacity="0.85"'))
+    items.append(circle(x, y, r, c.soft(PAL["yellow"])))
+    from svgkit import face
+    items += face(x, y - r * 0.1, r / 100, mood, eye_gap=30, mouth_y=30)
+    return items
+
+
+def tree(c, x, y, s=1.0, colour=PAL["green"]):
+    return group([shadow(0, 0, 80, 12),
+                  path("M-16,0 C-10,-50 -10,-90 -12,-120 H12 C10,-90 10,-50 16,0 Z", c.soft(PAL["brown"])),
+                  path(blob(0, -170, 80, lobes=6, depth=0.1), c.soft(colour)),
+                  path(blob(-24, -194, 22, lobes=5, depth=0.1), lighter(colour, 0.3), outline=False)],
+                 f"translate({x},{y}) scale({s})")
+
+
+def pine(c, x, y, s=1.0):
+    return group([shadow(0, 0, 60, 10), rect(-12, -50, 24, 50, 6, c.soft(PAL["brown"])),
+                  path(rounded_polygon([(-70, -40), (0, -200), (70, -40)], 0.15), c.soft(PAL["leaf"]))],
+                 f"translate({x},{y}) scale({s})")
+
+
+def flower(x, y, colour, s=1.0):
+    petals = [circle(x + 12 * s * math.cos(a), y + 12 * s * math.sin(a), 9 * s, colour, sw=4)
+              for a in [i * math.pi * 2 / 5 for i in range(5)]]
+    return group([line(f"M{x},{y} V{y + 34 * s}", PAL["leaf"], 5)] + petals + [circle(x, y, 7 * s, PAL["yellow"], sw=4)])
+
+
+# ---- splash -----------------------------------------------------------------------------------
+
+@art("splash_bg", SW, SH)
+def splash_bg(c):
+    c.add(rect(0, 0, SW, SH, 0, c.vertical("#7fcbff", "#e4f6ff"), outline=False))
+    for i in range(12):
+        a = i * 30
+        x2, y2 = polar(667, 900, 1400, a - 90 + 15)
+        x3, y3 = polar(667, 900, 1400, a - 90 + 30)
+        if i % 2 == 0:
+            c.add(path(f"M667,900 L{x2:.0f},{y2:.0f} L{x3:.0f},{y3:.0f} Z", "#ffffff", outline=False, extra='opacity="0.12"'))
+    c.add(*sun(c, 1160, 120, 64))
+    c.add(cloud(170, 130, 200), cloud(1110, 300, 150), cloud(240, 340, 120))
+    c.add(periodic_hill(c, 560, "#8fdc6a", 40, 1, 0.4, SW), periodic_hill(c, 640, "#5cc85a", 26, 1.5, 2.0, SW),
+          periodic_hill(c, 720, "#4bb84f", 14, 2, 1.0, SW))
+    c.add(tree(c, 120, 600, 0.9), tree(c, 1230, 640, 1.0), pine(c, 1060, 590, 0.7), pine(c, 280, 640, 0.6))
+    for i, x in enumerate((380, 470, 860, 960, 1130)):
+        c.add(flower(x, 690 + (i % 2) * 20, [PAL["red"], PAL["pink"], PAL["purple"], "#ffffff", PAL["orange"]][i]))
+    c.add(group(characters.sprout(c, "happy"), "translate(468,215) scale(0.78)"))
+    word = "Sprout"
+    height = 120
+    w = text_width(word, height, core=26, gap=16)
+    items, _ = stroke_text(word, 667 - w / 2, 70, height, [PAL["green"], PAL["yellow"], PAL["orange"], PAL["red"], PAL["purple"], PAL["blue"]],
+                           core=26, gap=16, shadow_dy=10)
+    c.add(*items)
+
+
+for _mood in characters.MOODS:
+    def _mascot(c, mood=_mood):
+        c.add(*characters.sprout(c, mood))
+    art(f"mascot_{_mood}", 512, 512)(_mascot)
+
+for _kind in ("fox", "bear", "owl"):
+    for _mood in characters.MOODS:
+        def _figure(c, kind=_kind, mood=_mood):
+            c.add(*characters.figure(c, kind, mood))
+        art(f"char_{_kind}_{_mood}", 512, 512)(_figure)
+
+
+# ---- dialogs ----------------------------------------------------------------------------------
+# Nine-slice images: every corner fits inside the slice margins listed in README.md, and the
+# middle rows and columns are flat so they stretch cleanly.
+
+@art("panel", 256, 256)
+def panel(c):
+    c.add(rect(10, 18, 236, 232, 48, OUT, outline=False, extra='opacity="0.16"'),
+          rect(10, 8, 236, 232, 48, "#ffffff"),
+          rect(26, 24, 204, 200, 34, "#fff8e8", outline=False),
+          rect(26, 24, 204, 200, 34, "none", sw=4, extra='stroke-dasharray="2 14" opacity="0.35"'))
+
+
+@art("ribbon", 512, 128)
+def ribbon(c):
+    red, dark = PAL["red"], darker(PAL["red"], 0.3)
+    c.add(path("M60,40 L0,40 L30,78 L0,116 L90,116 Z", c.soft(darker(red, 0.12))),
+          path("M452,40 L512,40 L482,78 L512,116 L422,116 Z", c.soft(darker(red, 0.12))),
+          path("M60,96 L90,116 L90,96 Z M452,96 L422,116 L422,96 Z", dark),
+          rect(56, 10, 400, 90, 24, c.soft(red)),
+          rect(72, 20, 368, 10, 5, "#ffffff", outline=False, extra='opacity="0.35"'))
+
+
+BUTTONS = {"green": PAL["green"], "orange": PAL["orange"], "blue": PAL["blue"], "grey": "#aeb4c2"}
+
+for _name, _colour in BUTTONS.items():
+    def _button(c, colour=_colour):
+        c.add(rect(6, 22, 228, 94, 40, darker(colour, 0.3)),
+              rect(6, 6, 228, 94, 40, c.vertical(lighter(colour, 0.25), colour)),
+              rect(28, 16, 184, 14, 7, "#ffffff", outline=False, extra='opacity="0.4"'))
+    art(f"button_{_name}", 240, 124)(_button)
+
+
+@art("button_close", 112, 112)
+def button_close(c):
+    c.add(circle(56, 62, 48, darker(PAL["red"], 0.3)), circle(56, 54, 48, c.soft(PAL["red"])))
+    c.add(*thick("M38,36 L74,72 M74,36 L38,72", "#ffffff", 12))
+
+
+@art("spinner", 160, 160)
+def spinner(c):
+    cols = [PAL["red"], PAL["orange"], PAL["yellow"], PAL["green"], PAL["teal"], PAL["blue"], PAL["purple"], PAL["pink"]]
+    for i in range(8):
+        x, y = polar(80, 80, 56, -90 + i * 45)
+        c.add(circle(x, y, 8 + i * 1.6, cols[i], sw=5, extra=f'opacity="{0.45 + i * 0.08:.2f}"'))
+
+
+# ---- home -------------------------------------------------------------------------------------
+
+MAP_W = SW * 2
+
+
+def map_scene(c):
+    c.add(rect(0, 0, MAP_W, SH, 0, c.vertical("#86cfff", "#e4f6ff"), outline=False))
+    c.add(*sun(c, 300, 110, 56))
+    for x, y, w in ((700, 90, 200), (1150, 150, 140), (1700, 80, 220), (2200, 140, 160), (2550, 70, 120)):
+        c.add(cloud(x, y, w))
+    c.add(periodic_hill(c, 430, "#a9e08a", 50, 3, 0.3, MAP_W), periodic_hill(c, 520, "#8fdc6a", 36, 4, 1.7, MAP_W),
+          periodic_hill(c, 610, "#5cc85a", 22, 5, 0.9, MAP_W))
+    for x in (150, 520, 980, 1480, 1900, 2400):
+        c.add(pine(c, x, 470 + (x % 7) * 6, 0.55))
+    road = []
+    for i in range(0, 41):
+        x = MAP_W * i / 40
+        road.append((x, 600 + 50 * math.sin(2 * math.pi * 3 * i / 40 + 0.5)))
+    d = "M" + " L".join(f"{x:.0f},{y:.0f}" for x, y in road)
+    c.add(*thick(d, "#f3d3a8", 56), line(d, "#ffffff", 6, 0.8).replace('stroke-linecap="round"', 'stroke-linecap="round" stroke-dasharray="18 22"'))
+    c.add(ellipse(2050, 690, 150, 36, c.soft("#6fc4ef")), ellipse(2010, 682, 50, 8, "#ffffff", outline=False, extra='opacity="0.5"'))
+    for x, s in ((110, 1.0), (760, 0.9), (1240, 1.1), (1620, 0.8), (2540, 1.0)):
+        c.add(tree(c, x, 720, s))
+    for i in range(14):
+        x = 60 + i * 190
+        c.add(flower(x, 690 + (i % 3) * 16, [PAL["red"], PAL["pink"], PAL["purple"], "#ffffff"][i % 4], 0.9))
+
+
+for _i in (1, 2):
+    def _map(c):
+        map_scene(c)
+    art(f"map_{_i}", SW, SH, ((_i - 1) * SW, 0, SW, SH))(_map)
+
+
+def padlock(x, y, s, body=PAL["yellow"]):
+    return group([*thick("M-22,-4 V-26 A22,22 0 0 1 22,-26 V-4", "#c5cbd6", 10),
+                  rect(-34, -8, 68, 54, 14, body),
+                  circle(0, 14, 7, OUT, outline=False), rect(-3, 14, 6, 16, 3, OUT, outline=False)],
+                 f"translate({x},{y}) scale({s})")
+
+
+def tick_path(s=1.0):
+    return f"M{-40 * s:.0f},{0:.0f} L{-12 * s:.0f},{28 * s:.0f} L{44 * s:.0f},{-30 * s:.0f}"
+
+
+def node(c, colour, size):
+    r = size / 2 - 10
+    m = size / 2
+    return [circle(m, m + 8, r, darker(colour, 0.3)), circle(m, m, r, c.soft(colour)),
+            circle(m, m, r - 12, "none", sw=4, extra='opacity="0.3" stroke-dasharray="4 10"'),
+            shine(m - r * 0.4, m - r * 0.45, r * 0.25, r * 0.14, -35)]
+
+
+@art("node_locked", 176, 176)
+def node_locked(c):
+    c.add(*node(c, "#aeb4c2", 176), padlock(88, 80, 1.0, "#e1e5ec"))
+
+
+@art("node_open", 176, 176)
+def node_open(c):
+    c.add(*node(c, PAL["orange"], 176))
+    c.add(path(rounded_polygon([(70, 50), (126, 84), (70, 118)], 0.2), "#ffffff"))
+
+
+@art("node_done", 176, 176)
+def node_done(c):
+    c.add(*node(c, PAL["green"], 176), *thick(f"M56,86 L80,110 L122,64", "#ffffff", 16))
+
+
+@art("part_node_locked", 112, 112)
+def part_locked(c):
+    c.add(*node(c, "#aeb4c2", 112), padlock(56, 52, 0.6, "#e1e5ec"))
+
+
+@art("part_node_open", 112, 112)
+def part_open(c):
+    c.add(*node(c, PAL["blue"], 112), circle(56, 52, 16, "#ffffff"))
+
+
+@art("part_node_done", 112, 112)
+def part_done(c):
+    c.add(*node(c, PAL["green"], 112), *thick("M36,54 L50,68 L76,40", "#ffffff", 11))
+
+
+@art("star_filled", 128, 128)
+def star_filled(c):
+    c.add(path(star_path(64, 68, 58, 28), c.soft(PAL["yellow"])), shine(44, 52, 8, 14, 30))
+
+
+@art("star_empty", 128, 128)
+def star_empty(c):
+    c.add(path(star_path(64, 68, 58, 28), "#d9dde6"), path(star_path(64, 72, 36, 17), "#c5cbd6", outline=False))
+
+
+@art("bird", 256, 256)
+def bird(c):
+    blue = PAL["blue"]
+    c.add(path("M60,130 L16,108 Q8,124 22,140 Q12,156 28,164 Z", c.soft(darker(blue, 0.15))),
+          circle(128, 136, 76, c.soft(blue)),
+          ellipse(142, 164, 50, 34, lighter(blue, 0.6), outline=False),
+          path("M76,120 C90,50 150,40 160,80 C150,120 110,140 76,120 Z", c.soft(darker(blue, 0.12)), sw=6),
+          path("M196,116 L236,132 L196,148 Q190,132 196,116 Z", c.soft(PAL["orange"])),
+          ellipse(168, 110, 9, 10, OUT, outline=False), circle(165, 106, 3.5, "#ffffff", outline=False),
+          ellipse(176, 136, 10, 6, "#ff7d9c", outline=False, extra='opacity="0.6"'))
+
+
+@art("bus", 512, 320)
+def bus(c):
+    yellow = PAL["yellow"]
+    c.add(shadow(256, 292, 220, 14),
+          path("M30,250 V70 Q30,40 60,40 H420 Q460,40 470,80 L490,160 Q494,176 494,190 V250 Z", c.soft(yellow)))
+    for i in range(4):
+        c.add(rect(56 + i * 92, 66, 76, 70, 14, lighter(PAL["sky"], 0.2), sw=6))
+    c.add(path("M430,66 Q452,66 458,86 L474,146 H430 Z", lighter(PAL["sky"], 0.2), sw=6),
+          line("M30,176 H494", PAL["orange"], 14),
+          circle(480, 206, 12, "#fff3a0", sw=5), rect(14, 228, 40, 26, 10, "#c5cbd6"), rect(460, 228, 44, 26, 10, "#c5cbd6"),
+          circle(130, 256, 40, c.soft("#4a4060")), circle(130, 256, 17, "#c5cbd6", sw=5),
+          circle(390, 256, 40, c.soft("#4a4060")), circle(390, 256, 17, "#c5cbd6", sw=5),
+          shine(120, 54, 40, 6, 0))
+
+
+for _name, _colour in (("level_button", PAL["purple"]), ("level_button_selected", PAL["orange"]),
+                       ("level_button_locked", "#aeb4c2")):
+    def _level(c, colour=_colour, locked=_name.endswith("locked")):
+        c.add(rect(8, 24, 184, 168, 44, darker(colour, 0.3)),
+              rect(8, 8, 184, 168, 44, c.vertical(lighter(colour, 0.25), colour)),
+              rect(30, 20, 140, 14, 7, "#ffffff", outline=False, extra='opacity="0.4"'))
+        if locked:
+            c.add(padlock(158, 150, 0.55, "#e1e5ec"))
+    art(_name, 200, 200)(_level)
+
+
+# ---- icons: a white glyph on a round coloured button ------------------------------------------
+
+def icon_base(c, colour):
+    return [circle(64, 70, 56, darker(colour, 0.3)), circle(64, 62, 56, c.soft(colour)),
+            shine(40, 36, 12, 7, -35)]
+
+
+def icon(name, colour):
+    def register(glyph):
+        def draw(c):
+            c.add(*icon_base(c, colour), *glyph(c))
+        art(f"icon_{name}", 128, 128)(draw)
+        return glyph
+    return register
+
+
+@icon("lock", PAL["purple"])
+def _lock(c):
+    return [padlock(64, 62, 0.95, "#ffffff")]
+
+
+@icon("stickers", PAL["pink"])
+def _stickers(c):
+    return [rect(34, 32, 60, 60, 14, "#ffffff"), path(star_path(64, 64, 22, 10), PAL["yellow"], sw=4),
+            path("M76,92 L94,74 Q94,92 76,92 Z", "#e1e5ec", sw=5)]
+
+
+@icon("live", PAL["red"])
+def _live(c):
+    return [rect(26, 42, 56, 42, 12, "#ffffff"), path("M84,56 L104,44 V82 L84,70 Z", "#ffffff"),
+            circle(44, 56, 6, PAL["red"], outline=False)]
+
+
+@icon("bell", PAL["orange"])
+def _bell(c):
+    return [circle(64, 90, 9, "#ffffff"),
+            path("M34,84 Q40,78 40,62 Q40,36 64,34 Q88,36 88,62 Q88,78 94,84 Z", "#ffffff"),
+            circle(64, 30, 5, "#ffffff", sw=5)]
+
+
+@icon("settings", PAL["blue"])
+def _settings(c):
+    pts = []
+    for i in range(16):
+        r = 38 if i % 2 == 0 else 28
+        for da in (-6, 6):
+            pts.append(polar(64, 62, r, i * 22.5 + da))
+    return [path(rounded_polygon(pts, 0.3), "#ffffff"), circle(64, 62, 12, PAL["blue"])]
+
+
+@icon("back", PAL["teal"])
+def _back(c):
+    return [path("M30,62 L62,32 V50 H96 V74 H62 V92 Z", "#ffffff")]
+
+
+@icon("pause", PAL["teal"])
+def _pause(c):
+    return [rect(40, 36, 18, 52, 7, "#ffffff"), rect(70, 36, 18, 52, 7, "#ffffff")]
+
+
+@icon("play", PAL["green"])
+def _play(c):
+    return [path(rounded_polygon([(48, 32), (94, 62), (48, 92)], 0.2), "#ffffff")]
+
+
+@icon("replay", PAL["orange"])
+def _replay(c):
+    return [*thick("M90,62 A26,26 0 1 1 72,37", "#ffffff", 12),
+            path(rounded_polygon([(64, 20), (88, 38), (62, 52)], 0.15), "#ffffff")]
+
+
+@art("heart", 128, 128)
+def heart(c):
+    c.add(path("M64,110 C20,80 8,56 12,40 C16,16 50,8 64,34 C78,8 112,16 116,40 C120,56 108,80 64,110 Z", c.soft(PAL["red"])),
+          shine(38, 38, 10, 6, -40))
+
+
+CONFETTI = [("rect", PAL["red"]), ("circle", PAL["yellow"]), ("star", PAL["blue"]), ("tri", PAL["green"]),
+            ("squiggle", PAL["purple"]), ("rect", PAL["orange"]), ("circle", PAL["pink"]), ("star", PAL["teal"])]
+
+for _i, (_shape, _colour) in enumerate(CONFETTI, 1):
+    def _confetti(c, shape=_shape, colour=_colour):
+        if shape == "rect":
+            c.add(rect(10, 22, 44, 20, 5, colour, sw=5, extra='transform="rotate(25 32 32)"'))
+        elif shape == "circle":
+            c.add(circle(32, 32, 20, colour, sw=5))
+        elif shape == "star":
+            c.add(path(star_path(32, 34, 28, 13), colour, sw=5))
+        elif shape == "tri":
+            c.add(path(rounded_polygon([(32, 6), (58, 54), (6, 54)], 0.15), colour, sw=5))
+        else:
+            c.add(*thick("M8,44 Q16,10 30,32 Q44,54 56,18", colour, 9))
+    art(f"confetti_{_i}", 64, 64)(_confetti)
+
+
+# ---- feedback ---------------------------------------------------------------------------------
+
+@art("tick", 256, 256)
+def tick(c):
+    c.add(circle(128, 136, 112, darker(PAL["green"], 0.3)), circle(128, 128, 112, c.soft(PAL["green"])),
+          *thick("M70,130 L110,170 L186,90", "#ffffff", 30), shine(80, 70, 22, 12, -35))
+
+
+@art("cross", 256, 256)
+def cross(c):
+    c.add(circle(128, 136, 112, darker(PAL["red"], 0.3)), circle(128, 128, 112, c.soft(PAL["red"])),
+          *thick("M84,84 L172,172 M172,84 L84,172", "#ffffff", 30), shine(80, 70, 22, 12, -35))
+
+
+@art("hand_pointer", 256, 256)
+def hand_pointer(c):
+    glove, shade = "#ffffff", "#e6e2ef"
+    hand = [rect(96, 116, 112, 100, 40, glove),
+            rect(96, 20, 40, 150, 20, glove),
+            rect(130, 104, 36, 62, 18, glove), rect(160, 110, 34, 58, 17, glove), rect(186, 122, 30, 52, 15, glove),
+            group([rect(0, 0, 34, 74, 17, glove)], "translate(60,150) rotate(-40)")]
+    c.add(ellipse(150, 240, 70, 10, OUT, outline=False, extra='opacity="0.16"'))
+    c.add(*union(hand))
+    c.add(line("M136,118 V156", shade, 5), line("M166,122 V160", shade, 5), line("M194,132 V166", shade, 5),
+          rect(104, 206, 100, 30, 12, PAL["blue"]), shine(112, 40, 6, 16, 0))
+
+
+def main(out):
+    os.makedirs(out, exist_ok=True)
+    for name, (width, height, view, draw) in ART.items():
+        c = Canvas(width, height, view)
+        draw(c)
+        with open(os.path.join(out, name + ".svg"), "w") as f:
+            f.write(c.svg())
+
+
+if __name__ == "__main__":
+    main(sys.argv[1])
