@@ -21,7 +21,7 @@ scratch() { mktemp -p "$work" --suffix=.wav; }
 
 # tone OUT SECONDS WAVE FREQ VOLUME: one note that starts at once and dies away smoothly.
 tone() {
-  sox -V1 -n "${FMT[@]}" "$1" synth "$2" "$3" "$4" fade q 0.004 "$2" "$(awk "BEGIN{print $2*0.85}")" vol "$5"
+  sox -R -V1 -n "${FMT[@]}" "$1" synth "$2" "$3" "$4" fade q 0.004 "$2" "$(awk "BEGIN{print $2*0.85}")" vol "$5"
 }
 
 # note SECONDS WAVE FREQ VOLUME [HARMONIC_VOLUME]: a note with a soft octave above; prints its file.
@@ -30,7 +30,7 @@ note() {
   f=$(scratch) a=$(scratch) b=$(scratch)
   tone "$a" "$1" "$2" "$3" "$4"
   tone "$b" "$1" sine "$(awk "BEGIN{print $3*2}")" "${5:-0}"
-  sox -V1 -m "$a" "$b" "$f"
+  sox -R -V1 -m "$a" "$b" "$f"
   echo "$f"
 }
 
@@ -38,29 +38,29 @@ note() {
 at() {
   local f
   f=$(scratch)
-  sox -V1 "$2" "$f" pad "$1" 0.001
+  sox -R -V1 "$2" "$f" pad "$1" 0.001
   echo "$f"
 }
 
 # mix OUT FILE...: mixes and leaves a little headroom.
 mix() {
   local dest=$1; shift
-  if [ $# -eq 1 ]; then cp "$1" "$work/mix.wav"; else sox -V1 -m "$@" "$work/mix.wav"; fi
-  sox -V1 "$work/mix.wav" "${FMT[@]}" "$dest" norm -4
+  if [ $# -eq 1 ]; then cp "$1" "$work/mix.wav"; else sox -R -V1 -m "$@" "$work/mix.wav"; fi
+  sox -R -V1 "$work/mix.wav" "${FMT[@]}" "$dest" norm -4
 }
 
 rm -rf "$out" && mkdir -p "$out/voice"
 
 mix "$out/right.wav" "$(at 0 "$(note 0.35 sine 784 0.6 0.2)")" "$(at 0.12 "$(note 0.5 sine 1046.5 0.6 0.2)")"
 
-sox -V1 -n "${FMT[@]}" "$work/boop.wav" synth 0.32 sine 260-170 fade q 0.02 0.32 0.2 vol 0.7
-sox -V1 "$work/boop.wav" "$work/boop2.wav" lowpass 800
-sox -V1 "$work/boop2.wav" "${FMT[@]}" "$out/wrong.wav" norm -7
+sox -R -V1 -n "${FMT[@]}" "$work/boop.wav" synth 0.32 sine 260-170 fade q 0.02 0.32 0.2 vol 0.7
+sox -R -V1 "$work/boop.wav" "$work/boop2.wav" lowpass 800
+sox -R -V1 "$work/boop2.wav" "${FMT[@]}" "$out/wrong.wav" norm -7
 
-sox -V1 -n "${FMT[@]}" "$work/click.wav" synth 0.03 sine 1800 fade q 0.001 0.03 0.025
+sox -R -V1 -n "${FMT[@]}" "$work/click.wav" synth 0.03 sine 1800 fade q 0.001 0.03 0.025
 mix "$out/click.wav" "$work/click.wav"
 
-sox -V1 -n "${FMT[@]}" "$work/pop.wav" synth 0.09 sine 380-1300 fade q 0.003 0.09 0.06
+sox -R -V1 -n "${FMT[@]}" "$work/pop.wav" synth 0.09 sine 380-1300 fade q 0.003 0.09 0.06
 mix "$out/pop.wav" "$work/pop.wav"
 
 sparkle=()
@@ -71,24 +71,24 @@ for f in 1568 2093 2637 3136 4186; do
 done
 mix "$out/star.wav" "${sparkle[@]}"
 
-sox -V1 -n "${FMT[@]}" "$work/whoosh.wav" synth 0.55 pinknoise fade t 0.22 0.55 0.3 sinc 600-3000 vol 0.8
+sox -R -V1 -n "${FMT[@]}" "$work/whoosh.wav" synth 0.55 pinknoise fade t 0.22 0.55 0.3 sinc 600-3000 vol 0.8
 mix "$out/whoosh.wav" "$work/whoosh.wav"
 
 # a cheer: a crowd of little claps that swells and fades, over a bright major chord
-sox -V1 -n "${FMT[@]}" "$work/clap.wav" synth 0.035 whitenoise fade l 0.001 0.035 0.034 sinc 1000-4500
+sox -R -V1 -n "${FMT[@]}" "$work/clap.wav" synth 0.035 whitenoise fade l 0.001 0.035 0.034 sinc 1000-4500
 claps=()
 for k in $(seq 0 59); do
   t=$(awk "BEGIN{srand($k * 7919 + 13); print $k * 0.022 + rand() * 0.05}")
   v=$(awk "BEGIN{srand($k * 104729 + 5); print 0.2 + 0.6 * sin(3.14159 * $k / 60) * (0.5 + rand() / 2)}")
-  sox -V1 "$work/clap.wav" "$work/clap$k.wav" vol "$v"
+  sox -R -V1 "$work/clap.wav" "$work/clap$k.wav" vol "$v"
   claps+=("$(at "$t" "$work/clap$k.wav")")
 done
 chord=("$(at 0 "$(note 1.4 triangle 523.25 0.18)")" "$(at 0 "$(note 1.4 triangle 659.25 0.15)")" "$(at 0 "$(note 1.4 triangle 783.99 0.15)")")
 mix "$work/cheer.wav" "${claps[@]}" "${chord[@]}"
-sox -V1 "$work/cheer.wav" "$out/applause.wav" fade q 0.02 "$(soxi -D "$work/cheer.wav")" 0.6
+sox -R -V1 "$work/cheer.wav" "$out/applause.wav" fade q 0.02 "$(soxi -D "$work/cheer.wav")" 0.6
 
 tone "$work/tick.wav" 0.06 sine 1000 0.6
-sox -V1 -n "${FMT[@]}" "$work/tickn.wav" synth 0.01 whitenoise vol 0.2
+sox -R -V1 -n "${FMT[@]}" "$work/tickn.wav" synth 0.01 whitenoise vol 0.2
 mix "$out/count.wav" "$work/tick.wav" "$(at 0 "$work/tickn.wav")"
 
 # win: a little rising fanfare ending on a held chord
@@ -108,7 +108,7 @@ music=()
 i=0
 for m in "${melody[@]}"; do
   f=$(scratch)
-  sox -V1 -n "${FMT[@]}" "$f" synth 0.9 pluck "$m" fade q 0.005 0.9 0.6 vol 0.45
+  sox -R -V1 -n "${FMT[@]}" "$f" synth 0.9 pluck "$m" fade q 0.005 0.9 0.6 vol 0.45
   music+=("$(at "$(awk "BEGIN{print $i*$step}")" "$f")")
   i=$((i + 1))
 done
@@ -116,19 +116,19 @@ bars=(C3 A2 F2 G2 C3 A2 F2 G2)
 i=0
 for b in "${bars[@]}"; do
   f=$(scratch)
-  sox -V1 -n "${FMT[@]}" "$f" synth 1.45 sine "$b" fade q 0.05 1.45 0.4 vol 0.35
+  sox -R -V1 -n "${FMT[@]}" "$f" synth 1.45 sine "$b" fade q 0.05 1.45 0.4 vol 0.35
   music+=("$(at "$(awk "BEGIN{print $i*1.5}")" "$f")")
   i=$((i + 1))
 done
 mix "$work/music.wav" "${music[@]}"
 # cut to exactly 12 s and let the tail of the last notes fold into the start, so the loop has no seam
-sox -V1 "$work/music.wav" "$work/body.wav" trim 0 12
+sox -R -V1 "$work/music.wav" "$work/body.wav" trim 0 12
 if [ "$(awk "BEGIN{print ($(soxi -D "$work/music.wav") > 12.01)}")" = 1 ]; then
-  sox -V1 "$work/music.wav" "$work/tail.wav" trim 12
-  sox -V1 -m "$work/body.wav" "$work/tail.wav" "$work/looped.wav"
-  sox -V1 "$work/looped.wav" "$work/body.wav" trim 0 12
+  sox -R -V1 "$work/music.wav" "$work/tail.wav" trim 12
+  sox -R -V1 -m "$work/body.wav" "$work/tail.wav" "$work/looped.wav"
+  sox -R -V1 "$work/looped.wav" "$work/body.wav" trim 0 12
 fi
-sox -V1 "$work/body.wav" "${FMT[@]}" "$out/music.wav" lowpass 2500 norm -9
+sox -R -V1 "$work/body.wav" "${FMT[@]}" "$out/music.wav" lowpass 2500 norm -9
 
 # start-up voice prompts, one folder per interface language
 declare -A voice=([en]=en-us [vi]=vi [th]=th [pt]=pt-br)
@@ -136,7 +136,7 @@ declare -A welcome=([en]="Welcome to Sprout!" [vi]="Chào mừng bạn đến v�
 for lang in en vi th pt; do
   mkdir -p "$out/voice/$lang"
   espeak-ng -v "${voice[$lang]}" -s 140 -p 60 -w "$work/v.wav" "${welcome[$lang]}"
-  sox -V1 "$work/v.wav" "${FMT[@]}" "$out/voice/$lang/welcome.wav" norm -3 pad 0.05 0.2
+  sox -R -V1 "$work/v.wav" "${FMT[@]}" "$out/voice/$lang/welcome.wav" norm -3 pad 0.05 0.2
 done
 
 {

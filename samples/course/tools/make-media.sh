@@ -69,7 +69,7 @@ make_pictures() {
 # speak TEXT MP3: a slow, friendly American English voice, mono 22050 Hz.
 speak() {
   espeak-ng -v en-us -s 140 -p 60 -w "$work/v.wav" "$1"
-  sox -V1 "$work/v.wav" -r 22050 -c 1 "$work/v2.wav" norm -3 pad 0.05 0.15
+  sox -R -V1 "$work/v.wav" -r 22050 -c 1 "$work/v2.wav" norm -3 pad 0.05 0.15
   ffmpeg -loglevel error -y -i "$work/v2.wav" -ac 1 -ar 22050 -c:a libmp3lame -b:a 40k -map_metadata -1 -fflags +bitexact "$2"
 }
 
@@ -106,11 +106,11 @@ X264=(-c:v libx264 -preset slow -crf 28 -pix_fmt yuv420p -r 24 -movflags +fastst
 # say_wav TEXT WAV [PITCH]: speech as a 22050 Hz mono WAV for mixing.
 say_wav() {
   espeak-ng -v en-us -s 140 -p "${3:-60}" -w "$work/sw.wav" "$1"
-  sox -V1 "$work/sw.wav" -r 22050 -c 1 "$2" norm -3
+  sox -R -V1 "$work/sw.wav" -r 22050 -c 1 "$2" norm -3
 }
 
 # fit_wav IN OUT SECONDS: pads with silence (and a short lead-in) to exactly SECONDS.
-fit_wav() { sox -V1 "$1" "$2" pad 0.4 "$3" trim 0 "$3"; }
+fit_wav() { sox -R -V1 "$1" "$2" pad 0.4 "$3" trim 0 "$3"; }
 
 # still_video PNG WAV SECONDS TEXT OUT: a gently zooming picture with its word and voice.
 still_video() {
@@ -152,8 +152,8 @@ make_video() {
   for word in apple cat dog ball; do
     say_wav "$(spoken "$word")" "$work/a.wav"
     say_wav "This is a $(spoken "$word")." "$work/b.wav"
-    sox -V1 "$work/a.wav" "$work/gap.wav" pad 0 0.5
-    sox -V1 "$work/gap.wav" "$work/b.wav" "$work/lesson.wav"
+    sox -R -V1 "$work/a.wav" "$work/gap.wav" pad 0 0.5
+    sox -R -V1 "$work/gap.wav" "$work/b.wav" "$work/lesson.wav"
     fit_wav "$work/lesson.wav" "$work/lesson5.wav" 5
     still_video "$f/lesson_$word.png" "$work/lesson5.wav" 5 "$word" "$out/lesson_$n.mp4"
     n=$((n + 1))
@@ -164,19 +164,19 @@ make_video() {
   local parts=() i=0
   for w in "${words[@]}"; do
     say_wav "${w%[,!]}" "$work/k$i.wav" "${pitches[$i]}"
-    sox -V1 "$work/k$i.wav" "$work/kk$i.wav" pad 0 "$beat" trim 0 "$beat"
+    sox -R -V1 "$work/k$i.wav" "$work/kk$i.wav" pad 0 "$beat" trim 0 "$beat"
     parts+=("$work/kk$i.wav"); i=$((i + 1))
   done
-  sox -V1 "${parts[@]}" "$work/sung.wav" pad 1.0 0.6
+  sox -R -V1 "${parts[@]}" "$work/sung.wav" pad 1.0 0.6
   local len; len=$(soxi -D "$work/sung.wav")
   local notes=(C4 E4 G4 E4 C4 E4 G4 C5 C5) plucks=()
   for i in "${!notes[@]}"; do
-    sox -V1 -n -r 22050 -c 1 "$work/n$i.wav" synth "$beat" pluck "${notes[$i]}" fade q 0.01 "$beat" 0.3
+    sox -R -V1 -n -r 22050 -c 1 "$work/n$i.wav" synth "$beat" pluck "${notes[$i]}" fade q 0.01 "$beat" 0.3
     plucks+=("$work/n$i.wav")
   done
-  sox -V1 "${plucks[@]}" "$work/tune.wav" pad 1.0 0.6
-  sox -V1 "$work/tune.wav" "$work/backing.wav" vol 0.35
-  sox -V1 -m "$work/sung.wav" "$work/backing.wav" "$work/karaoke.wav" norm -3
+  sox -R -V1 "${plucks[@]}" "$work/tune.wav" pad 1.0 0.6
+  sox -R -V1 "$work/tune.wav" "$work/backing.wav" vol 0.35
+  sox -R -V1 -m "$work/sung.wav" "$work/backing.wav" "$work/karaoke.wav" norm -3
   local line="Hello sun, hello tree, hello bird, one two three!"
   local full_w; full_w=$("$convert" -font "$font" -pointsize 24 label:"$line" -format %w info:)
   local left=$(( (640 - full_w) / 2 ))
@@ -198,12 +198,12 @@ make_video() {
     for pair in "$@"; do
       local text=${pair%%:*} slide=${pair#*:}
       say_wav "$text" "$work/p$k.wav"
-      sox -V1 "$work/p$k.wav" "$work/pp$k.wav" pad 0.3 1.9 trim 0 1.9
+      sox -R -V1 "$work/p$k.wav" "$work/pp$k.wav" pad 0.3 1.9 trim 0 1.9
       printf "file '%s'\nduration 1.9\n" "$f/$slide.png" >> "$list"
       audio+=("$work/pp$k.wav"); k=$((k + 1))
     done
     printf "file '%s'\n" "$f/${slide}.png" >> "$list"
-    sox -V1 "${audio[@]}" "$work/present.wav"
+    sox -R -V1 "${audio[@]}" "$work/present.wav"
     ffmpeg -loglevel error -y -f concat -safe 0 -i "$list" -i "$work/present.wav" \
       -vf "scale=640:360,fps=24,format=yuv420p" -map 0:v -map 1:a -t "$(soxi -D "$work/present.wav")" "${X264[@]}" "$dest"
   }

@@ -16,6 +16,7 @@ from svgkit import (OUT, PAL, W, Canvas, blob, circle, cloud, darker, ellipse, f
                     lighter, line, path, polar, rect, rounded_polygon, shadow, shine, star_path,
                     smooth_closed, stroke_text, text_width, thick, union)
 import characters  # noqa: E402
+from scenery import flower, round_tree as small_tree, sky_sun as sun_in_sky  # noqa: E402
 
 WORDS = ["apple", "banana", "cat", "dog", "egg", "fish", "goat", "hat", "ice_cream", "juice", "kite",
          "lion", "monkey", "nest", "orange", "pen", "queen", "rabbit", "sun", "tree", "umbrella", "van",
@@ -496,32 +497,6 @@ def hills(c, y, colour, amp, phase, waves=2):
         x = BW * i / 40
         pts.append(f"L{x:.0f},{y - amp * math.sin(phase + waves * math.pi * i / 40):.0f}")
     return path(f"M0,{BH} " + " ".join(pts) + f" L{BW},{BH} Z", c.soft(colour))
-
-
-def flower(x, y, colour, s=1.0):
-    petals = [circle(x + 12 * s * math.cos(a), y + 12 * s * math.sin(a), 9 * s, colour, sw=4)
-              for a in [i * math.pi * 2 / 5 for i in range(5)]]
-    return group([line(f"M{x},{y} V{y + 40 * s}", PAL["leaf"], 5)] + petals + [circle(x, y, 7 * s, PAL["yellow"], sw=4)])
-
-
-def sun_in_sky(c, x, y, r):
-    items = []
-    for i in range(12):
-        a = i * 30
-        tip = polar(x, y, r * 1.5, a)
-        l, rr = polar(x, y, r * 1.05, a - 10), polar(x, y, r * 1.05, a + 10)
-        items.append(path(rounded_polygon([l, tip, rr], 0.25), PAL["yellow"], outline=False, extra='opacity="0.8"'))
-    items.append(circle(x, y, r, c.soft(PAL["yellow"])))
-    items += face(x, y - r * 0.1, r / 100, "happy", eye_gap=30, mouth_y=30)
-    return items
-
-
-def small_tree(c, x, y, s=1.0):
-    return group([shadow(0, 0, 80, 12),
-                  path("M-16,0 C-10,-50 -10,-90 -12,-120 H12 C10,-90 10,-50 16,0 Z", c.soft(PAL["brown"])),
-                  path(blob(0, -170, 80, lobes=6, depth=0.1), c.soft(PAL["green"])),
-                  path(blob(-24, -194, 22, lobes=5, depth=0.1), lighter(PAL["green"], 0.3), outline=False)],
-                 f"translate({x},{y}) scale({s})")
 
 
 def bg_meadow(c):
