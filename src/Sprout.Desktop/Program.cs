@@ -37,6 +37,7 @@ public static class Program
             LocalizationTable.Main.CurrentLanguage = Languages.Canonical(lang) ?? Languages.NameOf(lang) ?? lang;
 
         SceneManager.Register(TextSampleScene.Name, TextSampleScene.Build);
+        SceneManager.Register(RendererCheckScene.Name, RendererCheckScene.Build);
         var start = options.Scene ?? TextSampleScene.Name;
         if (!SceneManager.IsRegistered(start))
         {

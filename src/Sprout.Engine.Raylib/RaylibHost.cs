@@ -60,8 +60,8 @@ public sealed class RaylibHost : IHost
         {
             SceneManager.LoadScene(startScene);
             Loop();
+            Log.Info(quitRequested ? "Quit: the app asked to quit" : RL.WindowShouldClose() ? "Quit: the window was closed" : "Quit: the scripted run ended");
             FrameLoop.SendApplicationQuit();
-            PreferenceStore.SaveAll();
             return 0;
         }
         finally

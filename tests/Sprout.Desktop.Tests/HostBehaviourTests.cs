@@ -20,6 +20,17 @@ public sealed class HostBehaviourTests(Display display)
     }
 
     [DesktopFact]
+    public void Closing_the_window_quits_the_app_through_its_quit_callbacks()
+    {
+        using var app = DesktopApp.Start(display, TextSampleScene.Name);
+
+        app.CloseWindow();
+
+        Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(20)));
+        Assert.Contains("Quit: the window was closed", app.Output);
+    }
+
+    [DesktopFact]
     public void A_bad_option_is_refused_with_the_usage_and_no_window()
     {
         var error = Assert.Throws<InvalidOperationException>(() => DesktopApp.Capture(display, "refused", extra: ["--frames", "none"]));

@@ -140,6 +140,14 @@ public sealed class DesktopApp : IDisposable
         return Screenshot.Load(kept);
     }
 
+    /// <summary>Closes the window as its close button would.</summary>
+    public void CloseWindow()
+    {
+        var (_, found) = XDoTool(check: true, "search", "--onlyvisible", "--name", "^Sprout$");
+        var id = ulong.Parse(found.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim(), System.Globalization.CultureInfo.InvariantCulture);
+        XClose.Send(display.Name, id);
+    }
+
     /// <summary>Waits up to <paramref name="timeout"/> for the app to end by itself; its exit code, or null if it still runs.</summary>
     public int? WaitForExit(TimeSpan timeout) => process.WaitForExit(timeout) ? process.ExitCode : null;
 

@@ -1,0 +1,60 @@
+using Sprout.Engine.Raylib.Platform;
+
+namespace Sprout.Desktop.Tests.Platform;
+
+[System.Runtime.Versioning.SupportedOSPlatform("linux")]
+public sealed class XdgUrlOpenerTests : IDisposable
+{
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("sprout-opener-");
+
+    public void Dispose() => folder.Delete(recursive: true);
+
+    /// <summary>A stand-in for xdg-open that writes each argument it got on its own line.</summary>
+    private string FakeLauncher()
+    {
+        var script = Path.Combine(folder.FullName, "fake-xdg-open");
+        File.WriteAllText(script, $"#!/bin/sh\nfor a in \"$@\"; do printf '%s\\n' \"$a\" >> '{folder.FullName}/args'; done\n");
+        File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        return script;
+    }
+
+    private string[] ArgumentsReceived()
+    {
+        var file = Path.Combine(folder.FullName, "args");
+        for (var i = 0; i < 100 && !File.Exists(file); i++)
+            Thread.Sleep(50);
+        Thread.Sleep(50);
+        return File.Exists(file) ? File.ReadAllLines(file) : [];
+    }
+
+    [Fact]
+    public void A_link_reaches_the_launcher_as_one_argument_with_nothing_expanded()
+    {
+        var opener = new XdgUrlOpener(FakeLauncher());
+
+        Assert.True(opener.Open("https://sprout.example/a b?x=$(touch pwned)&y=`id`;z"));
+
+        var args = ArgumentsReceived();
+        Assert.Equal(["https://sprout.example/a%20b?x=$(touch%20pwned)&y=%60id%60;z"], args);
+        Assert.False(File.Exists(Path.Combine(folder.FullName, "pwned")));
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("--version")]
+    public void A_refused_link_never_starts_the_launcher(string url)
+    {
+        var opener = new XdgUrlOpener(FakeLauncher());
+
+        Assert.False(opener.Open(url));
+        Thread.Sleep(100);
+        Assert.False(File.Exists(Path.Combine(folder.FullName, "args")));
+    }
+
+    [Fact]
+    public void A_missing_launcher_is_reported_as_false()
+    {
+        Assert.False(new XdgUrlOpener(Path.Combine(folder.FullName, "no-such-launcher")).Open("https://sprout.example/"));
+    }
+}
