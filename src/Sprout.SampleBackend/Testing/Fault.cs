@@ -18,6 +18,9 @@ public sealed class Fault
     /// <summary>Replace the body with text that is not JSON.</summary>
     public bool NotJson { get; init; }
 
+    /// <summary>Answer 200 with an empty body in place of the reply.</summary>
+    public bool EmptyBody { get; init; }
+
     /// <summary>How many requests the fault spoils before it clears itself; null spoils all of them.</summary>
     public int? Times { get; init; }
 }

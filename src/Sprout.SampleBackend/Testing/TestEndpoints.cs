@@ -36,6 +36,7 @@ public static class TestEndpoints
                 BytesPerSecond = Int("bytesPerSecond"),
                 CutAfterBytes = Int("cutAfterBytes"),
                 NotJson = q["notJson"] == "true",
+                EmptyBody = q["emptyBody"] == "true",
                 Times = Int("times"),
             });
             return Results.Ok();

@@ -40,7 +40,7 @@ public sealed class TestModeMiddleware(RequestDelegate next, FaultTable faults, 
             return;
         }
 
-        if (!fault.NotJson && fault.CutAfterBytes is null && fault.BytesPerSecond is null)
+        if (!fault.NotJson && !fault.EmptyBody && fault.CutAfterBytes is null && fault.BytesPerSecond is null)
         {
             await next(context);
             return;
@@ -63,6 +63,10 @@ public sealed class TestModeMiddleware(RequestDelegate next, FaultTable faults, 
         {
             body = NotJsonBody;
             context.Response.ContentType = "text/html";
+        }
+        else if (fault.EmptyBody)
+        {
+            body = [];
         }
         context.Response.ContentLength = body.Length;
         var send = fault.CutAfterBytes is { } cut ? Math.Clamp(cut, 0, body.Length) : body.Length;
