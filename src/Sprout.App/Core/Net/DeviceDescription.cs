@@ -1,7 +1,6 @@
 using System.Globalization;
-using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
-using Sprout.Engine;
+using Sprout.Engine.Platform;
 
 namespace Sprout.App.Core.Net;
 
@@ -22,22 +21,19 @@ public sealed partial record DeviceDescription
     public string openGL_ES_Versions { get; init; } = "";
     public string osSystem { get; init; } = "";
 
-    /// <summary>Where the facts come from; the desktop host and tests may set their own.</summary>
-    public static Func<DeviceFacts> Source { get; set; } = FromEnvironment;
-
-    /// <summary>Describes the device from <see cref="Source"/>.</summary>
-    public static DeviceDescription Describe()
+    /// <summary>Describes the device from the platform's facts (<see cref="Services.DeviceInfo"/> unless given).</summary>
+    public static DeviceDescription Describe(IDeviceInfo? facts = null)
     {
-        var facts = Source();
+        facts ??= Services.DeviceInfo;
         return new DeviceDescription
         {
-            deviceID = facts.UniqueIdentifier == "n/a" ? "" : HeaderSafe(facts.UniqueIdentifier),
-            deviceName = RegexInvalidCharacter(facts.Name),
-            deviceModel = HeaderSafe(facts.Model),
-            ramdevice = facts.MemoryMegabytes.ToString(CultureInfo.InvariantCulture),
-            screenSize = HeaderSafe(facts.ScreenSize),
-            openGL_ES_Versions = HeaderSafe(facts.GraphicsVersion),
-            osSystem = HeaderSafe(facts.OperatingSystem),
+            deviceID = facts.deviceUniqueIdentifier == "n/a" ? "" : HeaderSafe(facts.deviceUniqueIdentifier),
+            deviceName = RegexInvalidCharacter(facts.deviceName),
+            deviceModel = HeaderSafe(facts.deviceModel),
+            ramdevice = facts.systemMemorySize.ToString(CultureInfo.InvariantCulture),
+            screenSize = HeaderSafe(facts.screenSize),
+            openGL_ES_Versions = HeaderSafe(facts.graphicsDeviceVersion),
+            osSystem = HeaderSafe(facts.operatingSystem),
         };
     }
 
@@ -53,19 +49,6 @@ public sealed partial record DeviceDescription
     private static string HeaderSafe(string? value) =>
         string.Concat((value ?? "").Where(c => c is >= ' ' and <= '~')).Trim();
 
-    private static DeviceFacts FromEnvironment() => new(
-        UniqueIdentifier: "n/a",
-        Name: Environment.MachineName,
-        Model: "PC",
-        MemoryMegabytes: GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024),
-        ScreenSize: string.Create(CultureInfo.InvariantCulture, $"{Screen.width} x {Screen.height} @ 60Hz"),
-        GraphicsVersion: "none",
-        OperatingSystem: RuntimeInformation.OSDescription);
-
     [GeneratedRegex("[^0-9a-zA-Z]")]
     private static partial Regex InvalidCharacter();
 }
-
-/// <summary>The device's facts as the platform reports them.</summary>
-public sealed record DeviceFacts(string UniqueIdentifier, string Name, string Model, long MemoryMegabytes,
-    string ScreenSize, string GraphicsVersion, string OperatingSystem);
