@@ -201,6 +201,7 @@ public sealed class RaylibHost : IHost
         if (nowMinimized != minimized)
         {
             minimized = nowMinimized;
+            Log.Info(minimized ? "Window: minimised (app paused)" : "Window: restored (app resumed)");
             FrameLoop.SendApplicationPause(minimized);
             FrameLoop.MarkChanged();
         }
@@ -208,6 +209,7 @@ public sealed class RaylibHost : IHost
         if (nowFocused != focused)
         {
             focused = nowFocused;
+            Log.Info(focused ? "Window: focus gained" : "Window: focus lost");
             FrameLoop.SendApplicationFocus(focused);
             FrameLoop.MarkChanged();
         }

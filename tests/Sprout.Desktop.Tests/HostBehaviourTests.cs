@@ -31,6 +31,21 @@ public sealed class HostBehaviourTests(Display display)
     }
 
     [DesktopFact]
+    public void Losing_and_regaining_the_focus_reaches_the_app()
+    {
+        using var app = DesktopApp.Start(display, TextSampleScene.Name);
+        app.Focus();
+
+        using (app.FocusElsewhere())
+            app.WaitForOutput("Window: focus lost");
+        var gainedBefore = app.Output.Split("Window: focus gained").Length - 1;
+        app.Focus();
+
+        app.WaitForOutput("Window: focus gained", times: gainedBefore + 1);
+        Assert.Null(app.WaitForExit(TimeSpan.Zero));
+    }
+
+    [DesktopFact]
     public void A_bad_option_is_refused_with_the_usage_and_no_window()
     {
         var error = Assert.Throws<InvalidOperationException>(() => DesktopApp.Capture(display, "refused", extra: ["--frames", "none"]));

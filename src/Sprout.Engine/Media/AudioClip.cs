@@ -174,7 +174,8 @@ public sealed class AudioClip : IDisposable
             return Fail(name, "no MP3 frames");
         var channels = mpeg.Channels;
         var buffer = new float[8192 * channels];
-        var samples = new List<float>(capacity: (int)Math.Clamp(mpeg.Length / sizeof(float), 0, 1 << 26));
+        // The header's length only sizes the first buffer; a lying header cannot make it huge.
+        var samples = new List<float>(capacity: (int)Math.Clamp(mpeg.Length / sizeof(float), 0, 1 << 22));
         int read;
         while ((read = mpeg.ReadSamples(buffer, 0, buffer.Length)) > 0)
             samples.AddRange(buffer.AsSpan(0, read));

@@ -141,11 +141,43 @@ public sealed class DesktopApp : IDisposable
     }
 
     /// <summary>Closes the window as its close button would.</summary>
-    public void CloseWindow()
+    public void CloseWindow() => XWindows.Close(display.Name, WindowId());
+
+    /// <summary>Gives the X input focus to the app's window.</summary>
+    public void Focus() => XDoTool("windowfocus", "--sync", WindowId().ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>Moves the focus to a window of another client until the result is disposed.</summary>
+    public IDisposable FocusElsewhere()
+    {
+        var other = XWindows.OtherWindow(display.Name);
+        XDoTool("windowfocus", "--sync", other.Window.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return other;
+    }
+
+    /// <summary>Waits until the app's output holds <paramref name="text"/> <paramref name="times"/> times.</summary>
+    public void WaitForOutput(string text, int times = 1, double seconds = 10)
+    {
+        var waited = Stopwatch.StartNew();
+        while (Occurrences(Output, text) < times)
+        {
+            if (waited.Elapsed > TimeSpan.FromSeconds(seconds))
+                throw new TimeoutException($"\"{text}\" did not appear {times} time(s):\n{Output}");
+            Thread.Sleep(50);
+        }
+    }
+
+    private static int Occurrences(string haystack, string needle)
+    {
+        var count = 0;
+        for (var i = haystack.IndexOf(needle, StringComparison.Ordinal); i >= 0; i = haystack.IndexOf(needle, i + needle.Length, StringComparison.Ordinal))
+            count++;
+        return count;
+    }
+
+    private ulong WindowId()
     {
         var (_, found) = XDoTool(check: true, "search", "--onlyvisible", "--name", "^Sprout$");
-        var id = ulong.Parse(found.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim(), System.Globalization.CultureInfo.InvariantCulture);
-        XClose.Send(display.Name, id);
+        return ulong.Parse(found.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim(), System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>Waits up to <paramref name="timeout"/> for the app to end by itself; its exit code, or null if it still runs.</summary>
