@@ -13,7 +13,7 @@ namespace Sprout.Engine.Hosting;
 /// An exception a component throws makes the next Run… call throw <see cref="ComponentErrorException"/>
 /// after its frame, unless <see cref="ExpectComponentErrors"/> is set.
 /// </summary>
-public sealed class HeadlessHost : IHost
+public sealed partial class HeadlessHost : IHost
 {
     private static HeadlessHost? current;
     private readonly List<ComponentError> errors = [];

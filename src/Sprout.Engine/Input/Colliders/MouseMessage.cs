@@ -1,0 +1,9 @@
+namespace Sprout.Engine.Input.Colliders;
+
+internal enum MouseMessage
+{
+    Down,
+    Drag,
+    Up,
+    UpAsButton,
+}
