@@ -16,10 +16,13 @@ public static class CheckInternetConnection
     /// <summary>How old the last fact may be before asking starts a new connect.</summary>
     public static readonly TimeSpan RefreshInterval = TimeSpan.FromSeconds(3);
 
+    // Far enough in the past to count as stale, near enough that subtracting it cannot overflow.
+    private const long Never = long.MinValue / 4;
+
     private static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(2);
     private static readonly Stopwatch clock = Stopwatch.StartNew();
     private static volatile bool reachable = true;
-    private static long lastFactTicks = long.MinValue;
+    private static long lastFactTicks = Never;
     private static int probing;
 
     /// <summary>
@@ -57,7 +60,7 @@ public static class CheckInternetConnection
     {
         Forced = null;
         reachable = true;
-        Interlocked.Exchange(ref lastFactTicks, long.MinValue);
+        Interlocked.Exchange(ref lastFactTicks, Never);
     }
 
     private static void Record(bool value)

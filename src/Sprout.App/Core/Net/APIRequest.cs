@@ -68,12 +68,8 @@ public sealed partial class APIRequest : Component
     /// <summary>True while a live client exists.</summary>
     public static bool HasInstance => current is { isDestroyed: false };
 
-    /// <summary>Makes the client's object, which survives scene loads.</summary>
-    public static APIRequest Create()
-    {
-        var client = new GameObject(nameof(APIRequest)).AddComponent<APIRequest>();
-        return HasInstance ? instance : client;
-    }
+    /// <summary>Makes the client's object, which survives scene loads; the live client when there is one.</summary>
+    public static APIRequest Create() => HasInstance ? instance : new GameObject(nameof(APIRequest)).AddComponent<APIRequest>();
 
     protected override void Awake()
     {
