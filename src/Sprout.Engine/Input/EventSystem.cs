@@ -167,11 +167,12 @@ public sealed class EventSystem
                 return;
             ExecuteEvents.Execute<IBeginDragHandler>(dragged, h => h.OnBeginDrag(data), "OnBeginDrag");
             data.dragging = true;
+            // A drag is never also a tap: a piece that answers taps must not answer the drop as one.
+            data.eligibleForClick = false;
             if (data.pointerPress != dragged)
             {
                 // A drag that starts on a button inside a scroll view belongs to the scroll view.
                 ExecuteEvents.Execute<IPointerUpHandler>(data.pointerPress, h => h.OnPointerUp(data), "OnPointerUp");
-                data.eligibleForClick = false;
                 data.pointerPress = null;
                 data.rawPointerPress = null;
             }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sprout.Engine.Hosting;
+using Sprout.Engine.Tweening;
 using Sprout.Engine.UI;
 
 namespace Sprout.Engine.Tests.UI;
@@ -77,5 +78,26 @@ public sealed class GraphicsTests : IDisposable
 
         Assert.Equal(new RectF(x, y, w, h), new RectF(MathF.Round(covered.x), MathF.Round(covered.y), MathF.Round(covered.width), MathF.Round(covered.height)));
         Assert.Equal(w * h, area, 0);
+    }
+
+    [Fact]
+    public void Ui_tweens_fade_fill_and_stop_with_their_target()
+    {
+        var canvas = Screens.Canvas();
+        var bar = Screens.Image(canvas, "Bar", Vector2.Zero, new Vector2(100, 20));
+        bar.type = ImageType.Filled;
+        var group = canvas.AddComponent<CanvasGroup>();
+        host.RunFrame();
+
+        bar.DOFillAmount(0f, 1f).SetEase(Ease.Linear);
+        group.DOFade(0f, 0.5f).SetEase(Ease.Linear);
+        host.RunFor(0.5);
+        var halfway = (bar.fillAmount, group.alpha);
+        bar.DOKill();
+        host.RunFor(0.5);
+
+        Assert.Equal(0.5f, halfway.fillAmount, 2);
+        Assert.Equal(0f, halfway.alpha, 2);
+        Assert.Equal(0.5f, bar.fillAmount, 2);
     }
 }

@@ -16,6 +16,8 @@ public abstract class Collider2D : Component
     private static readonly List<Collider2D> all = [];
     private static readonly HashSet<(Collider2D, Collider2D)> touching = [];
     private static bool resetHooked;
+    private static long created;
+    private readonly long sequence = Interlocked.Increment(ref created);
 
     /// <summary>When true, overlaps are reported as trigger enter and exit.</summary>
     public bool isTrigger { get; set; }
@@ -108,7 +110,7 @@ public abstract class Collider2D : Component
     internal static void CheckTriggers()
     {
         var active = ActiveColliders().ToArray();
-        var now = new HashSet<(Collider2D, Collider2D)>();
+        var now = new List<(Collider2D, Collider2D)>();
         for (var i = 0; i < active.Length; i++)
             for (var j = i + 1; j < active.Length; j++)
             {
@@ -141,7 +143,7 @@ public abstract class Collider2D : Component
         all.Where(c => c is { isDestroyed: false, isActiveAndEnabled: true });
 
     private static (Collider2D, Collider2D) Ordered(Collider2D a, Collider2D b) =>
-        a.GetHashCode() <= b.GetHashCode() ? (a, b) : (b, a);
+        a.sequence <= b.sequence ? (a, b) : (b, a);
 
     private static bool Overlap(Collider2D a, Collider2D b) => (a, b) switch
     {

@@ -1,0 +1,10 @@
+namespace Sprout.Engine.UI.Widgets;
+
+/// <summary>Which way a <see cref="Slider"/>'s value grows.</summary>
+public enum SliderDirection
+{
+    LeftToRight,
+    RightToLeft,
+    BottomToTop,
+    TopToBottom,
+}
