@@ -194,6 +194,8 @@ public sealed partial class DataGameMapper
 
     private static void TryDelete(string path)
     {
+        if (!File.Exists(path))
+            return;
         try
         {
             File.Delete(path);

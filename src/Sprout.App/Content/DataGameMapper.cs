@@ -1,6 +1,7 @@
 using Sprout.App.Core.Model;
 using Sprout.App.Core.Net;
 using Sprout.Engine.Diagnostics;
+using Sprout.Engine.Hosting;
 using Sprout.Engine.Timing;
 
 namespace Sprout.App.Content;
@@ -46,6 +47,14 @@ public sealed partial class DataGameMapper
     private int loadedFiles;
     private int failedAttempts;
     private bool started;
+
+    // A reset engine (a new test run) has dropped every wait: the loads still listed are gone with it.
+    static DataGameMapper() => FrameLoop.EngineReset += () =>
+    {
+        UseCancellationTokenSource();
+        running.Clear();
+        current = null;
+    };
 
     /// <summary>Files the load started last expects (0 until it has counted).</summary>
     public static int totalFileLoad => current?.expectedFiles ?? 0;

@@ -1,4 +1,6 @@
 using Sprout.App.Content;
+using Sprout.App.Core.Model;
+using Sprout.Engine.Storage;
 using Sprout.SampleBackend.Testing;
 using static Sprout.App.Tests.Content.ContentHarness;
 
@@ -7,21 +9,21 @@ namespace Sprout.App.Tests.Content;
 public sealed class PartMediaLoadTests(SampleBackendFixture backend) : IClassFixture<SampleBackendFixture>
 {
     // Step of the every-kind part → its picture, sound and video lists once everything has arrived.
-    public static TheoryData<int, string, string, string> EveryKindKeys => new()
-    {
-        { 24014101, "bg select1 step1 step2 step3", "audio step1 step2 step3", "" },
-        { 24014102, "bg step1 step2 step3", "audio step1 step2 step3", "" },
-        { 24014103, "bg quesImg step1 step2 step3", "audio step1 step2 step3", "" },
-        { 24014104, "bg question step1 touch1", "audio step1", "" },
-        { 24014105, "bg step1 step2", "audio step1 step2", "" },
-        { 24014106, "", "", "video" },
-        { 24014107, "bg step1 step2 step3", "audio", "" },
-        { 24014108, "bg select1 step1 step2 step3", "audio step1 step2 step3", "" },
-        { 24014109, "bg step1 step2 step3", "audio step1 step2 step3", "" },
-        { 24014110, "quesImg", "audio", "" },
-        { 24014111, "quesImg", "audio", "video1 video2" },
-        { 24014112, "", "", "video" },
-    };
+    private static readonly (int step, string sprites, string sounds, string videos)[] EveryKindKeys =
+    [
+        (24014101, "bg select1 step1 step2 step3", "audio step1 step2 step3", ""),
+        (24014102, "bg step1 step2 step3", "audio step1 step2 step3", ""),
+        (24014103, "bg quesImg step1 step2 step3", "audio step1 step2 step3", ""),
+        (24014104, "bg question step1 touch1", "audio step1", ""),
+        (24014105, "bg step1 step2", "audio step1 step2", ""),
+        (24014106, "", "", "video"),
+        (24014107, "bg step1 step2 step3", "audio", ""),
+        (24014108, "bg select1 step1 step2 step3", "audio step1 step2 step3", ""),
+        (24014109, "bg step1 step2 step3", "audio step1 step2 step3", ""),
+        (24014110, "quesImg", "audio", ""),
+        (24014111, "quesImg", "audio", "video1 video2"),
+        (24014112, "", "", "video"),
+    ];
 
     [Fact]
     public void The_every_kind_part_loads_every_counted_file_into_the_pool_and_the_data_folder()
@@ -33,9 +35,8 @@ public sealed class PartMediaLoadTests(SampleBackendFixture backend) : IClassFix
         Assert.Empty(errors);
         Assert.True(Part(EveryKindPart).statusDoneResources);
         Assert.Equal((168, 168, 2, 0), (DataGameMapper.totalFileLoad, DataGameMapper.fileLoaded, DataGameMapper.videoFilesNumber, DataGameMapper.errorTimesDownload));
-        foreach (var row in EveryKindKeys)
+        foreach (var (step, sprites, sounds, videos) in EveryKindKeys)
         {
-            var (step, sprites, sounds, videos) = ((int)row[0], (string)row[1], (string)row[2], (string)row[3]);
             var entry = GameDataPool.resources![step.ToString(System.Globalization.CultureInfo.InvariantCulture)];
             Assert.Equal(Keys(sprites), entry.allSprite.Keys.Order());
             Assert.Equal(Keys(sounds), entry.allAudio.Keys.Order());
@@ -58,7 +59,8 @@ public sealed class PartMediaLoadTests(SampleBackendFixture backend) : IClassFix
         Assert.Equal(Path.Combine(app.DataPath, "AudioClip", "24014107A2.mp3"), speaking[2].url_Audio);
         Assert.Equal(Path.Combine(app.DataPath, "VideoGame", "24014106.mp4"), GameDataPool.resources["24014106"].FirstVideoPath("video"));
         Assert.Equal(Path.Combine(app.DataPath, "VideoGame", "media", "video", "present_2.mp4"), GameDataPool.resources["24014111"].FirstVideoPath("video2"));
-        Assert.Equal("cat", GameDataPool.resources["24014110"].GetAudio("audio", "1")!.audio is { } clip && clip.name == "1" ? "cat" : "");
+        var clip = GameDataPool.resources["24014110"].GetAudio("audio", "1")!.audio!;
+        Assert.Equal("1", clip.name);
         Assert.Equal(
             ["AudioClip/24014107A0.mp3", "AudioClip/24014107A1.mp3", "AudioClip/24014107A2.mp3", "VideoGame/24014106.mp4", "VideoGame/24014112.mp4",
              "VideoGame/media/video/present_1.mp4", "VideoGame/media/video/present_2.mp4"],
@@ -66,28 +68,32 @@ public sealed class PartMediaLoadTests(SampleBackendFixture backend) : IClassFix
 
         var texture = puzzle.FirstSprite("bg")!.texture;
         GameDataPool.Clear();
-        Assert.True(texture.IsReleased && speaking.Count > 0 && GameDataPool.resources.Count == 0);
+        Assert.True(texture.IsReleased && clip.IsReleased);
+        Assert.Empty(GameDataPool.resources);
     }
 
     [Fact]
-    public void A_failing_picture_and_a_cut_off_video_are_tried_four_times_reported_once_and_leave_no_file()
+    public void A_failing_or_undecodable_picture_and_a_cut_off_video_are_tried_four_times_reported_once_and_leave_no_file()
     {
         using var app = new ContentHarness(backend);
         backend.Faults.Set("/media/pieces/cat_piece.png", new Fault { StatusCode = 500 });
+        backend.Faults.Set("/media/pieces/dog_piece.png", new Fault { NotJson = true });
         backend.Faults.Set("/media/video/lesson_1.mp4", new Fault { CutAfterBytes = 4096 });
 
         var (mapper, load, errors) = app.Start(EveryKindPart);
-        app.RunUntil(() => errors.Count == 2 && DataGameMapper.fileLoaded == DataGameMapper.totalFileLoad - 2);
+        app.RunUntil(() => errors.Count == 3 && DataGameMapper.fileLoaded == DataGameMapper.totalFileLoad - 3);
         app.RunFrames(30);
 
         Assert.Equal(4, backend.Requests.To("/media/pieces/cat_piece.png").Count);
+        Assert.Equal(4, backend.Requests.To("/media/pieces/dog_piece.png").Count);
         Assert.Equal(4, backend.Requests.To("/media/video/lesson_1.mp4").Count);
-        Assert.Equal(8, DataGameMapper.errorTimesDownload);
+        Assert.Equal(12, DataGameMapper.errorTimesDownload);
         Assert.Equal(
-            [$"File: {backend.ContentUrl}/media/pieces/cat_piece.png (-1)", $"File: {Path.Combine(app.DataPath, "VideoGame", "24014106.mp4")} (-1)"],
-            errors.OrderByDescending(e => e.Contains("http", StringComparison.Ordinal)));
+            [$"File: {backend.ContentUrl}/media/pieces/cat_piece.png (-1)", $"File: {backend.ContentUrl}/media/pieces/dog_piece.png (-1)",
+             $"File: {Path.Combine(app.DataPath, "VideoGame", "24014106.mp4")} (-1)"],
+            errors.OrderByDescending(e => e.Contains("http", StringComparison.Ordinal)).ThenBy(e => e, StringComparer.Ordinal));
         Assert.False(GameDataPool.resources!["24014106"].allVideo.ContainsKey("video"));
-        Assert.Equal(["1", "2"], GameDataPool.resources["24014104"].allSprite["touch1"].Select(e => e.resourceName));
+        Assert.Equal(["2"], GameDataPool.resources["24014104"].allSprite["touch1"].Select(e => e.resourceName));
         Assert.DoesNotContain(app.Files(), f => f.Contains("24014106", StringComparison.Ordinal) || f.EndsWith(".part", StringComparison.Ordinal));
 
         // The load waits for the missing files until the part player gives up on it.
@@ -96,6 +102,110 @@ public sealed class PartMediaLoadTests(SampleBackendFixture backend) : IClassFix
         app.RunUntil(() => load.IsCompleted);
         Assert.False(Part(EveryKindPart).statusDoneResources || mapper.IsDone);
         DataGameMapper.UseCancellationTokenSource();
+    }
+
+    [Fact]
+    public void Loading_again_reuses_the_loaded_part_and_the_trial_video_but_fetches_step_videos_anew()
+    {
+        using var app = new ContentHarness(backend);
+        app.Load(EveryKindPart);
+        backend.Requests.Clear();
+
+        var (_, again, _) = app.Start(EveryKindPart);
+        app.RunFrames(2);
+        Assert.True(again.IsCompleted);
+        Assert.Empty(backend.Requests.All);
+        Assert.Equal((0, 0), (DataGameMapper.totalFileLoad, DataGameMapper.fileLoaded));
+
+        var trial = new Data { id = 516, platform_code = "7.1", video = "/media/video/trial_1.mp4" };
+        var part = app.AddPart(900002, [516, 24014112], trial);
+        app.Load(part);
+        Part(part).statusDoneResources = false;
+        app.Load(part);
+
+        var trialFile = Path.Combine(app.DataPath, "VideoGame1", "516.mp4");
+        Assert.Single(backend.Requests.To("/media/video/trial_1.mp4"));
+        Assert.Equal(2, backend.Requests.To("/media/video/karaoke_1.mp4").Count);
+        Assert.Equal((2, 2), (DataGameMapper.totalFileLoad, DataGameMapper.fileLoaded));
+        Assert.Equal(trialFile, GameDataPool.resources!["516"].FirstVideoPath("video"));
+        Assert.Equal(("/media/video/trial_1.mp4", 1), (PreferenceStore.Files.GetString("pathVideo516"), PreferenceStore.Files.GetInt("Video516")));
+
+        // The flag alone does not stand for a video that is gone.
+        File.Delete(trialFile);
+        Part(part).statusDoneResources = false;
+        app.Load(part);
+        Assert.Equal(2, backend.Requests.To("/media/video/trial_1.mp4").Count);
+        Assert.True(File.Exists(trialFile) && Part(part).statusDoneResources);
+    }
+
+    [Fact]
+    public void A_load_overtaken_by_a_newer_one_cannot_mark_the_part_loaded()
+    {
+        using var app = new ContentHarness(backend);
+        var part = app.AddPart(900003, [24014110]);
+        var (older, olderLoad, _) = app.Start(part);
+        app.RunUntil(() => backend.Requests.To("/media/pictures/cat.png").Count == 1);
+        backend.Faults.Set("/media/pictures/cat.png", new Fault { StatusCode = 500 });
+
+        var (newer, newerLoad, errors) = app.Start(part);
+        app.RunUntil(() => olderLoad.IsCompleted && errors.Count == 1 && DataGameMapper.fileLoaded == 5);
+
+        Assert.Equal((6, 6), (older.FilesExpected, older.FilesLoaded));
+        Assert.False(older.IsDone || Part(part).statusDoneResources);
+        Assert.Equal((6, 5, 4), (DataGameMapper.totalFileLoad, DataGameMapper.fileLoaded, DataGameMapper.errorTimesDownload));
+        Assert.Null(GameDataPool.resources!["24014110"].GetSprite("quesImg", "1"));
+
+        DataGameMapper.UseCancellationTokenSource();
+        app.RunUntil(() => newerLoad.IsCompleted);
+        Assert.False(newer.IsDone || Part(part).statusDoneResources);
+    }
+
+    [Fact]
+    public void Steps_of_unusual_shape_get_an_entry_and_a_count_their_loader_meets()
+    {
+        using var app = new ContentHarness(backend);
+        const string Cat = "/media/pictures/cat.png", Dog = "/media/pictures/dog.png";
+        Data[] steps =
+        [
+            new() { id = 90000011, platform_code = "abc", image = Cat },
+            new() { id = 90000012, platform_code = "11", questions = [new Question { id = 1, image = Cat }] },
+            new() { id = 90000013, platform_code = "4.1", image = Cat },
+            new()
+            {
+                id = 90000014,
+                platform_code = "6.1",
+                answers =
+                [
+                    new Answer { id = 1, resource = [new Node { file_path = Cat }] },
+                    new Answer { id = 1, resource = [new Node { file_path = Dog }] },
+                    new Answer { resource = [new Node(), new Node { file_path = Dog }] },
+                    new Answer { id = 3 },
+                ],
+            },
+            new() { id = 90000015, platform_code = "5", pack_file = "/media/pictures/star.png", image = Cat },
+            new() { id = 90000016, platform_code = "9", pack_file = "/media/bundles/missing.bundle" },
+        ];
+        var part = app.AddPart(900004, [.. steps.Select(s => s.id), 90000099], steps);
+
+        var (_, _, errors) = app.Start(part);
+        app.RunUntil(() => errors.Count == 1 && DataGameMapper.fileLoaded == 4);
+
+        Assert.Equal(["AssestBundle_90000016 (-1)"], errors);
+        Assert.Equal(5, DataGameMapper.totalFileLoad);
+        var pool = GameDataPool.resources!;
+        Assert.False(pool.ContainsKey("90000099"));
+        Assert.All(new[] { pool["90000011"], pool["90000012"], pool["90000016"] }, entry =>
+            Assert.True(entry.allSprite.Count + entry.allAudio.Count + entry.allVideo.Count == 0 && entry.mBundleDataPath == ""));
+        Assert.Equal(["audio"], pool["90000013"].allAudio.Keys);
+        Assert.Equal(["bg", "question"], pool["90000013"].allSprite.Keys.Order());
+        var tracing = pool["90000014"];
+        Assert.Equal(["step", "step1", "step3"], tracing.allSprite.Keys.Order());
+        Assert.Equal(["0"], tracing.allSprite["step1"].Select(e => e.resourceName));
+        Assert.Equal(["1"], tracing.allSprite["step"].Select(e => e.resourceName));
+        Assert.Empty(tracing.allSprite["step3"]);
+        Assert.Equal(Path.Combine(app.DataPath, "GameData", "90000015"), pool["90000015"].mBundleDataPath);
+        Assert.Empty(pool["90000015"].allSprite);
+        Assert.Equal(["GameData/90000015"], app.Files("GameData"));
     }
 
     private static string[] Keys(string list) => list.Split(' ', StringSplitOptions.RemoveEmptyEntries).Order().ToArray();
