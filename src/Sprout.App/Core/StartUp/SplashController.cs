@@ -1,0 +1,141 @@
+using Sprout.App.Core.Dialogs;
+using Sprout.App.Core.Model;
+using Sprout.App.Core.Net;
+using Sprout.Engine.Diagnostics;
+using Sprout.Engine.Hosting;
+using Sprout.Engine.Localization;
+using Sprout.Engine.Platform;
+using Sprout.Engine.Scenes;
+using Sprout.Engine.Storage;
+using Sprout.Engine.Timing;
+
+namespace Sprout.App.Core.StartUp;
+
+/// <summary>
+/// The start-up road, run each time "SplashScene" starts: settles the interface language, fetches
+/// the remote configuration (offering a retry as often as the user wants one), checks the stored
+/// session and goes on to "Home" for a signed-in user or to "FirstScene" for everyone else.
+/// </summary>
+public sealed class SplashController : Component
+{
+    public const string SceneName = "SplashScene";
+    public const string FirstSceneName = "FirstScene";
+    public const string HomeSceneName = "Home";
+
+    /// <summary>The configuration request waits this long first, so the splash is seen.</summary>
+    public const float FirstWait = 0.5f;
+
+    /// <summary>Sends the requests to the test server.</summary>
+    public bool isTestAPI;
+
+    /// <summary>Where the road is; screens and tests read it.</summary>
+    public SplashState state { get; private set; } = SplashState.Waiting;
+
+    protected override void Start()
+    {
+        if (Languages.Canonical(LocalizationTable.Main.CurrentLanguage) is null)
+            LocalizationTable.Main.CurrentLanguage = Languages.English;
+        LocalPathUtils.ApplyTestSwitch(isTestAPI);
+        VideoCallData.Clear();
+        SplashSceneVariables.loadedTimes = true;
+        Run(ConfigurationStep());
+    }
+
+    /// <summary>Runs an async step of the road inside the engine's boundary: a fault is logged with this object, never lost.</summary>
+    private void Run(Task step) => _ = step.ContinueWith(
+        t => FrameLoop.ReportError(this, t.Exception!.GetBaseException(), "start-up road"),
+        CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+
+    private async Task ConfigurationStep()
+    {
+        state = SplashState.Waiting;
+        try
+        {
+            await Awaitable.Delay(FirstWait, destroyCancellationToken);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+        if (!CheckInternetConnection.CheckConnectionNow())
+        {
+            ShowRetryDialog();
+            return;
+        }
+        state = SplashState.FetchingConfiguration;
+        WaitingCycle.WaitingForResponse(null);
+        var store = PreferenceStore.Main;
+        var ok = await APIRequest.instance.TaskGetConfig(
+            Services.DeviceInfo.deviceUniqueIdentifier,
+            store.GetString("Gender", "0"),
+            store.GetString("Sub_UnSub", "0"),
+            SproutApp.Platform.platformName);
+        if (isDestroyed)
+            return;
+        if (!ok)
+        {
+            WaitingCycle.HideCycle();
+            ShowRetryDialog();
+            return;
+        }
+        SettleLanguage();
+        Run(CheckSession());
+    }
+
+    private void ShowRetryDialog()
+    {
+        state = SplashState.RetryDialog;
+        var table = LocalizationTable.Main;
+        PopupManager.PopUpDialog(table.Get("common/notification"), table.Get("message/retryConnection"), table.Get("common/retry"),
+            "", "", (int)PopupManager.DialogType.OkDialog, null, () => Run(ConfigurationStep()), null, null);
+    }
+
+    /// <summary>A language the user chose before wins; otherwise the edition of the configuration decides.</summary>
+    private static void SettleLanguage() => LocalizationTable.Main.CurrentLanguage =
+        LanguageFor(PreferenceStore.Files.GetString(DataInfo.KEY_SET_LANGUAGE_DONE, ""), APIRequest.instance.dataConfig?.Edition ?? 0);
+
+    /// <summary>The stored choice when it names one of the four languages; else Thai for edition 2 and Vietnamese for any other.</summary>
+    internal static string LanguageFor(string? stored, int edition) =>
+        Languages.Canonical(stored) ?? (edition == 2 ? Languages.Thai : Languages.Vietnamese);
+
+    private async Task CheckSession()
+    {
+        state = SplashState.CheckingSession;
+        var store = PreferenceStore.Main;
+        var id = store.GetInt(DataInfo.KEY_USER_ID, -1);
+        var token = store.GetString(DataInfo.KEY_TOKEN, "");
+        if (id < 0 || token.Length == 0)
+        {
+            Log.Info("Switch scene failed!");
+            await GoTo(FirstSceneName);
+            return;
+        }
+        state = SplashState.Validating;
+        var valid = await APIRequest.instance.TaskValidateToken(id, token);
+        if (isDestroyed)
+            return;
+        Log.Info(valid ? "Validate user success!" : "Validate user failed!");
+        await GoTo(valid ? HomeSceneName : FirstSceneName);
+    }
+
+    private async Task GoTo(string scene)
+    {
+        state = SplashState.LoadingScene;
+        try
+        {
+            await Awaitable.NextFrame(destroyCancellationToken);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+        SceneManager.LoadSceneAsync(scene).completed += _ => WaitingCycle.HideCycle();
+    }
+
+    /// <summary>Asks the engine to release what no scene uses any more; nothing in the app calls it.</summary>
+    public void Test()
+    {
+        GC.Collect();
+        Log.Info("Unload unused assets done!");
+    }
+}

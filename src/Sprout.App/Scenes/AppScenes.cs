@@ -1,0 +1,25 @@
+using Sprout.App.Core.StartUp;
+using Sprout.Engine.Scenes;
+
+namespace Sprout.App.Scenes;
+
+/// <summary>
+/// Every scene of the app under its name. A subsystem's scene goes in here once, in place of its
+/// placeholder; each builder runs after the long-lived services exist.
+/// </summary>
+public static class AppScenes
+{
+    public static void RegisterAll()
+    {
+        Register(SplashScene.Name, SplashScene.Build);
+        // Until the first-run scene exists, a friendly stand-in says where the child would be.
+        Register(FirstScenePlaceholder.Name, FirstScenePlaceholder.Build);
+        Register(HomeScene.Name, HomeScene.Build);
+    }
+
+    private static void Register(string name, Action<Scene> build) => SceneManager.Register(name, scene =>
+    {
+        SproutApp.EnsureServices();
+        build(scene);
+    });
+}

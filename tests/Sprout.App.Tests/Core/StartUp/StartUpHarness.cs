@@ -1,0 +1,62 @@
+using Sprout.App.Core;
+using Sprout.App.Core.Analytics;
+using Sprout.App.Core.Dialogs;
+using Sprout.App.Core.StartUp;
+using Sprout.Engine.Hosting;
+using Sprout.Engine.Localization;
+using Sprout.Engine.Scenes;
+using Sprout.Engine.Storage;
+
+namespace Sprout.App.Tests.Core.StartUp;
+
+/// <summary>
+/// The whole app on a headless host, started the way the desktop starts it, against the sample
+/// backend on loopback, with a fresh data folder and the real localisation tables.
+/// </summary>
+internal sealed class StartUpHarness : IDisposable
+{
+    public StartUpHarness(SampleBackendFixture backend, string language = Languages.English, Action? seed = null)
+    {
+        Backend = backend;
+        Host = new HeadlessHost();
+        LocalizationTable.Main = new LocalizationTable(Assets.Combine(LocalizationTable.FolderName), language);
+        CheckInternetConnection.Reset();
+        backend.Faults.ClearAll();
+        backend.Requests.Clear();
+        seed?.Invoke();
+        Host.RunFrame();
+        SproutApp.Start(ServerSettings.ForBackend(backend.BaseUrl, backend.ContentUrl), new HeadlessPlatform(Analytics));
+    }
+
+    public SampleBackendFixture Backend { get; }
+
+    public HeadlessHost Host { get; }
+
+    public RecordingAnalyticsSink Analytics { get; } = new();
+
+    public static string ActiveScene => SceneManager.GetActiveScene().name;
+
+    public static SplashController? Splash => Engine.Scenes.EngineObject.FindObjectOfType<SplashController>();
+
+    /// <summary>The request paths the backend saw, in order.</summary>
+    public IReadOnlyList<string> Requests => Backend.Requests.All.Select(r => r.Path).ToList();
+
+    public void RunUntilScene(string name, double maxSeconds = 20) => Host.RunUntil(() => ActiveScene == name, maxSeconds);
+
+    public void RunUntilRetryDialog(double maxSeconds = 20) => Host.RunUntil(() => PopupManager.IsShowing, maxSeconds);
+
+    /// <summary>Stores a session as a sign-in would have left it.</summary>
+    public static void StoreSession(int userId, string token)
+    {
+        PreferenceStore.Main.SetInt(DataInfo.KEY_USER_ID, userId);
+        PreferenceStore.Main.SetString(DataInfo.KEY_TOKEN, token);
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        LocalizationTable.Main = null!;
+        CheckInternetConnection.Reset();
+        RestartAfterAbsence.Clock = TimeProvider.System;
+    }
+}
