@@ -1,8 +1,11 @@
+using Sprout.App.Core;
+using Sprout.App.Core.StartUp;
 using Sprout.Desktop.Scenes;
 using Sprout.Engine.Diagnostics;
 using Sprout.Engine.Localization;
 using Sprout.Engine.Raylib;
 using Sprout.Engine.Scenes;
+using Sprout.SampleBackend;
 
 namespace Sprout.Desktop;
 
@@ -36,17 +39,26 @@ public static class Program
         if (options.Language is { } lang)
             LocalizationTable.Main.CurrentLanguage = Languages.Canonical(lang) ?? Languages.NameOf(lang) ?? lang;
 
-        SceneManager.Register(TextSampleScene.Name, TextSampleScene.Build);
-        SceneManager.Register(RendererCheckScene.Name, RendererCheckScene.Build);
-        var start = options.Scene ?? TextSampleScene.Name;
-        if (!SceneManager.IsRegistered(start))
-        {
-            Console.Error.WriteLine($"no scene named \"{start}\"");
-            return 2;
-        }
-
+        SampleBackendServer? backend = null;
         try
         {
+            // Without --api the app talks to a sample backend of its own, kept in the data folder.
+            backend = options.Api is null
+                ? SampleBackendServer.StartAsync(new SampleBackendOptions { Port = 0, DataFolder = Path.Combine(host.DataPath, "backend") }).GetAwaiter().GetResult()
+                : null;
+            var api = options.Api?.ToString() ?? backend!.BaseUrl;
+            var content = options.Cdn?.ToString() ?? backend?.ContentUrl ?? new Uri(api).GetLeftPart(UriPartial.Authority);
+            SproutApp.Register(ServerSettings.ForBackend(api, content), new DesktopPlatform());
+
+            SceneManager.Register(TextSampleScene.Name, TextSampleScene.Build);
+            SceneManager.Register(RendererCheckScene.Name, RendererCheckScene.Build);
+            var start = options.Scene ?? SplashController.SceneName;
+            if (!SceneManager.IsRegistered(start))
+            {
+                Console.Error.WriteLine($"no scene named \"{start}\"");
+                return 2;
+            }
+
             using (host)
                 return host.Run(start);
         }
@@ -57,6 +69,7 @@ public static class Program
         }
         finally
         {
+            backend?.DisposeAsync().AsTask().GetAwaiter().GetResult();
             Log.CloseFile();
         }
     }

@@ -62,8 +62,15 @@ public static class DialogLayouts
         load.rectTransform().Fill();
         // Clear, but it catches taps: nothing below is pressed twice while a request runs.
         load.AddComponent<Image>().color = Color.clear;
-        var wheel = load.AddChild("Spinner");
-        wheel.rectTransform().Place(new Vector2(0f, 150f), new Vector2(140f, 140f), new Vector2(0.5f, 0f));
+        // A soft card behind the wheel keeps it readable over any picture.
+        var card = load.AddChild("Card");
+        card.rectTransform().Place(new Vector2(0f, 60f), new Vector2(180f, 180f), new Vector2(0.5f, 0f));
+        var cardImage = card.AddComponent<Image>();
+        cardImage.sprite = AppArt.Sprite("panel");
+        cardImage.type = ImageType.Sliced;
+        cardImage.raycastTarget = false;
+        var wheel = card.AddChild("Spinner");
+        wheel.rectTransform().Place(new Vector2(0f, 4f), new Vector2(130f, 130f));
         var picture = wheel.AddComponent<Image>();
         picture.sprite = AppArt.Sprite("spinner");
         picture.raycastTarget = false;
