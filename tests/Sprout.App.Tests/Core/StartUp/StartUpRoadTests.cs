@@ -69,6 +69,20 @@ public sealed class StartUpRoadTests(SampleBackendFixture backend) : IClassFixtu
         Assert.Equal("not-the-token", PreferenceStore.Main.GetString(DataInfo.KEY_TOKEN));
     }
 
+    [Fact]
+    public void A_validation_that_fails_without_a_refusal_opens_FirstScene_unmarked()
+    {
+        var account = backend.CreateAccount("Chi");
+        using var app = new StartUpHarness(backend, seed: () => StartUpHarness.StoreSession(account.AccountId, account.Token));
+        backend.Faults.Set(ValidateToken, new Fault { StatusCode = 500 });
+
+        app.RunUntilScene(SplashController.FirstSceneName);
+
+        Assert.Equal([GetConfig, ValidateToken], app.Requests);
+        Assert.False(APIRequest.instance.isFailedValidateToken);
+        Assert.Equal(account.Token, PreferenceStore.Main.GetString(DataInfo.KEY_TOKEN));
+    }
+
     [Theory]
     [InlineData(-1, "some-token")]
     [InlineData(5, "")]
