@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Rebuilds the app's art: SVG sources in assets/art/src (drawn by app_art.py) and their PNGs in
+# Rebuilds the app's art: SVG sources in assets/art/src (drawn by app_art.py, plus hand-drawn ones) and their PNGs in
 # assets/sprites, then the file list in assets/art/README.md. Both folders are committed.
 #
 # Needs: python3, rsvg-convert (librsvg2-bin), pngquant.
@@ -17,7 +17,8 @@ done
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
-rm -rf "$src" "$sprites"
+# The folders are not wiped: screens add hand-drawn SVGs to src/ beside the generated ones, and
+# every SVG there is rasterised again.
 mkdir -p "$src" "$sprites"
 python3 "$art/app_art.py" "$src"
 for svg in "$src"/*.svg; do
