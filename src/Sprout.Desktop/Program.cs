@@ -52,6 +52,7 @@ public static class Program
 
             SceneManager.Register(TextSampleScene.Name, TextSampleScene.Build);
             SceneManager.Register(RendererCheckScene.Name, RendererCheckScene.Build);
+            SceneManager.Register(WidgetGalleryScene.Name, WidgetGalleryScene.Build);
             var start = options.Scene ?? SplashController.SceneName;
             if (!SceneManager.IsRegistered(start))
             {

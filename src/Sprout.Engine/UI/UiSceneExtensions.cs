@@ -18,6 +18,9 @@ public static class UiSceneExtensions
     public static RectTransform rectTransform(this GameObject go) => go.transform as RectTransform
         ?? throw new InvalidOperationException($"{go.path} is not a user-interface object");
 
+    /// <summary>The rectangle of the component's object (it must be a user-interface object).</summary>
+    public static RectTransform rectTransform(this Component c) => c.gameObject.rectTransform();
+
     /// <summary>
     /// Places the rectangle: both anchors at <paramref name="anchor"/> (fractions of the parent, (0.5, 0.5)
     /// by default), the pivot there too, <paramref name="position"/> from that anchor, and <paramref name="size"/>.

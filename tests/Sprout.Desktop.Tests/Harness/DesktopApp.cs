@@ -110,6 +110,16 @@ public sealed class DesktopApp : IDisposable
         XDoTool("mouseup", "1");
     }
 
+    /// <summary>Moves the pointer to window pixel (<paramref name="x"/>, <paramref name="y"/>) and holds the left button down there.</summary>
+    public void MouseDown(int x, int y)
+    {
+        XDoTool("mousemove", "--sync", x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        XDoTool("mousedown", "1");
+    }
+
+    /// <summary>Lets the left button go.</summary>
+    public void MouseUp() => XDoTool("mouseup", "1");
+
     /// <summary>Presses and releases an X key by its keysym name ("Escape", "BackSpace", "a").</summary>
     public void PressKey(string keysym)
     {

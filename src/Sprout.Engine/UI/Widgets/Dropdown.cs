@@ -123,6 +123,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, IDescribed
         list.AddComponent<Image>().color = listColor;
 
         var scroll = list.AddComponent<ScrollView>();
+        scroll.EnsureParts();
         scroll.horizontal = false;
         scroll.movementType = MovementType.Clamped;
         var content = scroll.content!;

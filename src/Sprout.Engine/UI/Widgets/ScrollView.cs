@@ -6,12 +6,16 @@ namespace Sprout.Engine.UI.Widgets;
 /// <summary>
 /// A scroll rect that builds its own parts when it wakes without them: a "Viewport" filling it that
 /// clips and catches drags in empty space, and a "Content" inside anchored to the top-left, ready
-/// for children (or a layout group and a content size fitter).
+/// for children (or a layout group and a content size fitter). A scene builder that needs them
+/// before the scene wakes calls <see cref="EnsureParts"/>.
 /// </summary>
 public sealed class ScrollView : ScrollRect
 {
     /// <inheritdoc/>
-    protected override void Awake()
+    protected override void Awake() => EnsureParts();
+
+    /// <summary>Makes the viewport and the content if they are missing.</summary>
+    public void EnsureParts()
     {
         if (viewport is null)
         {

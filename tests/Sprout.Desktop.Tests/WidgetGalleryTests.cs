@@ -1,0 +1,33 @@
+using Sprout.Desktop.Scenes;
+using Sprout.Desktop.Tests.Harness;
+using Sprout.Engine;
+
+namespace Sprout.Desktop.Tests;
+
+[Collection(DesktopCollection.Name)]
+public sealed class WidgetGalleryTests(Display display)
+{
+    private static float Brightness(Color c) => (c.r + c.g + c.b) / 3f;
+
+    [DesktopFact]
+    public void Holding_the_mouse_on_a_button_through_the_x_server_shows_its_pressed_tint_until_it_is_released()
+    {
+        using var app = DesktopApp.Start(display, WidgetGalleryScene.Name);
+        var b = WidgetGalleryScene.PlayButton;
+        var (x, y) = ((int)(b.x + b.width / 2), (int)(b.y + b.height / 2));
+        // A spot of the green face beside the label.
+        var (px, py) = ((int)(b.x + 28), (int)(b.y + 40));
+
+        var before = app.TakeScreenshot("gallery-before-press")[px, py];
+        app.MouseDown(x, y);
+        Thread.Sleep(400);
+        var held = app.TakeScreenshot("gallery-button-held")[px, py];
+        app.MouseUp();
+        Thread.Sleep(400);
+        var after = app.TakeScreenshot("gallery-after-release")[px, py];
+
+        Assert.True(before.g > before.r && before.g > before.b, $"the button face is not green: {before}");
+        Assert.True(Brightness(held) < Brightness(before) * 0.85f, $"held {held} is not darker than {before}");
+        Assert.True(Brightness(after) > Brightness(held) * 1.1f, $"released {after} stays as dark as held {held}");
+    }
+}
