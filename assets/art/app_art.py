@@ -14,6 +14,7 @@ from svgkit import (OUT, PAL, W, Canvas, blob, circle, cloud, darker, ellipse, g
                     line, path, polar, rect, rounded_polygon, shadow, shine, smooth_closed, star_path,
                     stroke_text, text_width, thick, union)
 import characters  # noqa: E402
+import onboarding  # noqa: E402
 from scenery import flower, pine, round_tree as tree, sky_sun as sun  # noqa: E402
 
 SW, SH = 1334, 750
@@ -376,6 +377,9 @@ def hand_pointer(c):
     c.add(*union(hand))
     c.add(line("M136,118 V156", shade, 5), line("M166,122 V160", shade, 5), line("M194,132 V166", shade, 5),
           rect(104, 206, 100, 30, 12, PAL["blue"]), shine(112, 40, 6, 16, 0))
+
+
+onboarding.register(art)
 
 
 def main(out):
