@@ -12,8 +12,8 @@ public static class AppScenes
     public static void RegisterAll()
     {
         Register(SplashScene.Name, SplashScene.Build);
-        // Until the first-run scene exists, a friendly stand-in says where the child would be.
-        Register(FirstScenePlaceholder.Name, FirstScenePlaceholder.Build);
+        Register(FirstScene.Name, FirstScene.Build);
+        Register(PhoneValidateScene.Name, PhoneValidateScene.Build);
         Register(HomeScene.Name, HomeScene.Build);
     }
 

@@ -33,14 +33,11 @@ public sealed class PhoneForm : Component
 
     private Coroutine? countdown;
 
-    protected override void OnEnable() => SetActiveInputPhone();
+    // The field wakes after this form does, so it takes the keyboard once the frame's enabling is over.
+    protected override void OnEnable() => Invoke(SetActiveInputPhone, 0f);
 
     /// <summary>Puts the keyboard into the phone input.</summary>
-    public void SetActiveInputPhone()
-    {
-        inputPhone.Select();
-        inputPhone.ActivateInputField();
-    }
+    public void SetActiveInputPhone() => inputPhone.ActivateInputField();
 
     /// <summary>Hides the resend button and counts 60 s down before it comes back.</summary>
     public void SetHideBtnReSend()

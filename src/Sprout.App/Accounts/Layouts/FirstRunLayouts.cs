@@ -27,11 +27,20 @@ public static class FirstRunLayouts
         var scrollObject = Group(root, "HScr", new Vector2(0f, 120f), new Vector2(750f, 900f));
         var scroll = scrollObject.AddComponent<ScrollView>();
         scroll.vertical = false;
+        // The pages go in while the scene is built, before the scroller would make its own parts.
+        var viewport = scrollObject.AddChild("Viewport");
+        viewport.rectTransform().Fill();
+        viewport.AddComponent<RectMask2D>();
+        viewport.AddComponent<Image>().color = Color.clear;
+        var content = viewport.AddChild("Content");
+        content.rectTransform().Place(Vector2.Zero, new Vector2(750f * Pages.Length, 900f), new Vector2(0f, 1f));
+        scroll.viewport = viewport.rectTransform();
+        scroll.content = content.rectTransform();
         var snap = scrollObject.AddComponent<ScrollSnap>();
         for (var i = 0; i < Pages.Length; i++)
         {
             var (art, title, text) = Pages[i];
-            var page = scroll.content!.gameObject.AddChild("Page" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var page = content.AddChild("Page" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
             page.rectTransform().Place(Vector2.Zero, new Vector2(750f, 900f), new Vector2(0f, 1f));
             Picture(page, "Picture", art, new Vector2(0f, 150f), new Vector2(700f, 442f));
             Label(page, "Title", title, new Vector2(0f, -160f), new Vector2(660f, 130f), 52, TextFont.Bold);
