@@ -100,4 +100,26 @@ public sealed class GraphicsTests : IDisposable
         Assert.Equal(0f, halfway.alpha, 2);
         Assert.Equal(0.5f, bar.fillAmount, 2);
     }
+
+    [Fact]
+    public void A_still_screen_asks_for_no_redraw_and_a_hover_does()
+    {
+        var canvas = Screens.Canvas();
+        var clicks = new List<string>();
+        Screens.Button(canvas, "Ok", Vector2.Zero, new Vector2(200, 100), clicks);
+        var list = canvas.AddChild("List");
+        list.rectTransform().Place(new Vector2(0, 200), new Vector2(300, 100));
+        list.AddComponent<Sprout.Engine.UI.Widgets.ScrollView>();
+        list.AddComponent<Sprout.Engine.UI.Layout.VerticalLayoutGroup>();
+        host.RunFrames(3);
+
+        FrameLoop.Step(host.FrameTime, host.NextInput.Continuation());
+        var still = FrameLoop.NeedsRedraw;
+        FrameLoop.Draw(host.Renderer);
+        FrameLoop.Step(host.FrameTime, new InputFrame { pointerPosition = host.WindowPointOf("Canvas/Ok") });
+        var hovered = FrameLoop.NeedsRedraw;
+
+        Assert.False(still);
+        Assert.True(hovered);
+    }
 }
