@@ -5,6 +5,7 @@ using Sprout.Engine.Diagnostics;
 using Sprout.Engine.Localization;
 using Sprout.Engine.Raylib;
 using Sprout.Engine.Scenes;
+using Sprout.Engine.Storage;
 using Sprout.SampleBackend;
 
 namespace Sprout.Desktop;
@@ -37,7 +38,13 @@ public static class Program
         Log.OpenFile(Path.Combine(host.DataPath, "logs", "sprout.log"));
 
         if (options.Language is { } lang)
-            LocalizationTable.Main.CurrentLanguage = Languages.Canonical(lang) ?? Languages.NameOf(lang) ?? lang;
+        {
+            var name = Languages.Canonical(lang) ?? Languages.NameOf(lang) ?? lang;
+            LocalizationTable.Main.CurrentLanguage = name;
+            // A language given on the command line is the user's choice: the splash keeps it over the edition's.
+            if (Languages.Canonical(name) is { } chosen)
+                PreferenceStore.Files.SetString(DataInfo.KEY_SET_LANGUAGE_DONE, chosen);
+        }
 
         SampleBackendServer? backend = null;
         try
