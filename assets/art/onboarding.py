@@ -128,8 +128,16 @@ def phone_picture(c):
     c.add(sparkle(330, 170, 16), sparkle(40, 60, 14, PAL["pink"]))
 
 
+def code_box(c):
+    """One box of the one-time code field."""
+    c.add(rect(8, 16, 112, 120, 28, OUT, outline=False, extra='opacity="0.16"'),
+          rect(8, 8, 112, 120, 28, "#ffffff"),
+          rect(26, 104, 76, 8, 4, lighter(PAL["orange"], 0.3), outline=False))
+
+
 def register(art):
     art("onboarding_1", OW, OH)(onboarding_1)
     art("onboarding_2", OW, OH)(onboarding_2)
     art("onboarding_3", OW, OH)(onboarding_3)
     art("phone_picture", PW, PH)(phone_picture)
+    art("code_box", 128, 144)(code_box)

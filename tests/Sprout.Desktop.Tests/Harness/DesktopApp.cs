@@ -104,7 +104,10 @@ public sealed class DesktopApp : IDisposable
     /// <summary>A left-button tap at window pixel (<paramref name="x"/>, <paramref name="y"/>) through the X server.</summary>
     public void Tap(int x, int y)
     {
-        XDoTool("mousemove", "--sync", x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        // Relative to the window, which a portrait screen moves away from the display's corner.
+        XDoTool("mousemove", "--window", WindowId().ToString(System.Globalization.CultureInfo.InvariantCulture),
+            x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Thread.Sleep(80);
         XDoTool("mousedown", "1");
         Thread.Sleep(80);
         XDoTool("mouseup", "1");

@@ -172,24 +172,26 @@ public static class AccountWidgets
     /// </summary>
     public static (InputField field, OtpBoxes boxes) CodeInput(GameObject parent, string name, Vector2 position)
     {
-        var go = Group(parent, name, position, new Vector2(OtpBoxes.Pitch * OtpBoxes.Length, 132f));
+        var go = Group(parent, name, position, new Vector2(OtpBoxes.Pitch * OtpBoxes.Length, 144f));
+        // The digits keep their fixed advance of 140; the whole field is drawn smaller to fit a portrait screen.
+        go.transform.localScale = new Vector3(OtpBoxes.Scale, OtpBoxes.Scale, 1f);
         var boxes = go.AddComponent<OtpBoxes>();
         for (var i = 0; i < OtpBoxes.Length; i++)
         {
-            var box = Group(go, "Box" + i, new Vector2((i - (OtpBoxes.Length - 1) / 2f) * OtpBoxes.Pitch, 0f), new Vector2(116f, 128f));
+            var box = Group(go, "Box" + i, new Vector2((i - (OtpBoxes.Length - 1) / 2f) * OtpBoxes.Pitch, 0f), new Vector2(128f, 144f));
             var image = box.AddComponent<Image>();
-            image.sprite = AppArt.Sprite("panel");
-            image.type = ImageType.Sliced;
+            image.sprite = AppArt.Sprite("code_box");
             image.raycastTarget = false;
             boxes.frames.Add(image);
         }
-        var display = Label(go, "Digits", null, new Vector2(16f, 4f), new Vector2(OtpBoxes.Pitch * OtpBoxes.Length, 100f), 60, TextFont.Bold);
+        var display = Label(go, "Digits", null, new Vector2(0f, 6f), new Vector2(OtpBoxes.Pitch * OtpBoxes.Length, 110f), 72, TextFont.Bold);
         display.resizeTextForBestFit = false;
+        display.horizontalOverflow = HorizontalWrapMode.Overflow;
         display.alignment = TextAnchor.MiddleLeft;
         var otp = go.AddComponent<Forms.OTPInput>();
         otp.input = display;
 
-        var hit = Group(go, "Field", Vector2.Zero, new Vector2(OtpBoxes.Pitch * OtpBoxes.Length, 132f));
+        var hit = Group(go, "Field", Vector2.Zero, new Vector2(OtpBoxes.Pitch * OtpBoxes.Length, 144f));
         var hitImage = hit.AddComponent<Image>();
         hitImage.color = Color.clear;
         var field = hit.AddComponent<InputField>();

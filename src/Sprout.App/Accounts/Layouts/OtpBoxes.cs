@@ -13,6 +13,9 @@ public sealed class OtpBoxes : Component
     /// <summary>Box centres lie this far apart, the advance the digits are spaced to.</summary>
     public const float Pitch = 140f;
 
+    /// <summary>The field's drawn size against its laid-out size.</summary>
+    public const float Scale = 0.76f;
+
     public static readonly Color Lit = Color.FromBytes(0xff, 0xe2, 0x9a);
 
     public readonly List<Image> frames = [];

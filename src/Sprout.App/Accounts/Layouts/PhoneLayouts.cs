@@ -76,8 +76,8 @@ public static class PhoneLayouts
         var error = Error(view, "ErrorOTP", new Vector2(0f, -110f));
 
         var timerPa = Group(view, "TimerPa", new Vector2(0f, -210f), new Vector2(560f, 64f));
-        Label(timerPa, "Text", "phone/resendIn", new Vector2(-60f, 0f), new Vector2(380f, 64f), 30, TextFont.Regular, Faint).alignment = TextAnchor.MiddleRight;
-        var timer = Label(timerPa, "Timer", null, new Vector2(200f, 0f), new Vector2(160f, 64f), 32, TextFont.Bold);
+        Label(timerPa, "Text", "phone/resendIn", new Vector2(-110f, 0f), new Vector2(360f, 64f), 30, TextFont.Regular, Faint).alignment = TextAnchor.MiddleRight;
+        var timer = Label(timerPa, "Timer", null, new Vector2(166f, 0f), new Vector2(160f, 64f), 32, TextFont.Bold);
         timer.alignment = TextAnchor.MiddleLeft;
         timerPa.SetActive(false);
 
