@@ -102,8 +102,8 @@ public sealed partial class RegisterLoginController
     {
         var type1 = form.login.type_1;
         var phone = AccountInput.Phone(type1.inputPhone.text);
-        // The login kept the partner token in memory; the stored copy serves a client that lost it.
-        var token = Api.partnerChannelToken ?? GetStringPlayerPref(DataInfo.KEY_TOKEN);
+        // The login keeps the partner token in memory only; the stored token belongs to another session.
+        var token = Api.partnerChannelToken ?? "";
         if (!CheckInternetConnection.CheckConnectionNow())
         {
             PopupNetworkingWarning();

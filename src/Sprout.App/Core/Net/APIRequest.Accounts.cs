@@ -69,9 +69,9 @@ public sealed partial class APIRequest
                 }
                 else if (InvariantNumbers.TryParseInt32(login.isOfflineChannel, out var channel) && channel == 1)
                 {
+                    // The partner account is not ours until its completion succeeds: its token stays in
+                    // memory, so a stored session never pairs old ids with a token of another account.
                     partnerChannelToken = login.token ?? "";
-                    PreferenceStore.Main.SetString(DataInfo.KEY_TOKEN, partnerChannelToken);
-                    PreferenceStore.Main.Save();
                     callback?.Invoke(2, message, userName);
                 }
                 else

@@ -72,7 +72,7 @@ public sealed class SessionTests(SampleBackendFixture backend) : IClassFixture<S
                 break;
             case Keys.PartnerTokenOnly:
                 Assert.False(string.IsNullOrEmpty(app.Api.partnerChannelToken));
-                Assert.Equal((999, 998, app.Api.partnerChannelToken, true), (userId, profileId, token, otherKept));
+                Assert.Equal((999, 998, "old-token", true), (userId, profileId, token, otherKept));
                 Assert.Null(account);
                 break;
             case Keys.IdsWithoutToken:
