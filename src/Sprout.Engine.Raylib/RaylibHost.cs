@@ -95,6 +95,7 @@ public sealed class RaylibHost : IHost
         var glVersion = GraphicsVersion();
         Services.UrlOpener = new XdgUrlOpener();
         Services.DeviceInfo = new DesktopDeviceInfo(PreferenceStore.Files, CurrentResolution, glVersion);
+        Services.Clipboard = new RaylibClipboard();
         FrameLoop.Host = this;
         Log.Info($"Window: {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, {glVersion}, audio {AudioListener.Backend.Name}");
     }

@@ -1,4 +1,6 @@
+using Sprout.App.Core.ScreenSetup;
 using Sprout.Engine.Scenes;
+using Sprout.Engine.UI;
 
 namespace Sprout.App.Home;
 
@@ -111,6 +113,56 @@ public sealed partial class HomeManager : Component
 
     /// <summary>The level buttons, in server order (each carries a <see cref="Home_Level"/>).</summary>
     public List<GameObject> listLevel = [];
+
+    /// <summary>The main canvas and the pop-up canvas; pop-ups, dialogs and the parent gate go under <see cref="canvas2"/>.</summary>
+    public Canvas canvas = null!, canvas2 = null!;
+
+    /// <summary>Lesson title on the part list.</summary>
+    public Text NameLesson = null!;
+
+    /// <summary>Level number label (preference "TextLevel").</summary>
+    public Text TextLevel = null!;
+
+    /// <summary>The themed widgets: sticker-book button, level button, part-list background, back button, weekly-report button.</summary>
+    public List<Image> listImageTheme = [];
+
+    /// <summary>The map: the learning path is built inside it.</summary>
+    public GameObject MapContainer = null!;
+
+    /// <summary>Container of the sticker-topic buttons inside the sticker book.</summary>
+    public GameObject TopicStickerParent = null!;
+
+    /// <summary>The screen set-up of the scene.</summary>
+    public FullScreen? fullScreen;
+
+    // ---- Templates ----
+
+    /// <summary>The notice pop-up (<see cref="PanelPopUpThongBaoUnLock"/>): one text and an optional action button.</summary>
+    public Func<GameObject> PanelPopUpPanelThongBao = null!;
+
+    /// <summary>The sticker-topic button (<see cref="TopicSticker"/>).</summary>
+    public Func<GameObject> TopicStickerPrefab = null!;
+
+    /// <summary>The pop-up that invites the child to join the live class now (<see cref="PopupJoinLiveClassNow"/>).</summary>
+    public Func<GameObject> popupJoinLiveClassNow = null!;
+
+    /// <summary>The two-step first-run tutorial (<see cref="PanelIntro"/>).</summary>
+    public Func<GameObject> Intro = null!;
+
+    /// <summary>The seasonal event pop-up (<see cref="PanelPopUpEventTet"/>).</summary>
+    public Func<GameObject> PanelPopUpEventTetPrefab = null!;
+
+    /// <summary>The rate-the-app panel (<see cref="PanelRateApp"/>).</summary>
+    public Func<GameObject> PanelRateAppPrefab = null!;
+
+    /// <summary>The study warning shown when the part list is left too early; set by the part list.</summary>
+    public Func<GameObject>? PanelPopupWarrningKQHTPrefab;
+
+    /// <summary>The part player's quit panel, opened by the developer scene's pause; set by the part player.</summary>
+    public Func<GameObject>? panelQuit;
+
+    /// <summary>The parent gate now open, or null.</summary>
+    public GameObject? panelBoMe;
 
     // ---- Values other screens read or write ----
 

@@ -9,4 +9,6 @@ public static class Services
     public static IUrlOpener UrlOpener { get; set; } = new RecordingUrlOpener();
 
     public static IDeviceInfo DeviceInfo { get; set; } = new FixedDeviceInfo();
+
+    public static IClipboard Clipboard { get; set; } = new MemoryClipboard();
 }

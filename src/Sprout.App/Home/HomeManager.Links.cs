@@ -1,0 +1,103 @@
+using System.Globalization;
+using Sprout.App.Core.Dialogs;
+using Sprout.App.Core.Net;
+using Sprout.App.Core.Sound;
+using Sprout.Engine;
+using Sprout.Engine.Diagnostics;
+using Sprout.Engine.Localization;
+using Sprout.Engine.Platform;
+using Sprout.Engine.Scenes;
+using Sprout.Engine.Storage;
+using Sprout.Engine.Timing;
+
+namespace Sprout.App.Home;
+
+// Outside links (browser, store page, share, support call) and the developer scene's pause.
+public sealed partial class HomeManager
+{
+    /// <summary>The file in the data folder where shared texts are kept (the desktop has no share sheet).</summary>
+    public const string ShareOutboxFile = "share-outbox.txt";
+
+    private static bool Vietnamese => LocalizationTable.Main.CurrentLanguage == Languages.Vietnamese;
+
+    private static void OpenOutside(string url)
+    {
+        if (!Services.UrlOpener.Open(url))
+            Log.Warning("Home: a link could not be opened");
+    }
+
+    public void KetNoiGiaoVien() => OpenOutside(HomeLinks.Current.TeacherChat);
+
+    public void CauHoiThuongGap() => OpenOutside(HomeLinks.Current.ProductSite + (Vietnamese ? "/cau-hoi-thuong-gap" : "/faqs"));
+
+    public void VeChungToi() => OpenOutside(HomeLinks.Current.ProductSite + (Vietnamese ? "/gioi-thieu" : "/about-us"));
+
+    public void OpenPolicy() => OpenOutside(HomeLinks.Current.ProductSite + (Vietnamese ? "/chinh-sach-bao-mat" : "/privacy-policy"));
+
+    /// <summary>Opens the weekly learning-results page of the first child profile (the account must have one).</summary>
+    public void OpenLearningOutcomeStatements()
+    {
+        if (!APIRequest.HasInstance || APIRequest.instance.userInfo?.FirstProfile is not { } child)
+        {
+            Log.Warning("Home: no child profile, so no learning-results page");
+            return;
+        }
+        var page = string.Format(CultureInfo.InvariantCulture, "/weeklyReport.html?profileid={0}&lang={1}", child.id, Vietnamese ? "vi" : "en");
+        OpenOutside(HomeLinks.Current.WebAppHost + page);
+    }
+
+    public void RateApp() => OpenOutside(HomeLinks.Current.StorePage);
+
+    /// <summary>
+    /// Shares the store page's address. The desktop has no share sheet: the text goes to the
+    /// clipboard and to the share outbox in the data folder, and a dialog says so.
+    /// </summary>
+    public void ShareApp()
+    {
+        var text = HomeLinks.Current.StorePage;
+        Services.Clipboard.SetText(text);
+        try
+        {
+            var line = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + "\t" + text + Environment.NewLine;
+            File.AppendAllText(DataFolder.Combine(ShareOutboxFile), line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Home: the share outbox could not be written: " + e.Message);
+        }
+        PopupManager.PopUpDialog(T("common/notification"), string.Format(CultureInfo.InvariantCulture, T("home/shareCopied"), text),
+            T("common/ok"), "", "", PopupManager.DialogType.OkDialog, null, null, null);
+    }
+
+    /// <summary>The support call: the desktop has no dialler, so the number is shown to be called.</summary>
+    public void PhoneCall() =>
+        PopupManager.PopUpDialog(T("common/notification"), string.Format(CultureInfo.InvariantCulture, T("home/callSupport"), HomeLinks.Current.SupportNumber),
+            T("common/ok"), "", "", PopupManager.DialogType.OkDialog, null, null, null);
+
+    /// <summary>Opens the single-game test scene.</summary>
+    public void OnclickButtonTestGame()
+    {
+        if (SceneManager.IsRegistered("GamePlay"))
+            SceneManager.LoadScene("GamePlay");
+    }
+
+    /// <summary>The test scene's back key: opens the quit panel and stops game time, or closes it and lets time run.</summary>
+    public void OnClickPauseGame()
+    {
+        var gamePanel = GameObject.FindWithTag("PanelGamePlay");
+        if (gamePanel is null || GameObject.FindWithTag("PanelRatingPart") is not null)
+            return;
+        var sound = SoundManager.instance;
+        if (gamePanel.activeInHierarchy && GameObject.FindWithTag("PanelQuit") is { } open)
+        {
+            Destroy(open);
+            Time.timeScale = 1f;
+            sound?.PlayFxAndMusic();
+            return;
+        }
+        if (panelQuit is not null)
+            Instantiate(panelQuit, canvas2.transform);
+        Time.timeScale = 0f;
+        sound?.PauseFxAndMusic();
+    }
+}
