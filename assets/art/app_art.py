@@ -328,6 +328,24 @@ def _replay(c):
             path(rounded_polygon([(64, 20), (88, 38), (62, 52)], 0.15), "#ffffff")]
 
 
+@icon("parents", PAL["green"])
+def _parents(c):
+    # A grown-up and a child side by side.
+    return [circle(50, 42, 13, "#ffffff", sw=5), path("M28,92 Q28,60 50,60 Q72,60 72,92 Z", "#ffffff", sw=5),
+            circle(84, 58, 10, "#ffffff", sw=5), path("M68,94 Q68,72 84,72 Q100,72 100,94 Z", "#ffffff", sw=5)]
+
+
+@icon("report", PAL["purple"])
+def _report(c):
+    return [rect(30, 30, 68, 64, 12, "#ffffff"), rect(42, 66, 10, 18, 3, PAL["green"], sw=4),
+            rect(59, 54, 10, 30, 3, PAL["orange"], sw=4), rect(76, 42, 10, 42, 3, PAL["red"], sw=4)]
+
+
+@art("icon_bell_new", 128, 128)
+def icon_bell_new(c):
+    c.add(*icon_base(c, PAL["orange"]), *_bell(c), circle(98, 28, 16, c.soft(PAL["red"]), sw=5))
+
+
 @art("heart", 128, 128)
 def heart(c):
     c.add(path("M64,110 C20,80 8,56 12,40 C16,16 50,8 64,34 C78,8 112,16 116,40 C120,56 108,80 64,110 Z", c.soft(PAL["red"])),

@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Rebuilds the app's art: SVG sources in assets/art/src (drawn by app_art.py, plus hand-drawn ones) and their PNGs in
-# assets/sprites, then the file list in assets/art/README.md. Both folders are committed.
+# assets/sprites, the sample backend's "tet" theme (theme_tet.py) in samples/course/media/themes/tet,
+# then the file list in assets/art/README.md. All are committed.
 #
 # Needs: python3, rsvg-convert (librsvg2-bin), pngquant.
 #   apt-get install -y librsvg2-bin pngquant
@@ -26,6 +27,17 @@ for svg in "$src"/*.svg; do
   rsvg-convert "$svg" -o "$work/$name.png"
   pngquant --force --strip --speed 1 --quality 70-95 --output "$sprites/$name.png" "$work/$name.png" 2>/dev/null \
     || cp "$work/$name.png" "$sprites/$name.png"
+done
+
+# The sample backend's "tet" home theme: sources beside the app's, pictures where the backend serves them.
+theme="$(cd "$assets/.." && pwd)/samples/course/media/themes/tet"
+mkdir -p "$src/theme_tet" "$theme"
+python3 "$art/theme_tet.py" "$src/theme_tet"
+for svg in "$src/theme_tet"/*.svg; do
+  name=$(basename "${svg%.svg}")
+  rsvg-convert "$svg" -o "$work/$name.png"
+  pngquant --force --strip --speed 1 --quality 70-95 --output "$theme/$name.png" "$work/$name.png" 2>/dev/null \
+    || cp "$work/$name.png" "$theme/$name.png"
 done
 
 # size_of PNG: "WIDTHxHEIGHT" from the PNG header.

@@ -25,13 +25,15 @@ public static class HomePopups
         var backdrop = root.AddComponent<Button>();
         backdrop.onClick.AddListener(notice.OnClickPanelUnlock);
 
-        var popUp1 = HomeUi.Frame(root, "popUp1", new Vector2(680, 360), HomeUi.T("common/notification"));
+        // The action button is popUp1's third child, as the pop-up's users expect.
+        var popUp1 = HomeUi.Frame(root, "popUp1", new Vector2(680, 360));
         popUp1.SetActive(false);
         notice.popUp1 = popUp1;
         HomeUi.Picture(popUp1, "Mascot", "mascot_talk", new Vector2(-250, 40), new Vector2(170, 170));
         notice.textPopUp1 = HomeUi.Label(popUp1, "Text", "", 32, HomeUi.Ink, new Vector2(70, 30), new Vector2(440, 190));
         var action = HomeUi.TextButton(popUp1, "BtnAction", "orange", "", new Vector2(0, -120), new Vector2(260, 110), () => { });
         action.gameObject.SetActive(false);
+        HomeUi.Ribbon(popUp1, HomeUi.T("common/notification"));
         return root;
     }
 

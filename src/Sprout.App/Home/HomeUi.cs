@@ -154,12 +154,18 @@ public static class HomeUi
         var frame = Picture(parent, name, "panel", Vector2.Zero, size).gameObject;
         frame.GetComponent<Image>()!.raycastTarget = true;
         if (title is not null)
-        {
-            var ribbon = Picture(frame, "Title", "ribbon", new Vector2(0, size.Y / 2f + 6), new Vector2(Math.Min(size.X * 0.8f, 560), 112));
-            var label = Label(ribbon.gameObject, "Text", title, 38, White);
-            label.rectTransform.offsetMin = new Vector2(90, 30);
-            label.rectTransform.offsetMax = new Vector2(-90, -18);
-        }
+            Ribbon(frame, title);
         return frame;
+    }
+
+    /// <summary>The title ribbon across the top edge of a framed panel.</summary>
+    public static Text Ribbon(GameObject frame, string title)
+    {
+        var size = frame.rectTransform().sizeDelta;
+        var ribbon = Picture(frame, "Title", "ribbon", new Vector2(0, size.Y / 2f + 6), new Vector2(Math.Min(size.X * 0.8f, 560), 112));
+        var label = Label(ribbon.gameObject, "Text", title, 38, White);
+        label.rectTransform.offsetMin = new Vector2(90, 30);
+        label.rectTransform.offsetMax = new Vector2(-90, -18);
+        return label;
     }
 }

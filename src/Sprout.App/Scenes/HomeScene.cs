@@ -186,12 +186,20 @@ public static class HomeScene
         button.onClick.RemoveAllListeners();
         button.onClick.AddListener(level.OnClickButtonLevel);
         Picture(button.gameObject, "Star", "star_filled", new Vector2(0, 92), new Vector2(96, 96));
-        level.numberVoca = Label(button.gameObject, "Words", "", 28, White, new Vector2(0, -66), new Vector2(240, 40));
-        level.numberSten = Label(button.gameObject, "Sentences", "", 28, White, new Vector2(0, -110), new Vector2(240, 40));
+        level.numberVoca = Count(button.gameObject, "Words", T("home/words"), -66);
+        level.numberSten = Count(button.gameObject, "Sentences", T("home/sentences"), -108);
         var holder = Node(button.gameObject, "Name", new Vector2(0, 8), new Vector2(240, 70));
         level.txtNameLevel = Label(holder, "Text", string.Format(System.Globalization.CultureInfo.InvariantCulture, T("home/levelN"), index + 1), 44, White);
         button.gameObject.SetActive(false);
         return button.gameObject;
+    }
+
+    // A count on a level button: the number, then what it counts.
+    private static Text Count(GameObject button, string name, string caption, float y)
+    {
+        var number = Label(button, name, "", 30, White, new Vector2(-62, y), new Vector2(90, 40), Sprout.Engine.Text.TextAnchor.MiddleRight);
+        Label(number.gameObject, "Caption", caption, 24, White, new Vector2(128, 0), new Vector2(150, 36), Sprout.Engine.Text.TextAnchor.MiddleLeft);
+        return number;
     }
 
     private static void StickerBook(GameObject home, HomeManager manager)

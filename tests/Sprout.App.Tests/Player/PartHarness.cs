@@ -7,6 +7,7 @@ using Sprout.App.Scenes;
 using Sprout.Engine.Hosting;
 using Sprout.Engine.Localization;
 using Sprout.Engine.Scenes;
+using Sprout.Engine.Storage;
 using Sprout.SampleBackend;
 
 namespace Sprout.App.Tests.Player;
@@ -39,19 +40,19 @@ internal sealed class PartHarness : IDisposable
         GameScene.Register();
         PartRatingScene.Register();
 
+        // The home screen copies the stored session when it starts and clears the previous part's caches.
         Account = backend.CreateAccount();
-        HomeManager.userId = InvariantNumbers.ToText(Account.AccountId);
-        HomeManager.profileid = InvariantNumbers.ToText(Account.ProfileId);
-        HomeManager.token = Account.Token;
+        PreferenceStore.Main.SetInt(DataInfo.KEY_USER_ID, Account.AccountId);
+        PreferenceStore.Main.SetInt(DataInfo.KEY_PROFILE_ID, Account.ProfileId);
+        PreferenceStore.Main.SetString(DataInfo.KEY_TOKEN, Account.Token);
+        SceneManager.LoadScene(HomeScene.Name);
+        Host.RunFrame();
         HomeManager.idLevel = 24;
         HomeManager.idUnit = 2401;
         HomeManager.idLesson = 24011;
         HomeManager.idPart = partId;
         Part = new PartResourcesStatus { partIdentity = partId };
         LessonAndPartIdentity.partIdentity.Add(Part);
-
-        SceneManager.LoadScene(HomeScene.Name);
-        Host.RunFrame();
         Home.part_Code = partCode;
         var fetch = Api.TaskGetListGame(partId, "0", "0", "pc", HomeManager.deviceId, HomeManager.userId);
         Host.RunUntil(() => fetch.IsCompleted);

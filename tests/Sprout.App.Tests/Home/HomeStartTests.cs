@@ -1,0 +1,61 @@
+using Sprout.App.Home;
+using Sprout.App.Scenes;
+using Sprout.Engine.Scenes;
+using Sprout.SampleBackend.Testing;
+
+namespace Sprout.App.Tests.Home;
+
+public sealed class HomeStartTests(SampleBackendFixture backend) : IClassFixture<SampleBackendFixture>
+{
+    [Fact]
+    public void A_signed_in_child_lands_on_the_map_with_the_session_copied_and_the_levels_filled()
+    {
+        using var app = HomeHarness.SignedIn(backend);
+
+        var home = app.OpenHome();
+
+        Assert.Equal(app.Account.AccountId.ToString(System.Globalization.CultureInfo.InvariantCulture), HomeManager.userId);
+        Assert.Equal(app.Account.Token, HomeManager.token);
+        Assert.Equal(24, HomeManager.idLevel);
+        Assert.True(home.PanelUnit.activeInHierarchy);
+        Assert.False(home.PanelLevel.activeSelf);
+        Assert.Equal("1", home.TextLevel.text);
+        Assert.Equal([24, 25, 30], home.listLevel.Select(b => b.GetComponent<Home_Level>()!.id));
+    }
+
+    [Fact]
+    public void Choosing_a_level_stores_it_and_reloads_home_on_that_level()
+    {
+        using var app = HomeHarness.SignedIn(backend);
+        var home = app.OpenHome();
+
+        app.Host.Tap("BtnLevel");
+        Assert.True(home.PanelLevel.activeSelf);
+        app.Host.Tap("Level2");
+        app.WaitForMap(home);
+
+        Assert.Equal(25, HomeHarness.Prefs.GetInt(HomeManager.PrefLevelId));
+        Assert.Equal("2", HomeHarness.Home.TextLevel.text);
+        Assert.Equal("25", backend.Requests.Last("/api/level")!.Header("id"));
+    }
+
+    [Fact]
+    public void A_failed_profile_leaves_only_the_exit_notice()
+    {
+        using var app = HomeHarness.SignedIn(backend);
+        backend.Faults.Set("/api/profile/info", new Fault { StatusCode = 500 });
+
+        SceneManager.LoadScene(HomeScene.Name);
+        app.Host.RunUntil(() => EngineObject.FindObjectOfType<PanelPopUpThongBaoUnLock>() is not null, 10);
+        app.Host.RunFor(1);
+
+        var notice = EngineObject.FindObjectOfType<PanelPopUpThongBaoUnLock>()!;
+        Assert.Equal(HomeUi.T("message/networkDisconnected_2"), notice.textPopUp1.text);
+        Assert.False(HomeHarness.Home.PanelHome.activeSelf);
+        Assert.Empty(backend.Requests.To("/api/level"));
+        app.Host.Tap("PanelPopUpThongBao");
+        Assert.NotNull(EngineObject.FindObjectOfType<PanelPopUpThongBaoUnLock>());
+        app.Host.Tap("BtnAction");
+        Assert.True(app.Host.QuitRequested);
+    }
+}
