@@ -13,8 +13,7 @@ sys.dont_write_bytecode = True
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 
 from svgkit import OUT, PAL, Canvas, circle, cloud, darker, ellipse, group, lighter, line, path, polar, rect, shine, star_path, thick  # noqa: E402
-import app_art  # noqa: E402
-from app_art import SW, SH, periodic_hill  # noqa: E402
+from app_art import SW, SH  # noqa: E402
 from scenery import flower  # noqa: E402
 
 RED, GOLD = "#e63946", "#ffc93c"
@@ -82,6 +81,17 @@ def glyph_button(c, size, glyph, colour=RED):
                  shine(40, 36, 12, 7, -35)] + glyph, f"scale({k})"))
 
 
+def hill(c, y, colour, amp, waves, phase):
+    """A rolling hill across the tile whose outline runs past both edges, so no seam shows."""
+    pts = []
+    for i in range(-2, 123):
+        x = SW * i / 120
+        h = amp * math.sin(phase + 2 * math.pi * waves * i / 120) + amp * 0.35 * math.sin(2 * phase + 2 * math.pi * 2 * waves * i / 120)
+        pts.append(f"L{x:.1f},{y - h:.1f}")
+    d = f"M{-SW / 60:.1f},{SH + 10} " + " ".join(pts) + f" L{SW + SW / 60:.1f},{SH + 10} Z"
+    return path(d, c.soft(colour))
+
+
 # ---- the home landscape, joining with itself ---------------------------------------------------
 
 @theme("home_page_bg", SW, SH)
@@ -92,14 +102,14 @@ def home_page_bg(c):
     for x, y, w in ((520, 80, 170), (930, 200, 120)):
         c.add(cloud(x, y, w))
     # Whole numbers of waves over one tile, so the right edge meets the left.
-    c.add(periodic_hill(c, 440, "#b7e07a", 46, 2, 0.3, SW), periodic_hill(c, 530, "#8fd35e", 32, 3, 1.7, SW),
-          periodic_hill(c, 620, "#5cc85a", 20, 4, 0.9, SW))
-    road = [(SW * i / 40, 615 + 45 * math.sin(2 * math.pi * 2 * i / 40 + 0.5)) for i in range(41)]
+    c.add(hill(c, 440, "#b7e07a", 46, 2, 0.3), hill(c, 530, "#8fd35e", 32, 3, 1.7), hill(c, 620, "#5cc85a", 20, 4, 0.9))
+    road = [(SW * i / 40, 615 + 45 * math.sin(2 * math.pi * 2 * i / 40 + 0.5)) for i in range(-1, 42)]
     d = "M" + " L".join(f"{x:.0f},{y:.0f}" for x, y in road)
     c.add(*thick(d, "#f7d7a6", 56),
           line(d, "#ffffff", 6, 0.8).replace('stroke-linecap="round"', 'stroke-linecap="round" stroke-dasharray="18 22"'))
-    c.add(*branch(c, [(-10, 250), (90, 215), (170, 240), (250, 205), (330, 230)], "#ffd23f"))
-    c.add(*branch(c, [(1344, 240), (1250, 200), (1170, 232), (1090, 196), (1010, 220)], "#ff8fb1"))
+    # The blossom branches hang from the top, away from the edges where the tiles meet.
+    c.add(*branch(c, [(150, -20), (170, 60), (130, 120), (190, 170), (150, 230)], "#ffd23f"))
+    c.add(*branch(c, [(1190, -20), (1170, 70), (1215, 130), (1160, 190), (1200, 250)], "#ff8fb1"))
     for x, s in ((420, 0.9), (610, 1.1), (800, 0.9)):
         c.add(lantern(c, x, 240 + (x % 3) * 12, s))
     for i in range(8):

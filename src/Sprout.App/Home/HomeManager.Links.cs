@@ -66,13 +66,13 @@ public sealed partial class HomeManager
             Log.Warning("Home: the share outbox could not be written: " + e.Message);
         }
         PopupManager.PopUpDialog(T("common/notification"), string.Format(CultureInfo.InvariantCulture, T("home/shareCopied"), text),
-            T("common/ok"), "", "", PopupManager.DialogType.OkDialog, null, null, null);
+            T("common/ok"), "", "", (int)PopupManager.DialogType.OkDialog, null, null, null, null);
     }
 
     /// <summary>The support call: the desktop has no dialler, so the number is shown to be called.</summary>
     public void PhoneCall() =>
         PopupManager.PopUpDialog(T("common/notification"), string.Format(CultureInfo.InvariantCulture, T("home/callSupport"), HomeLinks.Current.SupportNumber),
-            T("common/ok"), "", "", PopupManager.DialogType.OkDialog, null, null, null);
+            T("common/ok"), "", "", (int)PopupManager.DialogType.OkDialog, null, null, null, null);
 
     /// <summary>Opens the single-game test scene.</summary>
     public void OnclickButtonTestGame()

@@ -6,6 +6,7 @@ using Sprout.App.Core.Dialogs;
 using Sprout.App.Core.Model;
 using Sprout.App.Core.Net;
 using Sprout.App.Core.Sound;
+using Sprout.App.Core.StartUp;
 using Sprout.Engine;
 using Sprout.Engine.Diagnostics;
 using Sprout.Engine.Input;
@@ -127,24 +128,22 @@ public sealed partial class HomeManager
         if (account is null)
         {
             PopupManager.PopUpDialog(T("common/notification"), T("message/unknownError"), T("common/close"), "", "",
-                PopupManager.DialogType.OkDialog, null, Application.Quit, null);
+                (int)PopupManager.DialogType.OkDialog, null, Application.Quit, null, null);
             return;
         }
         if (LocalizationTable.Main.CurrentLanguage == Languages.Vietnamese && string.IsNullOrEmpty(account.info?.phone)
-            && PhonePromptPending)
+            && SplashSceneVariables.loadedTimes)
         {
-            PhonePromptPending = false;
+            // Once per launch, however often "Home" reloads.
+            SplashSceneVariables.loadedTimes = false;
             PopupManager.PopUpDialog(T("common/warning"), T("message/needEnterPhone"), "", T("common/skip"), T("common/enter"),
-                PopupManager.DialogType.YesNoDialog, null, null, () =>
+                (int)PopupManager.DialogType.YesNoDialog, null, null, () =>
                 {
                     HomeEntries.PreparePhoneValidation();
                     ShowLoadingController.Open("PhoneValidate");
-                });
+                }, null);
         }
     }
-
-    /// <summary>True until the phone prompt was shown in this run (the start-up road sets it on every launch).</summary>
-    public static bool PhonePromptPending { get; set; } = true;
 
     /// <summary>Acts on a pending push message, then asks for the level list and the map.</summary>
     public void ActionNotify()
@@ -221,6 +220,7 @@ public sealed partial class HomeManager
             LoadBgHome();
             StartCoroutine(LoadMusicHome(ThemeBase(theme) + "home_music.mp3"));
         }
+        Log.Info($"Home: the map of level {Text(idLevel)} is shown");
     }
 
     /// <summary>Empties every part-media cache: load states, the spoken prompts and step videos on disk, the pool and the step cache.</summary>

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Sprout.Engine;
-using Sprout.Engine.Diagnostics;
+using Sprout.App.Core.Art;
 using Sprout.Engine.Localization;
 using Sprout.Engine.Media;
 using Sprout.Engine.Scenes;
-using Sprout.Engine.Storage;
 using Sprout.Engine.Text;
 using Sprout.Engine.UI;
 using Sprout.Engine.UI.Widgets;
@@ -23,37 +22,8 @@ public static class HomeUi
 
     public static readonly Color White = Color.white;
 
-    private static readonly Dictionary<string, Sprite?> sprites = new(StringComparer.Ordinal);
-
-    private static readonly Dictionary<string, SpriteBorder> borders = new(StringComparer.Ordinal)
-    {
-        ["panel"] = new(60, 60, 60, 66),
-        ["button_green"] = new(48, 48, 48, 48),
-        ["button_orange"] = new(48, 48, 48, 48),
-        ["button_blue"] = new(48, 48, 48, 48),
-        ["button_grey"] = new(48, 48, 48, 48),
-        ["level_button"] = new(52, 52, 52, 52),
-        ["level_button_selected"] = new(52, 52, 52, 52),
-        ["level_button_locked"] = new(52, 52, 52, 52),
-        ["ribbon"] = new(100, 0, 100, 0),
-    };
-
-    /// <summary>The shipped sprite <paramref name="name"/> (assets/sprites/NAME.png), or null when it cannot be read.</summary>
-    public static Sprite? Sprite(string name)
-    {
-        lock (sprites)
-        {
-            if (sprites.TryGetValue(name, out var known))
-                return known;
-            Sprite? made = null;
-            if (ImageDecoder.TryLoad(Assets.Combine($"sprites/{name}.png"), out var texture) && texture is not null)
-                made = Engine.Media.Sprite.Create(texture, border: borders.GetValueOrDefault(name), name: name);
-            else
-                Log.Warning($"Home: the picture {name} could not be read");
-            sprites[name] = made;
-            return made;
-        }
-    }
+    /// <summary>The app's picture <paramref name="name"/>, or null when there is none.</summary>
+    public static Sprite? Sprite(string name) => AppArt.Sprite(name);
 
     /// <summary>The localised text of <paramref name="key"/>.</summary>
     public static string T(string key) => LocalizationTable.Main.Get(key);

@@ -1,4 +1,5 @@
 using Sprout.App.Core.StartUp;
+using Sprout.App.Home;
 using Sprout.Engine.Scenes;
 
 namespace Sprout.App.Scenes;
@@ -15,6 +16,8 @@ public static class AppScenes
         Register(FirstScene.Name, FirstScene.Build);
         Register(PhoneValidateScene.Name, PhoneValidateScene.Build);
         Register(HomeScene.Name, HomeScene.Build);
+        Register(ShowLoadingController.SceneName, ShowLoadingMainScene.Build);
+        RestartAfterAbsence.portraitTransition = ShowLoadingController.Open;
     }
 
     private static void Register(string name, Action<Scene> build) => SceneManager.Register(name, scene =>

@@ -26,12 +26,14 @@ public static class HomeScene
 
     public static void Build(Scene scene)
     {
-        var canvasObject = scene.CreateCanvas("Canvas", sortOrder: 0);
+        var canvasObject = SceneFrame.Canvas(scene, landscape: true);
         var popupObject = scene.CreateCanvas("Canvas2", sortOrder: 10);
         var manager = scene.CreateObject("HomeManager").AddComponent<HomeManager>();
         manager.canvas = canvasObject.GetComponent<Canvas>()!;
         manager.canvas2 = popupObject.GetComponent<Canvas>()!;
-        manager.fullScreen = FullScreen.instance;
+        manager.fullScreen = canvasObject.GetComponent<FullScreen>()!;
+        // The loading sequence turns the screen itself, behind the bird.
+        manager.fullScreen.isFirstScene = false;
 
         Tint(Fill(canvasObject, "Sky"), Sky, blocksTaps: false);
         manager.BGRepeat = Landscape(canvasObject);
@@ -63,6 +65,7 @@ public static class HomeScene
         manager.PanelRateAppPrefab = HomePopups.RateApp;
 
         scene.CreateObject("Loadding").AddComponent<Loadding>().PanelHome = home;
+        SceneFrame.Finish(canvasObject);
     }
 
     private static GameObject Hidden(GameObject go)

@@ -1,6 +1,7 @@
 using Sprout.App.Core;
 using Sprout.App.Core.Model;
 using Sprout.App.Core.Net;
+using Sprout.App.Core.StartUp;
 using Sprout.App.Home;
 using Sprout.App.Scenes;
 using Sprout.Engine.Hosting;
@@ -13,17 +14,17 @@ using Sprout.SampleBackend;
 namespace Sprout.App.Tests.Home;
 
 /// <summary>
-/// A child signed in the way the start-up road leaves things (session stored, configuration and
-/// account fetched), on a headless host against the sample backend, with links recorded.
+/// The whole app on a headless host for a child whose session is stored, started the way the
+/// desktop starts it (the splash checks the session and goes on to "Home"), against the sample
+/// backend on loopback, with outside links recorded.
 /// </summary>
 internal sealed class HomeHarness : IDisposable
 {
-    private HomeHarness(SampleBackendFixture backend, string language)
+    private HomeHarness(SampleBackendFixture backend, string language, Action<HomeHarness>? beforeStart)
     {
         Backend = backend;
         Host = new HeadlessHost();
-        LocalizationTable.Main = new LocalizationTable(Path.Combine(Assets.Root, LocalizationTable.FolderName), language);
-        LocalPathUtils.Configure(ServerSettings.ForBackend(backend.BaseUrl, backend.ContentUrl));
+        LocalizationTable.Main = new LocalizationTable(Assets.Combine(LocalizationTable.FolderName), language);
         CheckInternetConnection.Reset();
         LessonAndPartIdentity.partIdentity.Clear();
         backend.Faults.ClearAll();
@@ -33,58 +34,44 @@ internal sealed class HomeHarness : IDisposable
         HomeEntries.Reset();
         HomeManager.isBackPart = false;
         HomeManager.backKeyHandledFrame = -1;
-        HomeManager.PhonePromptPending = false;
         PopupJoinLiveClassNow.interaction = false;
-        Api = APIRequest.Create();
-        Push = new GameObject(nameof(UsingFirebaseAuth)).AddComponent<UsingFirebaseAuth>();
-        HomeScene.Register();
         Account = backend.CreateAccount();
+        Prefs.SetInt(DataInfo.KEY_USER_ID, Account.AccountId);
+        Prefs.SetInt(DataInfo.KEY_PROFILE_ID, Account.ProfileId);
+        Prefs.SetString(DataInfo.KEY_TOKEN, Account.Token);
+        PreferenceStore.Files.SetString(DataInfo.KEY_SET_LANGUAGE_DONE, language);
+        beforeStart?.Invoke(this);
+        Host.RunFrame();
+        SproutApp.Start(ServerSettings.ForBackend(backend.BaseUrl, backend.ContentUrl), new HeadlessPlatform());
+        Host.RunUntil(() => UsingFirebaseAuth.instance is not null, 5);
     }
 
     public SampleBackendFixture Backend { get; }
 
     public HeadlessHost Host { get; }
 
-    public APIRequest Api { get; }
-
-    public UsingFirebaseAuth Push { get; }
-
     public RecordingUrlOpener Links { get; }
 
     public SeededAccount Account { get; }
+
+    public static UsingFirebaseAuth Push => UsingFirebaseAuth.instance!;
 
     public static HomeManager Home => HomeManager.instance ?? throw new InvalidOperationException("Home is not loaded");
 
     public static PreferenceStore Prefs => PreferenceStore.Main;
 
-    /// <summary>The session stored and the configuration and account fetched; "Home" not loaded yet.</summary>
-    public static HomeHarness SignedIn(SampleBackendFixture backend, string language = Languages.English)
-    {
-        var app = new HomeHarness(backend, language);
-        Prefs.SetInt(DataInfo.KEY_USER_ID, app.Account.AccountId);
-        Prefs.SetInt(DataInfo.KEY_PROFILE_ID, app.Account.ProfileId);
-        Prefs.SetString(DataInfo.KEY_TOKEN, app.Account.Token);
-        Assert.True(app.Finish(app.Api.TaskGetConfig("device", "0", "0", "Linux")), "no configuration");
-        Assert.True(app.Finish(app.Api.TaskValidateToken(app.Account.AccountId, app.Account.Token)), "the session was refused");
-        return app;
-    }
+    /// <summary>The app started for a signed-in child; it is on its way to "Home".</summary>
+    public static HomeHarness SignedIn(SampleBackendFixture backend, string language = Languages.English, Action<HomeHarness>? beforeStart = null) =>
+        new(backend, language, beforeStart);
 
-    public T Finish<T>(Task<T> task)
-    {
-        Host.RunUntil(() => task.IsCompleted, 20);
-        return task.Result;
-    }
-
-    /// <summary>Loads "Home" and runs until its first map load is over.</summary>
+    /// <summary>Runs until the home has shown its first map.</summary>
     public HomeManager OpenHome()
     {
-        var before = HomeManager.instance;
-        SceneManager.LoadScene(HomeScene.Name);
-        WaitForMap(before);
+        WaitForMap();
         return Home;
     }
 
-    /// <summary>Runs until a new home (other than <paramref name="before"/>) has shown its map.</summary>
+    /// <summary>Runs until a home other than <paramref name="before"/> has shown its map.</summary>
     public void WaitForMap(HomeManager? before = null)
     {
         var maps = Backend.Requests.To("/api/level").Count;
@@ -95,10 +82,14 @@ internal sealed class HomeHarness : IDisposable
     /// <summary>Runs until the home has reloaded.</summary>
     public void WaitForReload(HomeManager before) => Host.RunUntil(() => HomeManager.instance is { } home && home != before, 5);
 
+    /// <summary>Loads "Home" again, as leaving a panel does.</summary>
+    public static void ReloadHome() => SceneManager.LoadScene(HomeScene.Name);
+
     public void Dispose()
     {
         Host.Dispose();
         Services.UrlOpener = new RecordingUrlOpener();
         LocalizationTable.Main = null!;
+        CheckInternetConnection.Reset();
     }
 }

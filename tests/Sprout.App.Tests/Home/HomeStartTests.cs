@@ -1,5 +1,4 @@
 using Sprout.App.Home;
-using Sprout.App.Scenes;
 using Sprout.Engine.Scenes;
 using Sprout.SampleBackend.Testing;
 
@@ -30,7 +29,7 @@ public sealed class HomeStartTests(SampleBackendFixture backend) : IClassFixture
         var home = app.OpenHome();
 
         app.Host.Tap("BtnLevel");
-        Assert.True(home.PanelLevel.activeSelf);
+        Assert.True(home.PanelLevel.activeSelf, app.Host.DumpUi());
         app.Host.Tap("Level2");
         app.WaitForMap(home);
 
@@ -42,10 +41,8 @@ public sealed class HomeStartTests(SampleBackendFixture backend) : IClassFixture
     [Fact]
     public void A_failed_profile_leaves_only_the_exit_notice()
     {
-        using var app = HomeHarness.SignedIn(backend);
-        backend.Faults.Set("/api/profile/info", new Fault { StatusCode = 500 });
+        using var app = HomeHarness.SignedIn(backend, beforeStart: _ => backend.Faults.Set("/api/profile/info", new Fault { StatusCode = 500 }));
 
-        SceneManager.LoadScene(HomeScene.Name);
         app.Host.RunUntil(() => EngineObject.FindObjectOfType<PanelPopUpThongBaoUnLock>() is not null, 10);
         app.Host.RunFor(1);
 

@@ -17,13 +17,13 @@ public sealed class PushAndBackKeyTests(SampleBackendFixture backend) : IClassFi
     public void A_pending_push_opens_only_web_links_of_type_3_and_the_map_still_loads(string type, string link, string? opened)
     {
         using var app = HomeHarness.SignedIn(backend);
-        app.Push.mTypeNotify = type;
-        app.Push.mTypeLink = link;
+        HomeHarness.Push.mTypeNotify = type;
+        HomeHarness.Push.mTypeLink = link;
 
         app.OpenHome();
 
         Assert.Equal(opened is null ? [] : [opened], app.Links.Opened.Select(u => u.AbsoluteUri));
-        Assert.Equal(type == "1" ? "1" : "0", app.Push.mTypeNotify);
+        Assert.Equal(type == "1" ? "1" : "0", HomeHarness.Push.mTypeNotify);
         Assert.NotNull(backend.Requests.Last("/api/product"));
     }
 

@@ -279,7 +279,7 @@ public sealed class DesktopApp : IDisposable
         }
     }
 
-    private static string RepositoryFolder()
+    internal static string RepositoryFolder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Sprout.sln")))

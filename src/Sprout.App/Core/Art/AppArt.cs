@@ -23,6 +23,9 @@ public static class AppArt
         ["button_blue"] = new(48, 48, 48, 48),
         ["button_grey"] = new(48, 48, 48, 48),
         ["ribbon"] = new(100, 0, 100, 0),
+        ["level_button"] = new(52, 52, 52, 52),
+        ["level_button_selected"] = new(52, 52, 52, 52),
+        ["level_button_locked"] = new(52, 52, 52, 52),
     };
 
     public static Sprite? Sprite(string name)

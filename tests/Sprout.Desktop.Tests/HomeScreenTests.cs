@@ -1,0 +1,97 @@
+using Sprout.Desktop.Tests.Harness;
+using Sprout.Engine;
+using Sprout.Engine.Storage;
+using Sprout.SampleBackend;
+
+namespace Sprout.Desktop.Tests;
+
+[Collection(DesktopCollection.Name)]
+public sealed class HomeScreenTests(Display display)
+{
+    private static bool Near(Color c, byte r, byte g, byte b, float tolerance = 0.08f) =>
+        MathF.Abs(c.r - r / 255f) < tolerance && MathF.Abs(c.g - g / 255f) < tolerance && MathF.Abs(c.b - b / 255f) < tolerance;
+
+    [DesktopFact]
+    public async Task A_signed_in_child_sees_the_home_with_its_buttons_over_the_landscape()
+    {
+        var shot = await HomeShot("home", withTheme: false);
+
+        // Sky above, green hills below, the mascot in the corner, the round buttons in the top bar.
+        Assert.True(shot.Count(Band(shot, 0.3f, 0.4f), c => c.b > 0.85f && c.r < 0.8f) > 1000, "no sky");
+        Assert.True(shot.Count(Band(shot, 0.75f, 0.85f), c => c.g > 0.6f && c.r < 0.6f && c.b < 0.6f) > 1000, "no hills");
+        Assert.True(shot.Count(TopLeft(shot), c => Near(c, 0x5c, 0xc8, 0x5a, 0.12f)) > 200, "no green parents' button");
+        Assert.True(shot.Count(TopLeft(shot), c => c.r > 0.5f && c.b > 0.7f && c.g < 0.6f) > 200, "no purple level badge");
+    }
+
+    [DesktopFact]
+    public async Task The_tet_theme_turns_the_home_red_and_gold()
+    {
+        var shot = await HomeShot("home-tet", withTheme: true);
+
+        Assert.True(shot.Count(Band(shot, 0.05f, 0.3f), c => c.r > 0.95f && c.g > 0.75f && c.b < 0.6f) > 5000, "no golden sky");
+        Assert.True(shot.Count(Band(shot, 0.2f, 0.45f), c => Near(c, 0xe6, 0x39, 0x46, 0.12f)) > 500, "no red lanterns");
+        Assert.True(shot.Count(TopLeft(shot), c => Near(c, 0xe6, 0x39, 0x46, 0.12f)) > 500, "no red themed buttons");
+    }
+
+    private static RectF Band(Screenshot shot, float from, float to) => new(0, shot.Height * from, shot.Width, shot.Height * (to - from));
+
+    private static RectF TopLeft(Screenshot shot) => new(0, 0, shot.Width * 0.3f, shot.Height * 0.2f);
+
+    /// <summary>The home of a signed-in child on a backend of the test's own, with or without the course's theme.</summary>
+    private async Task<Screenshot> HomeShot(string name, bool withTheme)
+    {
+        var course = withTheme ? null : CourseWithoutTheme();
+        var data = Directory.CreateTempSubdirectory("sprout-home-data-").FullName;
+        var backendData = Directory.CreateTempSubdirectory("sprout-home-backend-").FullName;
+        await using var backend = await SampleBackendServer.StartAsync(new SampleBackendOptions { Port = 0, DataFolder = backendData, CourseFolder = course });
+        try
+        {
+            var account = backend.CreateAccount("Mai");
+            var prefs = new PreferenceStore(Path.Combine(data, PreferenceStore.MainFileName));
+            prefs.SetInt("vedodezerNewUserID", account.AccountId);
+            prefs.SetInt("profileid", account.ProfileId);
+            prefs.SetString("token", account.Token);
+            prefs.Save();
+            var files = new PreferenceStore(Path.Combine(data, PreferenceStore.FilesFileName));
+            files.SetString("setCurrentLanguage", "English");
+            files.Save();
+
+            using var app = DesktopApp.Start(display, extra: ["--data", data, "--api", backend.BaseUrl, "--lang", "en"]);
+            app.WaitForOutput("Home: the map of level 24 is shown", seconds: 60);
+            Thread.Sleep(700);
+            return app.TakeScreenshot(name);
+        }
+        finally
+        {
+            foreach (var folder in new[] { data, backendData, course })
+            {
+                try
+                {
+                    if (folder is not null)
+                        Directory.Delete(folder, recursive: true);
+                }
+                catch (IOException)
+                {
+                }
+            }
+        }
+    }
+
+    // The sample course with its configuration's theme line taken out; everything else is linked.
+    private static string CourseWithoutTheme()
+    {
+        var source = Path.Combine(DesktopApp.RepositoryFolder(), "samples", "course");
+        var copy = Directory.CreateTempSubdirectory("sprout-course-").FullName;
+        foreach (var entry in Directory.EnumerateFileSystemEntries(source))
+        {
+            var target = Path.Combine(copy, Path.GetFileName(entry));
+            if (Path.GetFileName(entry) == "config.json")
+                File.WriteAllLines(target, File.ReadAllLines(entry).Where(line => !line.Contains("\"themes\"", StringComparison.Ordinal)));
+            else if (Directory.Exists(entry))
+                Directory.CreateSymbolicLink(target, entry);
+            else
+                File.CreateSymbolicLink(target, entry);
+        }
+        return copy;
+    }
+}
