@@ -22,23 +22,22 @@ trap 'rm -rf "$work"' EXIT
 # every SVG there is rasterised again.
 mkdir -p "$src" "$sprites"
 python3 "$art/app_art.py" "$src"
-for svg in "$src"/*.svg; do
-  name=$(basename "${svg%.svg}")
-  rsvg-convert "$svg" -o "$work/$name.png"
-  pngquant --force --strip --speed 1 --quality 70-95 --output "$sprites/$name.png" "$work/$name.png" 2>/dev/null \
-    || cp "$work/$name.png" "$sprites/$name.png"
-done
+# raster SVG_FOLDER PNG_FOLDER: every SVG of the first folder as a PNG of the same name in the second.
+raster() {
+  for svg in "$1"/*.svg; do
+    name=$(basename "${svg%.svg}")
+    rsvg-convert "$svg" -o "$work/$name.png"
+    pngquant --force --strip --speed 1 --quality 70-95 --output "$2/$name.png" "$work/$name.png" 2>/dev/null \
+      || cp "$work/$name.png" "$2/$name.png"
+  done
+}
+raster "$src" "$sprites"
 
 # The sample backend's "tet" home theme: sources beside the app's, pictures where the backend serves them.
 theme="$(cd "$assets/.." && pwd)/samples/course/media/themes/tet"
 mkdir -p "$src/theme_tet" "$theme"
 python3 "$art/theme_tet.py" "$src/theme_tet"
-for svg in "$src/theme_tet"/*.svg; do
-  name=$(basename "${svg%.svg}")
-  rsvg-convert "$svg" -o "$work/$name.png"
-  pngquant --force --strip --speed 1 --quality 70-95 --output "$theme/$name.png" "$work/$name.png" 2>/dev/null \
-    || cp "$work/$name.png" "$theme/$name.png"
-done
+raster "$src/theme_tet" "$theme"
 
 # size_of PNG: "WIDTHxHEIGHT" from the PNG header.
 size_of() { python3 -c "import struct,sys; d=open(sys.argv[1],'rb').read(24); print('%dx%d' % struct.unpack('>II', d[16:24]))" "$1"; }

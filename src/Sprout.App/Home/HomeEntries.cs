@@ -4,10 +4,9 @@ namespace Sprout.App.Home;
 
 /// <summary>
 /// Where the home screen opens screens that belong to other parts of the app: the parent gate and
-/// the parents' area, a sticker topic's page, the live-class list, the lesson report and the
-/// phone check. Each entry starts as a small placeholder (<see cref="PlaceholderPanel"/>); the
-/// subsystem that owns the screen replaces its entry when it starts, and the home's calls stay as
-/// they are.
+/// the parents' area, a sticker topic's page, the live-class list and the lesson report. Each entry
+/// starts as a small placeholder (<see cref="PlaceholderPanel"/>); the subsystem that owns the
+/// screen replaces its entry when it starts, and the home's calls stay as they are.
 /// </summary>
 public static class HomeEntries
 {
@@ -33,12 +32,6 @@ public static class HomeEntries
     /// <summary>Creates the lesson report inside the part list.</summary>
     public static Func<Transform, GameObject> LessonReport { get; set; } = PlaceholderPanel.LessonReport;
 
-    /// <summary>
-    /// Prepares the phone check (its own statics) before the home turns the screen and loads it
-    /// through the portrait transition.
-    /// </summary>
-    public static Action PreparePhoneValidation { get; set; } = () => { };
-
     /// <summary>Restores every entry to its placeholder (tests).</summary>
     internal static void Reset()
     {
@@ -48,6 +41,5 @@ public static class HomeEntries
         StickerTopicPage = PlaceholderPanel.StickerTopicPage;
         LiveClassList = PlaceholderPanel.LiveClassList;
         LessonReport = PlaceholderPanel.LessonReport;
-        PreparePhoneValidation = () => { };
     }
 }

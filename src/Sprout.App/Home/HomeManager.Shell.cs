@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Sprout.App.Accounts;
 using Sprout.App.Content;
 using Sprout.App.Core;
 using Sprout.App.Core.Dialogs;
@@ -139,8 +140,10 @@ public sealed partial class HomeManager
             PopupManager.PopUpDialog(T("common/warning"), T("message/needEnterPhone"), "", T("common/skip"), T("common/enter"),
                 (int)PopupManager.DialogType.YesNoDialog, null, null, () =>
                 {
-                    HomeEntries.PreparePhoneValidation();
-                    ShowLoadingController.Open("PhoneValidate");
+                    PhoneValidateController.isLoadedAdditiveType = false;
+                    PhoneValidateController.getOTPDirectly = false;
+                    PhoneValidateController.phoneNumbers = "";
+                    ShowLoadingController.Open(PhoneValidateController.SceneName);
                 }, null);
         }
     }
