@@ -397,6 +397,74 @@ def hand_pointer(c):
           rect(104, 206, 100, 30, 12, PAL["blue"]), shine(112, 40, 6, 16, 0))
 
 
+
+# ---- part loading screen and star scene ---------------------------------------------------------
+
+@art("loading_bg", SW, SH)
+def loading_bg(c):
+    c.add(rect(0, 0, SW, SH, 0, c.vertical("#6ec3ff", "#dff3ff"), outline=False))
+    for i in range(12):
+        a = i * 30
+        x2, y2 = polar(667, 820, 1400, a - 90 + 15)
+        x3, y3 = polar(667, 820, 1400, a - 90 + 30)
+        if i % 2 == 1:
+            c.add(path(f"M667,820 L{x2:.0f},{y2:.0f} L{x3:.0f},{y3:.0f} Z", "#ffffff", outline=False, extra='opacity="0.1"'))
+    c.add(*sun(c, 150, 110, 56))
+    for x, y, r in ((420, 90, 5), (980, 70, 4), (1210, 200, 6), (300, 250, 4), (760, 180, 3)):
+        c.add(path(star_path(x, y, r * 2.4, r), "#ffffff", outline=False, extra='opacity="0.8"'))
+
+
+@art("cloud", 256, 128)
+def cloud_art(c):
+    c.add(cloud(128, 72, 200), shine(84, 58, 22, 8, -10))
+
+
+@art("hill", 640, 200, (0, 560, 640, 200))
+def hill(c):
+    c.add(periodic_hill(c, 650, "#7fd65d", 44, 1, 0.9, 640), periodic_hill(c, 705, "#4bb84f", 22, 1.5, 2.4, 640))
+    c.add(flower(120, 700, PAL["pink"]), flower(470, 690, PAL["yellow"]), flower(560, 712, "#ffffff"))
+
+
+@art("tree", 220, 300, (-110, -240, 220, 300))
+def tree_art(c):
+    c.add(tree(c, 0, 40, 1.1))
+
+
+@art("rocket", 200, 260)
+def rocket(c):
+    red, white = PAL["red"], "#ffffff"
+    c.add(path("M52,170 Q26,196 30,236 L72,206 Z", c.soft(darker(red, 0.1))),
+          path("M148,170 Q174,196 170,236 L128,206 Z", c.soft(darker(red, 0.1))),
+          path("M100,14 C150,50 160,130 140,214 H60 C40,130 50,50 100,14 Z", c.soft(white)),
+          path("M100,14 C124,30 138,54 144,80 H56 C62,54 76,30 100,14 Z", c.soft(red)),
+          circle(100, 128, 26, c.soft(PAL["blue"])), circle(92, 120, 8, white, outline=False, extra='opacity="0.7"'),
+          rect(62, 206, 76, 18, 8, c.soft(PAL["dark_grey"])),
+          shine(76, 96, 8, 26, -8))
+
+
+@art("rocket_flame", 120, 120)
+def rocket_flame(c):
+    c.add(path("M36,8 Q60,2 84,8 Q90,56 60,112 Q30,56 36,8 Z", c.soft(PAL["orange"])),
+          path("M48,12 Q60,8 72,12 Q74,46 60,78 Q46,46 48,12 Z", PAL["yellow"], outline=False))
+
+
+@art("sparkle", 96, 96)
+def sparkle(c):
+    c.add(path(star_path(48, 48, 44, 12, points=4, rotate=0), c.soft(PAL["yellow"])))
+
+
+@art("progress_track", 256, 64)
+def progress_track(c):
+    c.add(rect(6, 10, 244, 48, 24, OUT, outline=False, extra='opacity="0.18"'),
+          rect(6, 6, 244, 48, 24, "#ffffff"))
+
+
+@art("progress_fill", 256, 64)
+def progress_fill(c):
+    c.add(rect(6, 6, 244, 48, 24, c.vertical(lighter(PAL["green"], 0.3), PAL["green"]), outline=False),
+          rect(22, 14, 212, 10, 5, "#ffffff", outline=False, extra='opacity="0.45"'))
+
+
 onboarding.register(art)
 
 

@@ -142,7 +142,7 @@ public sealed partial class StatusManagerWhilePlayingGame : Component
         HomeManager.idStep = part.listStepsId[0];
         if (HomeManager.instance is { } home)
             home.timeStartStep = DateTime.Now;
-        StartPrefetch();
+        _ = Example();
     }
 
     /// <summary>A new results record for the current part: one entry per step id, point 100 for a lesson video and 0 otherwise.</summary>
@@ -168,8 +168,7 @@ public sealed partial class StatusManagerWhilePlayingGame : Component
             SkipStep(id, "its content is missing");
             return;
         }
-        string? bundlePath = null;
-        FindBundlePath(key, ref bundlePath);
+        var bundlePath = BundlePathOf(key);
         if (!string.IsNullOrEmpty(bundlePath))
         {
             CreateBundleGame(id, data, bundlePath);
@@ -382,7 +381,7 @@ public sealed partial class StatusManagerWhilePlayingGame : Component
     /// <summary>The content loader's error listener: the loading screen decides whether to give up.</summary>
     public void OnDownloadError(string msg, int code) => Log.Warning(msg + " _" + InvariantNumbers.ToText(code));
 
-    private void SendStepLog(string stepId, string action)
+    internal void SendStepLog(string stepId, string action)
     {
         if (!APIRequest.HasInstance)
             return;
@@ -390,16 +389,11 @@ public sealed partial class StatusManagerWhilePlayingGame : Component
             InvariantNumbers.ToText(HomeManager.idPart), stepId, action);
     }
 
-    // The loading screen, the media load, the pause rules and the prefetch of the next part.
-    partial void BindPauseButton();
-
-    partial void StartLoadingMedia();
-
-    partial void FindBundlePath(string key, ref string? path);
-
-    partial void RemoveLoadingScreen();
-
-    partial void HidePopups();
-
-    partial void StartPrefetch();
+    internal void SendStepLog(string stepId, string timer, string action)
+    {
+        if (!APIRequest.HasInstance)
+            return;
+        APIRequest.instance.ApiSaveLogReport(APIRequest.instance, HomeManager.userId, HomeManager.deviceId, InvariantNumbers.ToText(HomeManager.idLesson),
+            InvariantNumbers.ToText(HomeManager.idPart), stepId, timer, action);
+    }
 }

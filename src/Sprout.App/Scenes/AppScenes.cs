@@ -18,6 +18,8 @@ public static class AppScenes
         Register(HomeScene.Name, HomeScene.Build);
         Register(ShowLoadingController.SceneName, ShowLoadingMainScene.Build);
         RestartAfterAbsence.portraitTransition = ShowLoadingController.Open;
+        Register(GameScene.Name, GameScene.Build);
+        Register(PartRatingScene.Name, PartRatingScene.Build);
     }
 
     private static void Register(string name, Action<Scene> build) => SceneManager.Register(name, scene =>

@@ -1,9 +1,12 @@
 using Sprout.App.Core;
 using Sprout.App.Core.Model;
 using Sprout.App.Core.Net;
+using Sprout.App.Core.StartUp;
+using Sprout.App.Content;
 using Sprout.App.Home;
 using Sprout.App.Player;
 using Sprout.App.Scenes;
+using Sprout.App.Tests.Core.StartUp;
 using Sprout.Engine.Hosting;
 using Sprout.Engine.Localization;
 using Sprout.Engine.Scenes;
@@ -24,21 +27,19 @@ internal sealed class PartHarness : IDisposable
 
     private readonly List<IDisposable> registrations = [];
 
-    public PartHarness(SampleBackendFixture backend, int partId = FirstPart, string partCode = "L1U01B01P02")
+    public PartHarness(SampleBackendFixture backend, string partCode = "L1U01B01P02", params int[] lessonParts)
     {
         Backend = backend;
         Host = new HeadlessHost();
-        LocalizationTable.Main = new LocalizationTable(Host.DataPath, Languages.English);
-        LocalPathUtils.Configure(ServerSettings.ForBackend(backend.BaseUrl, backend.ContentUrl));
+        LocalizationTable.Main = new LocalizationTable(Assets.Combine(LocalizationTable.FolderName), Languages.English);
         CheckInternetConnection.Reset();
         LessonAndPartIdentity.partIdentity.Clear();
+        GameDataPool.Clear();
         backend.Faults.ClearAll();
         FixedScoreStepGame.Started.Clear();
         AuditLoadGamePart.reloadOrLearnAgain = false;
-        Api = APIRequest.Create();
-        HomeScene.Register();
-        GameScene.Register();
-        PartRatingScene.Register();
+        Host.RunFrame();
+        SproutApp.Register(ServerSettings.ForBackend(backend.BaseUrl, backend.ContentUrl), new HeadlessPlatform(Analytics));
 
         // The home screen copies the stored session when it starts and clears the previous part's caches.
         Account = backend.CreateAccount();
@@ -46,15 +47,17 @@ internal sealed class PartHarness : IDisposable
         PreferenceStore.Main.SetInt(DataInfo.KEY_PROFILE_ID, Account.ProfileId);
         PreferenceStore.Main.SetString(DataInfo.KEY_TOKEN, Account.Token);
         SceneManager.LoadScene(HomeScene.Name);
-        Host.RunFrame();
+        Host.RunUntil(() => HomeManager.instance is not null && UsingFirebaseAuthReady());
         HomeManager.idLevel = 24;
         HomeManager.idUnit = 2401;
         HomeManager.idLesson = 24011;
-        HomeManager.idPart = partId;
-        Part = new PartResourcesStatus { partIdentity = partId };
-        LessonAndPartIdentity.partIdentity.Add(Part);
+        HomeManager.idPart = FirstPart;
+        foreach (var id in lessonParts.Length == 0 ? [FirstPart] : lessonParts)
+            LessonAndPartIdentity.partIdentity.Add(new PartResourcesStatus { partIdentity = id });
+        Part = LessonAndPartIdentity.Find(FirstPart)!;
         Home.part_Code = partCode;
-        var fetch = Api.TaskGetListGame(partId, "0", "0", "pc", HomeManager.deviceId, HomeManager.userId);
+        Api = APIRequest.instance;
+        var fetch = Api.TaskGetListGame(FirstPart, "0", "0", "pc", HomeManager.deviceId, HomeManager.userId);
         Host.RunUntil(() => fetch.IsCompleted);
         Assert.True(fetch.Result, "the part's steps could not be fetched");
     }
@@ -69,28 +72,37 @@ internal sealed class PartHarness : IDisposable
 
     public PartResourcesStatus Part { get; }
 
+    public RecordingAnalyticsSink Analytics { get; } = new();
+
     public static HomeManager Home => HomeManager.instance!;
 
     public static StatusManagerWhilePlayingGame? Player => EngineObject.FindObjectOfType<StatusManagerWhilePlayingGame>();
 
+    public static LoadingPanelController? Loading => EngineObject.FindObjectOfType<LoadingPanelController>();
+
     public static bool IsLoaded(string scene) => SceneManager.GetSceneByName(scene).isLoaded;
 
-    /// <summary>Plays every kind of the part with <see cref="FixedScoreStepGame"/>, scoring as given per kind.</summary>
+    /// <summary>Plays the given kinds with <see cref="FixedScoreStepGame"/>, scoring as given per kind; other kinds have no game.</summary>
     public void UseGames(params (eGamePlatform kind, int score)[] games)
     {
         foreach (var (kind, score) in games)
             registrations.Add(StepGameRegistry.Use((int)kind, FixedScoreStepGame.Scoring(score)));
     }
 
-    /// <summary>Loads "Game" over the home screen, as the part node does.</summary>
+    /// <summary>Every step of the first part played with a fixed score: video 100, picture quiz 50, listen-and-choose 20.</summary>
+    public void UseFirstPartGames() =>
+        UseGames((eGamePlatform.G_PLATFORM_VIDEO_GAME, 100), (eGamePlatform.G_PLATFORM_1, 50), (eGamePlatform.G_PLATFORM_READING, 20));
+
+    /// <summary>Loads "Game" over the home screen, as the part node does, and waits for the player.</summary>
     public void OpenGame()
     {
         Home.PanelHome.SetActive(false);
         SceneManager.LoadScene(GameScene.Name, LoadSceneMode.Additive);
         Host.RunUntil(() => Player is not null);
-        // The loading screen's hand-over, for a part whose media are in.
-        Player!._StartInstantiateGames = true;
     }
+
+    /// <summary>Runs frames until the loading screen has handed over to the games.</summary>
+    public void RunUntilLoaded(double maxSeconds = 60) => Host.RunUntil(() => Player is { loadingPanelController: null }, maxSeconds);
 
     public void Dispose()
     {
@@ -98,5 +110,9 @@ internal sealed class PartHarness : IDisposable
             registration.Dispose();
         Host.Dispose();
         LocalizationTable.Main = null!;
+        CheckInternetConnection.Reset();
     }
+
+    // Analytics events go out only once the app services have answered.
+    private static bool UsingFirebaseAuthReady() => UsingFirebaseAuth.instance is { isAvailable: true };
 }

@@ -8,13 +8,14 @@ namespace Sprout.App.Tests.Player;
 public sealed class PartPlayerTests(SampleBackendFixture backend) : IClassFixture<SampleBackendFixture>
 {
     [Fact]
-    public void A_part_plays_its_steps_in_order_and_ends_in_the_star_scene_with_the_average_uploaded()
+    public void A_part_loads_plays_its_steps_in_order_and_ends_in_the_star_scene_with_the_average_uploaded()
     {
         using var app = new PartHarness(backend);
-        app.UseGames((eGamePlatform.G_PLATFORM_VIDEO_GAME, 100), (eGamePlatform.G_PLATFORM_1, 50), (eGamePlatform.G_PLATFORM_READING, 20));
-        app.Part.statusDoneResources = true;
+        app.UseFirstPartGames();
 
         app.OpenGame();
+        app.RunUntilLoaded();
+        Assert.True(app.Part.statusDoneResources);
         app.Host.RunUntil(() => FixedScoreStepGame.Started.Count == 3 || !PartHarness.IsLoaded(GameScene.Name), 30);
         Assert.Equal(PartHarness.FirstPartSteps, FixedScoreStepGame.Started);
 
@@ -50,7 +51,7 @@ public sealed class PartPlayerTests(SampleBackendFixture backend) : IClassFixtur
     public void NextStep_from_a_step_other_than_the_one_shown_is_ignored()
     {
         using var app = new PartHarness(backend);
-        app.UseGames((eGamePlatform.G_PLATFORM_VIDEO_GAME, 100), (eGamePlatform.G_PLATFORM_1, 50), (eGamePlatform.G_PLATFORM_READING, 20));
+        app.UseFirstPartGames();
         app.Part.statusDoneResources = true;
         app.OpenGame();
         app.Host.RunUntil(() => FixedScoreStepGame.Started.Count == 1, 30);
