@@ -1,0 +1,189 @@
+using static Sprout.Engine.Media.FfmpegNative;
+
+namespace Sprout.Engine.Media;
+
+/// <summary>
+/// Decodes the video stream of a file or URL with the system's FFmpeg libraries and converts each
+/// picture to RGBA. Where the libraries are missing, <see cref="Open"/> fails with a message.
+/// </summary>
+public sealed unsafe class FfmpegVideoDecoder : IVideoDecoder
+{
+    private void* format;
+    private void* codec;
+    private void* packet;
+    private void* frame;
+    private void* scaler;
+    private int stream = -1;
+    private double timeBase;
+    private bool drained;
+
+    public int Width { get; private set; }
+
+    public int Height { get; private set; }
+
+    public double Length { get; private set; }
+
+    public long FrameCount { get; private set; }
+
+    public double FrameRate { get; private set; }
+
+    public bool Open(string source, out string error)
+    {
+        try
+        {
+            return OpenNative(source, out error);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            error = "video decoding is not available (FFmpeg 5.1 libraries not found): " + e.Message;
+            return false;
+        }
+    }
+
+    private bool OpenNative(string source, out string error)
+    {
+        av_log_set_level(LogQuiet);
+        void* context = null;
+        var result = avformat_open_input(&context, source, null, null);
+        if (result < 0)
+            return Fail($"cannot open {source}: {Describe(result)}", out error);
+        format = context;
+        if ((result = avformat_find_stream_info(format, null)) < 0)
+            return Fail($"cannot read the streams of {source}: {Describe(result)}", out error);
+        void* decoder = null;
+        stream = av_find_best_stream(format, MediaTypeVideo, -1, -1, &decoder, 0);
+        if (stream < 0 || stream >= StreamCount(format) || decoder is null)
+            return Fail($"{source} has no video stream that can be decoded", out error);
+
+        var video = Stream(format, stream);
+        var parameters = Parameters(video);
+        if (parameters is null || ParameterType(parameters) != MediaTypeVideo)
+            return Fail("the FFmpeg libraries are not laid out as version 5.1", out error);
+        (Width, Height) = ParameterSize(parameters);
+        if (Width <= 0 || Height <= 0 || Width > 8192 || Height > 8192)
+            return Fail($"{source}: unusable picture size {Width}x{Height}", out error);
+
+        var (tbNum, tbDen) = TimeBase(video);
+        timeBase = tbDen > 0 ? (double)tbNum / tbDen : 0;
+        var (rateNum, rateDen) = AverageRate(video);
+        FrameRate = rateDen > 0 && rateNum > 0 ? (double)rateNum / rateDen : 0;
+        FrameCount = Math.Max(0, FrameCount(video));
+        var streamDuration = Duration(video);
+        var containerDuration = ContainerDuration(format);
+        Length = streamDuration > 0 && timeBase > 0 ? streamDuration * timeBase
+            : containerDuration > 0 ? containerDuration / 1_000_000.0
+            : 0;
+
+        codec = avcodec_alloc_context3(decoder);
+        if (codec is null || avcodec_parameters_to_context(codec, parameters) < 0 || (result = avcodec_open2(codec, decoder, null)) < 0)
+            return Fail($"cannot start the decoder of {source}", out error);
+        packet = av_packet_alloc();
+        frame = av_frame_alloc();
+        error = "";
+        return true;
+    }
+
+    public bool ReadFrame(byte[] rgba, out double seconds)
+    {
+        seconds = 0;
+        if (codec is null)
+            return false;
+        while (true)
+        {
+            var received = avcodec_receive_frame(codec, frame);
+            if (received == 0)
+            {
+                Convert(rgba);
+                var pts = FrameTimestamp(frame);
+                seconds = pts == NoTimestamp ? 0 : pts * timeBase;
+                av_frame_unref(frame);
+                return true;
+            }
+            if (received == ErrorEof)
+                return false;
+            if (received != ErrorAgain)
+                throw new InvalidDataException("the video could not be decoded: " + Describe(received));
+            if (drained)
+                return false;
+            Feed();
+        }
+    }
+
+    private void Feed()
+    {
+        while (true)
+        {
+            var read = av_read_frame(format, packet);
+            if (read < 0)
+            {
+                // The end of the file: the decoder gives out the pictures it still holds.
+                drained = true;
+                avcodec_send_packet(codec, null);
+                return;
+            }
+            var mine = PacketStream(packet) == stream;
+            var sent = mine ? avcodec_send_packet(codec, packet) : 0;
+            av_packet_unref(packet);
+            if (sent < 0 && sent != ErrorAgain)
+                throw new InvalidDataException("the video could not be decoded: " + Describe(sent));
+            if (mine)
+                return;
+        }
+    }
+
+    private void Convert(byte[] rgba)
+    {
+        var (width, height) = FrameSize(frame);
+        if (width != Width || height != Height)
+            throw new InvalidDataException($"the picture size changed to {width}x{height} inside the video");
+        scaler = sws_getCachedContext(scaler, width, height, FramePixelFormat(frame), Width, Height, PixelFormatRgba, SwsBilinear, null, null, null);
+        if (scaler is null)
+            throw new InvalidDataException("the video's pictures cannot be converted");
+        fixed (byte* target = rgba)
+        {
+            var planes = stackalloc byte*[4] { target, null, null, null };
+            var strides = stackalloc int[4] { Width * 4, 0, 0, 0 };
+            sws_scale(scaler, FrameData(frame), FrameStrides(frame), 0, height, planes, strides);
+        }
+    }
+
+    public void Seek(double seconds)
+    {
+        if (codec is null)
+            return;
+        var target = timeBase > 0 ? (long)(Math.Max(0, seconds) / timeBase) : 0;
+        av_seek_frame(format, stream, target, SeekBackward);
+        avcodec_flush_buffers(codec);
+        drained = false;
+    }
+
+    private bool Fail(string message, out string error)
+    {
+        error = message;
+        Dispose();
+        return false;
+    }
+
+    public void Dispose()
+    {
+        if (scaler is not null)
+            sws_freeContext(scaler);
+        scaler = null;
+        var f = frame;
+        if (f is not null)
+            av_frame_free(&f);
+        frame = null;
+        var p = packet;
+        if (p is not null)
+            av_packet_free(&p);
+        packet = null;
+        var c = codec;
+        if (c is not null)
+            avcodec_free_context(&c);
+        codec = null;
+        var fmt = format;
+        if (fmt is not null)
+            avformat_close_input(&fmt);
+        format = null;
+    }
+}
