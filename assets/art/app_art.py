@@ -453,16 +453,16 @@ def sparkle(c):
     c.add(path(star_path(48, 48, 44, 12, points=4, rotate=0), c.soft(PAL["yellow"])))
 
 
-@art("progress_track", 256, 64)
+@art("progress_track", 720, 72)
 def progress_track(c):
-    c.add(rect(6, 10, 244, 48, 24, OUT, outline=False, extra='opacity="0.18"'),
-          rect(6, 6, 244, 48, 24, "#ffffff"))
+    c.add(rect(6, 14, 708, 52, 26, OUT, outline=False, extra='opacity="0.18"'),
+          rect(6, 6, 708, 52, 26, "#ffffff"))
 
 
-@art("progress_fill", 256, 64)
+@art("progress_fill", 688, 40)
 def progress_fill(c):
-    c.add(rect(6, 6, 244, 48, 24, c.vertical(lighter(PAL["green"], 0.3), PAL["green"]), outline=False),
-          rect(22, 14, 212, 10, 5, "#ffffff", outline=False, extra='opacity="0.45"'))
+    c.add(rect(0, 0, 688, 40, 20, c.vertical(lighter(PAL["green"], 0.3), PAL["green"]), outline=False),
+          rect(18, 7, 652, 9, 4.5, "#ffffff", outline=False, extra='opacity="0.45"'))
 
 
 onboarding.register(art)

@@ -60,6 +60,7 @@ public static class Program
             SceneManager.Register(TextSampleScene.Name, TextSampleScene.Build);
             SceneManager.Register(RendererCheckScene.Name, RendererCheckScene.Build);
             SceneManager.Register(WidgetGalleryScene.Name, WidgetGalleryScene.Build);
+            PlayerPreviewScene.Register();
             var start = options.Scene ?? SplashController.SceneName;
             if (!SceneManager.IsRegistered(start))
             {

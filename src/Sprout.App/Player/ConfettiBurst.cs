@@ -8,7 +8,7 @@ namespace Sprout.App.Player;
 /// <summary>Paper confetti: its pieces fly out from the middle, spin, fall and fade.</summary>
 public sealed class ConfettiBurst : Component
 {
-    public const float Seconds = 3f;
+    public const float Seconds = 4.5f;
 
     private readonly List<(Transform piece, Vector2 velocity, float spin)> pieces = [];
     private float age;
@@ -20,7 +20,7 @@ public sealed class ConfettiBurst : Component
         {
             // A fixed spread, so every burst looks the same (and screenshots stay comparable).
             var angle = MathF.PI * (0.12f + 0.76f * ((i * 37) % objects.Count) / Math.Max(1, objects.Count - 1));
-            var speed = 520f + (i * 53 % 7) * 60f;
+            var speed = 620f + (i * 53 % 7) * 70f;
             pieces.Add((objects[i].transform, new Vector2(MathF.Cos(angle) * speed, MathF.Sin(angle) * speed), (i % 2 == 0 ? 1 : -1) * (180f + i * 23 % 240)));
         }
     }
@@ -34,8 +34,8 @@ public sealed class ConfettiBurst : Component
             var (piece, velocity, spin) = pieces[i];
             if (!IsAlive(piece))
                 continue;
-            velocity.Y -= 900f * dt;
-            velocity *= 1f - 0.6f * dt;
+            velocity.Y -= 520f * dt;
+            velocity *= 1f - 1.2f * dt;
             piece.localPosition += new Vector3(velocity * dt, 0f);
             piece.localEulerAngles += new Vector3(0, 0, spin * dt);
             pieces[i] = (piece, velocity, spin);

@@ -78,19 +78,21 @@ public static class GameScene
         panel.cloud2 = Picture(panelObject, "Cloud2", "cloud", new Vector2(760, 160), new Vector2(170, 85));
         panel.cloud3 = Picture(panelObject, "Cloud3", "cloud", new Vector2(900, 300), new Vector2(200, 100));
         panel.cloud2.GetComponent<Image>()!.color = Color.white.WithAlpha(0.85f);
-        panel.Mo1 = Picture(panelObject, "Mo1", "hill", new Vector2(-40, -275), new Vector2(1400, 440));
-        panel.Mo2 = Picture(panelObject, "Mo2", "tree", new Vector2(-420, -210), new Vector2(160, 220));
-        panel.Mo3 = Picture(panelObject, "Mo3", "tree", new Vector2(460, -230), new Vector2(130, 180));
-        panel.Mo4 = Picture(panelObject, "Mo4", "hill", new Vector2(1400, -275), new Vector2(1400, 440));
-        panel.Mo5 = Picture(panelObject, "Mo5", "tree", new Vector2(900, -200), new Vector2(170, 230));
-        panel.Mo6 = Picture(panelObject, "Mo6", "tree", new Vector2(1200, -225), new Vector2(140, 190));
+        Picture(panelObject, "Ground", "hill", new Vector2(0, -235), new Vector2(1334, 417));
+        // Trees pass by along the hills while the part loads.
+        panel.Mo1 = Picture(panelObject, "Mo1", "tree", new Vector2(-470, -175), new Vector2(160, 218));
+        panel.Mo2 = Picture(panelObject, "Mo2", "tree", new Vector2(330, -200), new Vector2(120, 164));
+        panel.Mo3 = Picture(panelObject, "Mo3", "tree", new Vector2(560, -165), new Vector2(150, 205));
+        panel.Mo4 = Picture(panelObject, "Mo4", "tree", new Vector2(760, -190), new Vector2(140, 190));
+        panel.Mo5 = Picture(panelObject, "Mo5", "tree", new Vector2(800, -170), new Vector2(165, 225));
+        panel.Mo6 = Picture(panelObject, "Mo6", "tree", new Vector2(780, -205), new Vector2(120, 164));
 
         panel.PointTo = Marker(panelObject, "PointTo", new Vector2(-170, 120));
         panel.PointFrom = Marker(panelObject, "PointFrom", new Vector2(230, -10));
 
         panel.PhiThuyen = panelObject.AddChild("PhiThuyen");
         panel.PhiThuyen.rectTransform().Place(new Vector2(-170, 120), new Vector2(150, 195));
-        var flame = Picture(panel.PhiThuyen, "Flame", "rocket_flame", new Vector2(0, -112), new Vector2(60, 70));
+        var flame = Picture(panel.PhiThuyen, "Flame", "rocket_flame", new Vector2(0, -78), new Vector2(54, 66));
         flame.rectTransform().pivot = new Vector2(0.5f, 1f);
         Picture(panel.PhiThuyen, "Body", "rocket", Vector2.Zero, new Vector2(150, 195));
 
@@ -101,18 +103,16 @@ public static class GameScene
         owl.rectTransform().Fill();
         owl.GetComponent<SkeletonFigure>()!.startAnimation = "fly_1";
 
-        var track = Picture(panelObject, "ProgressBar", "progress_track", new Vector2(0, -250), new Vector2(720, 64));
-        track.GetComponent<Image>()!.type = ImageType.Sliced;
+        var track = Picture(panelObject, "ProgressBar", "progress_track", new Vector2(0, -232), new Vector2(720, 72));
+        // The bar only shows progress: its picture takes no touches, so the child cannot drag it.
         panel._slider = track.AddComponent<Slider>();
-        panel._slider.interactable = false;
-        panel.FillFake = Picture(track, "FillFake", "progress_fill", Vector2.Zero, new Vector2(700, 48));
+        panel.FillFake = Picture(track, "FillFake", "progress_fill", new Vector2(0, 4), new Vector2(688, 40));
         var fill = panel.FillFake.GetComponent<Image>()!;
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
 
-        panel.textLoading = DialogLayouts.Label(panelObject, "TextLoading", new Vector2(0, -318), new Vector2(520, 60), 40, TextFont.Bold);
-        panel.textLoading.color = Color.white;
+        panel.textLoading = DialogLayouts.Label(panelObject, "TextLoading", new Vector2(0, -308), new Vector2(520, 64), 44, TextFont.Bold);
         panel.textLoading.text = "Loading...0%";
         panel.HeartFrefab = Heart;
 

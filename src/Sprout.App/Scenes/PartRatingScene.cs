@@ -8,6 +8,7 @@ using Sprout.Engine;
 using Sprout.Engine.Media;
 using Sprout.Engine.Scenes;
 using Sprout.Engine.Text;
+using Sprout.Engine.Tweening;
 using Sprout.Engine.UI;
 
 namespace Sprout.App.Scenes;
@@ -32,10 +33,14 @@ public static class PartRatingScene
         var canvas = scene.CreateCanvas("CanvasRating", SortOrder);
         var backdrop = canvas.AddChild("Backdrop");
         backdrop.rectTransform().Fill();
-        backdrop.AddComponent<Image>().color = DialogLayouts.Plum.WithAlpha(0.55f);
+        backdrop.AddComponent<Image>().color = DialogLayouts.Plum.WithAlpha(0.4f);
 
-        var rays = GameScene.Picture(canvas, "Rays", "loading_bg", Vector2.Zero, new Vector2(1334, 750));
-        rays.GetComponent<Image>()!.color = Color.white.WithAlpha(0.35f);
+        (Vector2 at, float size)[] sparkles = [(new(-520, 230), 70), (new(280, 260), 54), (new(-560, -150), 48), (new(240, -210), 64), (new(560, 250), 44)];
+        for (var i = 0; i < sparkles.Length; i++)
+        {
+            var sparkle = GameScene.Picture(canvas, "Sparkle" + (i + 1), "sparkle", sparkles[i].at, new Vector2(sparkles[i].size, sparkles[i].size));
+            sparkle.transform.DOScale(new Vector3(0.6f), 0.5f + 0.1f * i).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+        }
 
         var boardPlace = canvas.AddChild("BoardPlace");
         boardPlace.rectTransform().Place(new Vector2(-120, 10), Vector2.Zero);

@@ -1,0 +1,66 @@
+using Sprout.App.Core.Art;
+using Sprout.App.Core.Model;
+using Sprout.App.Core.Net;
+using Sprout.App.Core.StartUp;
+using Sprout.App.Home;
+using Sprout.App.Player;
+using Sprout.App.Scenes;
+using Sprout.Engine.Diagnostics;
+using Sprout.Engine.Scenes;
+using Sprout.Engine.UI;
+
+namespace Sprout.Desktop.Scenes;
+
+/// <summary>
+/// The part player's two frames without the road to them: <c>--scene PartLoadingPreview</c> opens
+/// the sample course's first part behind its loading screen, <c>--scene PartRatingPreview</c> shows
+/// the star scene with three stars over the map.
+/// </summary>
+public static class PlayerPreviewScene
+{
+    public const string Loading = "PartLoadingPreview";
+    public const string Rating = "PartRatingPreview";
+
+    /// <summary>The sample course's first part.</summary>
+    public const int PreviewPart = 240111;
+
+    public static void Register()
+    {
+        SceneManager.Register(Loading, scene => Build(scene, rating: false));
+        SceneManager.Register(Rating, scene => Build(scene, rating: true));
+    }
+
+    private static void Build(Scene scene, bool rating)
+    {
+        SproutApp.EnsureServices();
+        var canvas = scene.CreateCanvas("Canvas");
+        var map = canvas.AddChild("Map");
+        map.rectTransform().Fill();
+        map.AddComponent<Image>().sprite = AppArt.Sprite("map_1");
+        canvas.AddComponent<PreviewStarter>().rating = rating;
+    }
+
+    private sealed class PreviewStarter : Component
+    {
+        public bool rating;
+
+        protected override async void Start()
+        {
+            if (rating)
+            {
+                AnimtionStarRatingPart.NumberStar = 3;
+                SceneManager.LoadScene(PartRatingScene.Name, LoadSceneMode.Additive);
+                Log.Info("Preview: the star scene is shown");
+                return;
+            }
+            HomeManager.idPart = PreviewPart;
+            if (LessonAndPartIdentity.Find(PreviewPart) is null)
+                LessonAndPartIdentity.partIdentity.Add(new PartResourcesStatus { partIdentity = PreviewPart });
+            var fetched = await APIRequest.instance.TaskGetListGame(PreviewPart, "0", "0", APIRequest.GetPlatform(), "", "-1");
+            if (isDestroyed)
+                return;
+            SceneManager.LoadScene(GameScene.Name, LoadSceneMode.Additive);
+            Log.Info(fetched ? "Preview: the part is loading" : "Preview: the part's steps could not be fetched");
+        }
+    }
+}
