@@ -28,6 +28,15 @@ internal sealed class FixedScoreStepGame : Component
         return go;
     };
 
+    /// <summary>The same game as a video step: tagged "Video", its player on its first child.</summary>
+    public static StepGameFactory Video(int score) => id =>
+    {
+        var go = Scoring(score)(id);
+        go.tag = "Video";
+        go.AddChild("VideoPlayer").AddComponent<RecordingVideo>();
+        return go;
+    };
+
     protected override void Start()
     {
         Started.Add(gameId);
@@ -36,4 +45,15 @@ internal sealed class FixedScoreStepGame : Component
         step.result!["1"] = StatusManagerWhilePlayingGame.CreateInfoPerRound("cat", score);
         Invoke(() => GetComponentInParent<StatusManagerWhilePlayingGame>()!.NextStep(gameId), PlaySeconds);
     }
+}
+
+/// <summary>A video player that only counts what it was asked.</summary>
+internal sealed class RecordingVideo : Component, IStepVideo
+{
+    public int pauses;
+    public int plays;
+
+    public void Pause() => pauses++;
+
+    public void Play() => plays++;
 }

@@ -83,10 +83,14 @@ internal sealed class PartHarness : IDisposable
     public static bool IsLoaded(string scene) => SceneManager.GetSceneByName(scene).isLoaded;
 
     /// <summary>Plays the given kinds with <see cref="FixedScoreStepGame"/>, scoring as given per kind; other kinds have no game.</summary>
-    public void UseGames(params (eGamePlatform kind, int score)[] games)
+    public void UseGames(params (eGamePlatform kind, int score)[] games) =>
+        UseGamesFrom([.. games.Select(g => (g.kind, FixedScoreStepGame.Scoring(g.score)))]);
+
+    /// <summary>Plays the given kinds with the given games.</summary>
+    public void UseGamesFrom(params (eGamePlatform kind, StepGameFactory game)[] games)
     {
-        foreach (var (kind, score) in games)
-            registrations.Add(StepGameRegistry.Use((int)kind, FixedScoreStepGame.Scoring(score)));
+        foreach (var (kind, game) in games)
+            registrations.Add(StepGameRegistry.Use((int)kind, game));
     }
 
     /// <summary>Every step of the first part played with a fixed score: video 100, picture quiz 50, listen-and-choose 20.</summary>

@@ -80,4 +80,37 @@ public sealed class PartPlayerTests(SampleBackendFixture backend) : IClassFixtur
         Assert.False(PartHarness.IsLoaded(PartRatingScene.Name));
         Assert.Empty(backend.Requests.To("/api/uppoint"));
     }
+
+    [Fact]
+    public void While_a_part_plays_the_next_part_of_the_lesson_is_fetched_and_loaded()
+    {
+        using var app = new PartHarness(backend, lessonParts: [PartHarness.FirstPart, 240112]);
+        app.UseFirstPartGames();
+        app.Part.statusDoneResources = true;
+
+        app.OpenGame();
+        app.Host.RunUntil(() => FixedScoreStepGame.Started.Count == 1, 10);
+        // The child pauses: the part stays open (leaving it would cancel the prefetch).
+        app.Host.PressBack();
+        var next = LessonAndPartIdentity.Find(240112)!;
+        app.Host.RunUntil(() => next.statusDoneResources, 30);
+
+        Assert.True(next.statusDoneDataPart);
+        Assert.Equal([24011201, 24011202, 24011203], next.listStepsId);
+    }
+
+    [Fact]
+    public void The_last_part_of_a_lesson_fetches_nothing_more()
+    {
+        using var app = new PartHarness(backend, lessonParts: [240112, PartHarness.FirstPart]);
+        app.UseFirstPartGames();
+        app.Part.statusDoneResources = true;
+        backend.Requests.Clear();
+
+        app.OpenGame();
+        app.Host.RunUntil(() => FixedScoreStepGame.Started.Count == 2, 10);
+
+        Assert.Empty(backend.Requests.To("/api/part"));
+        Assert.False(LessonAndPartIdentity.Find(240112)!.statusDoneResources);
+    }
 }

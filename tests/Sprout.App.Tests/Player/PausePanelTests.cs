@@ -1,3 +1,4 @@
+using Sprout.App.Core.Model;
 using Sprout.App.Home;
 using Sprout.App.Player;
 using Sprout.App.Scenes;
@@ -85,5 +86,29 @@ public sealed class PausePanelTests(SampleBackendFixture backend) : IClassFixtur
         Assert.NotSame(firstRecord, app.Api.upPoint);
         Assert.Equal(1f, Time.timeScale);
         Assert.Contains(app.Analytics.Events, e => e.StartsWith("part_retry(", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Continue_plays_again_only_the_video_of_the_step_shown()
+    {
+        using var app = new PartHarness(backend);
+        app.UseGames((eGamePlatform.G_PLATFORM_VIDEO_GAME, 100));
+        app.UseGamesFrom((eGamePlatform.G_PLATFORM_1, FixedScoreStepGame.Video(50)),
+            (eGamePlatform.G_PLATFORM_READING, FixedScoreStepGame.Video(20)));
+        app.Part.statusDoneResources = true;
+        app.OpenGame();
+        app.Host.RunUntil(() => FixedScoreStepGame.Started.Count == 2, 10);
+        var player = PartHarness.Player!;
+        var shown = player.listGame[1].GetComponentInChildren<RecordingVideo>(includeInactive: true)!;
+        var hidden = player.listGame[2].GetComponentInChildren<RecordingVideo>(includeInactive: true)!;
+        Assert.False(player.buttonPause.activeSelf);
+
+        app.Host.PressBack();
+        app.Host.RunFrame();
+        app.Host.Tap("BtnContinue");
+        app.Host.RunFrame();
+
+        Assert.Equal((1, 1), (shown.pauses, shown.plays));
+        Assert.Equal((0, 0), (hidden.pauses, hidden.plays));
     }
 }
