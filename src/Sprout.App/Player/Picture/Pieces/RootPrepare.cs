@@ -1,0 +1,15 @@
+using Sprout.Engine.Scenes;
+using Sprout.Engine.UI;
+
+namespace Sprout.App.Player.Picture.Pieces;
+
+/// <summary>The container of the pieces.</summary>
+public sealed class RootPrepare : Component
+{
+    public BindingDatasGame4 managerGame = null!;
+
+    /// <summary>The pieces' parts, in piece order.</summary>
+    public List<Image> listPre = [];
+
+    public RootResult result = null!;
+}

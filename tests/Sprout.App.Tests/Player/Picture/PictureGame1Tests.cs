@@ -1,0 +1,73 @@
+using Sprout.App.Engagement.LiveClass;
+using Sprout.App.Player.Picture;
+using static Sprout.App.Tests.Player.Picture.PictureGameHarness;
+
+namespace Sprout.App.Tests.Player.Picture;
+
+public sealed class PictureGame1Tests(SampleBackendFixture backend) : IClassFixture<SampleBackendFixture>
+{
+    private const int Quiz = 24011102;
+
+    // Per round of the course's three-picture quiz: R a right tap, W a wrong one, - no tap until the bar runs out.
+    [Theory]
+    [InlineData("R|WR|-", 100f, 50f, 0f, 50f)]
+    [InlineData("WWR|R|WR", 0f, 100f, 50f, 50f)]
+    [InlineData("-|-|R", 0f, 0f, 100f, 33.33f)]
+    public void Round_points_fall_with_the_taps_and_the_step_point_is_their_mean(string script, float first, float second, float third, float step)
+    {
+        using var app = new PictureGameHarness(backend, PartHarness.FirstPart, [Quiz]);
+        var game = Game<BindingDatasGame1>();
+
+        foreach (var round in script.Split('|'))
+            app.PlayRound(game, round);
+        app.Host.RunUntil(() => game.HasExited, 5);
+
+        Assert.Equal([("1", first), ("2", second), ("3", third)], app.Rows(Quiz));
+        Assert.Equal(step, MathF.Round(app.Results(Quiz).point, 2));
+        Assert.Equal("cat", app.Results(Quiz).result!["1"].content);
+        Assert.Equal(Quiz, LiveClassController.GameIdLiveClass);
+    }
+
+    [Fact]
+    public void A_wrong_tap_still_playing_its_clip_never_opens_the_buttons_of_an_answered_round()
+    {
+        using var app = new PictureGameHarness(backend, PartHarness.FirstPart, [Quiz]);
+        var game = Game<BindingDatasGame1>();
+        app.UntilLive(game);
+        var round = game.Rounds[0];
+
+        app.TapOption(round.right[0] == 0 ? 1 : 0);
+        // The wrong tap's clip plays when the right picture is found.
+        app.Host.RunFor(0.6);
+        app.TapOption(round.right[0]);
+
+        // Until the next round waits for taps, nothing may be tapped, whatever the wrong tap's handler does.
+        while (game.temp < 2)
+        {
+            Assert.True(game.IsRoundLive || Tappable(game).All(t => !t), $"a button opened between rounds at {app.Host.FramesRun}");
+            app.Host.RunFrame();
+        }
+        Assert.Equal(50f, app.Results(Quiz).result!["1"].point);
+    }
+
+    [Fact]
+    public void A_wrong_pick_is_crossed_out_and_back_in_play_once_its_clip_has_played()
+    {
+        using var app = new PictureGameHarness(backend, PartHarness.FirstPart, [Quiz]);
+        var game = Game<BindingDatasGame1>();
+        app.UntilLive(game);
+        var wrong = game.Rounds[0].right[0] == 0 ? 1 : 0;
+
+        app.TapOption(wrong);
+        Assert.False(Tappable(game)[wrong]);
+        Assert.True(game.form.crosses[wrong].activeSelf);
+        Assert.False(game.form.animators[wrong].enabled);
+
+        var other = Enumerable.Range(0, 3).First(k => k != wrong && k != game.Rounds[0].right[0]);
+        app.Host.RunFor(0.5 + 1.2);
+        app.TapOption(other);
+        app.Host.RunFor(0.5 + 1.2);
+        Assert.True(Tappable(game)[wrong]);
+        Assert.False(game.form.crosses[wrong].activeSelf);
+    }
+}
