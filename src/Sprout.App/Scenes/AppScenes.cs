@@ -19,6 +19,7 @@ public static class AppScenes
         Register(ShowLoadingController.SceneName, ShowLoadingMainScene.Build);
         RestartAfterAbsence.portraitTransition = ShowLoadingController.Open;
         Register(GameScene.Name, GameScene.Build);
+        Player.Picture.PictureGames.Register();
         Register(PartRatingScene.Name, PartRatingScene.Build);
     }
 

@@ -36,6 +36,7 @@ public sealed class PartPlayerTests(SampleBackendFixture backend) : IClassFixtur
     {
         using var app = new PartHarness(backend);
         // The picture quiz in the middle has no game.
+        StepGameRegistry.Unregister((int)eGamePlatform.G_PLATFORM_1);
         app.UseGames((eGamePlatform.G_PLATFORM_VIDEO_GAME, 100), (eGamePlatform.G_PLATFORM_READING, 40));
         app.Part.statusDoneResources = true;
 
@@ -70,6 +71,8 @@ public sealed class PartPlayerTests(SampleBackendFixture backend) : IClassFixtur
     public void A_part_without_any_playable_step_goes_back_home_without_a_score()
     {
         using var app = new PartHarness(backend);
+        foreach (var kind in new[] { eGamePlatform.G_PLATFORM_VIDEO_GAME, eGamePlatform.G_PLATFORM_1, eGamePlatform.G_PLATFORM_READING })
+            StepGameRegistry.Unregister((int)kind);
         app.Part.statusDoneResources = true;
         backend.Requests.Clear();
 

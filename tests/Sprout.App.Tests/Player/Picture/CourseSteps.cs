@@ -35,4 +35,42 @@ internal static class CourseSteps
         characters = [],
         selections = [],
     };
+
+    /// <summary>
+    /// A shape written as rounds split by '|', each "options:right,right" ('-' for no right option):
+    /// "3:1|4:-" is a round of three with option 1 right, then a round of four with none.
+    /// </summary>
+    public static Data Tapping(int id, int kind, string shape) =>
+        Tapping(id, kind, shape.Length == 0 ? [] : shape.Split('|').Select(round =>
+        {
+            var parts = round.Split(':');
+            var right = parts[1] == "-" ? [] : parts[1].Split(',').Select(int.Parse).ToArray();
+            return (int.Parse(parts[0]), right);
+        }).ToArray());
+
+    private static readonly string[] PuzzleWords = ["cat", "dog", "fish", "sun"];
+
+    /// <summary>A puzzle step of kind 4 with <paramref name="places"/> outlines and <paramref name="pieces"/> pieces.</summary>
+    public static Data Puzzle(int id, int places, int pieces)
+    {
+        var nodes = new List<Node>();
+        for (var i = 0; i < Math.Max(places, pieces); i++)
+        {
+            var word = PuzzleWords[i % PuzzleWords.Length];
+            if (i < places)
+                nodes.Add(new Node { file_path = $"/media/pieces/{word}_slot.png", voice_path = $"/media/voice/{word}.mp3", text = word, value = true, localPos = [new Vector3(-450 + i * 300, 120, 0)] });
+            if (i < pieces)
+                nodes.Add(new Node { file_path = $"/media/pieces/{word}_piece.png", text = word, value = false, localPos = [new Vector3(450 - i * 300, -220, 0)] });
+        }
+        return new Data
+        {
+            id = id,
+            name = "Test puzzle",
+            platform_code = "4.1",
+            questions = [new Question { id = 1, voice = "/media/voice/q_cat.mp3", image = "/media/pictures/cat.png", localPos = new Vector3(0, 280, 0) }],
+            answers = [new Answer { id = 1, index = new AnyValue("0"), resource = nodes }],
+            characters = [],
+            selections = [],
+        };
+    }
 }

@@ -70,4 +70,28 @@ public sealed class PictureGame1Tests(SampleBackendFixture backend) : IClassFixt
         Assert.True(Tappable(game)[wrong]);
         Assert.False(game.form.crosses[wrong].activeSelf);
     }
+
+    [Fact]
+    public void In_a_live_class_the_first_round_hands_its_score_to_the_class_and_the_step_never_ends_by_itself()
+    {
+        using var app = new PictureGameHarness(backend, PartHarness.FirstPart, [Quiz], liveClass: true);
+        var game = Game<BindingDatasGame1>();
+        LiveClassController.scroreLiveClass = 0f;
+        app.UntilLive(game);
+        Assert.False(game.form.questsPanel.activeSelf);
+
+        // The bar runs out 10 s after the start whatever the child does; the child may still answer.
+        app.Host.RunFor(10.5);
+        Assert.True(game.form.fillbar.stop);
+        app.TapOption(game.Rounds[0].right[0] == 0 ? 1 : 0);
+        app.Host.RunFor(0.3);
+        app.TapOption(game.Rounds[0].right[0]);
+        app.Host.RunFor(5);
+
+        Assert.Equal(50f, LiveClassController.scroreLiveClass);
+        Assert.InRange(LiveClassController.timeLiveClass, 1f, 99999f);
+        Assert.False(game.HasExited);
+        Assert.Equal(1, game.temp);
+        Assert.Empty(app.Results(Quiz).result!);
+    }
 }

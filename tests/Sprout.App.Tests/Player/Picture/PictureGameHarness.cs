@@ -2,6 +2,7 @@ using Sprout.App.Content;
 using Sprout.App.Core.Model;
 using Sprout.App.Core.Net;
 using Sprout.App.Core.Sound;
+using Sprout.App.Home;
 using Sprout.App.Player;
 using Sprout.App.Player.Picture;
 using Sprout.App.Scenes;
@@ -28,8 +29,24 @@ internal sealed class PictureGameHarness : IDisposable
 
     /// <summary>Plays <paramref name="steps"/> of <paramref name="partId"/>, adding <paramref name="records"/> to the step cache first.</summary>
     public PictureGameHarness(SampleBackendFixture backend, int partId, int[] steps, params Data[] records)
+        : this(backend, partId, steps, liveClass: false, records)
     {
-        app = new PartHarness(backend, partId);
+    }
+
+    /// <summary>As above; in a live class the player shows no step, so the first one is shown here as the class would.</summary>
+    public PictureGameHarness(SampleBackendFixture backend, int partId, int[] steps, bool liveClass, params Data[] records)
+    {
+        // The steps are played as the lesson's first part, whichever part of the course they come from.
+        app = new PartHarness(backend, lessonParts: partId == PartHarness.FirstPart ? [] : [PartHarness.FirstPart, partId]);
+        if (partId != PartHarness.FirstPart)
+        {
+            var fetch = app.Api.TaskGetListGame(partId, "0", "0", "pc", HomeManager.deviceId, HomeManager.userId);
+            Host.RunUntil(() => fetch.IsCompleted);
+            Assert.True(fetch.Result, "the part's steps could not be fetched");
+            // Left listed, the part would be prefetched as the next one and its load would replace the steps' media.
+            LessonAndPartIdentity.partIdentity.RemoveAll(p => p.partIdentity == partId);
+        }
+        app.Part.isLiveClass = liveClass;
         foreach (var record in records)
             app.Api.dicData[InvariantNumbers.ToText(record.id)] = record;
         app.Part.listStepsId = [.. steps];
@@ -40,11 +57,17 @@ internal sealed class PictureGameHarness : IDisposable
         })
             registrations.Add(StepGameRegistry.Use(kind, factory));
         SoundManager.Create();
-        GameDataPool.Clear();
-        var load = new DataGameMapper().StartNewData(partId);
-        Host.RunUntil(() => load.IsCompleted, 30);
-        Assert.True(app.Part.statusDoneResources, "the part's media did not load");
+        // The loading screen has the media loaded and hands over to the games.
         app.OpenGame();
+        app.RunUntilLoaded();
+        Assert.True(app.Part.statusDoneResources, "the part's media did not load");
+        if (liveClass)
+        {
+            // The class shows its games in place of its panel.
+            Player.PanelLiveClass?.SetActive(false);
+            Sprout.App.Core.Dialogs.PopupManager.HideAll();
+            Player.listGame[0].SetActive(true);
+        }
         Host.RunFrame();
     }
 
