@@ -96,6 +96,7 @@ public sealed class RaylibHost : IHost
         Services.UrlOpener = new XdgUrlOpener();
         Services.DeviceInfo = new DesktopDeviceInfo(PreferenceStore.Files, CurrentResolution, glVersion);
         Services.Clipboard = new RaylibClipboard();
+        Services.ImagePicker = FolderImagePicker.FromEnvironment();
         FrameLoop.Host = this;
         Log.Info($"Window: {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, {glVersion}, audio {AudioListener.Backend.Name}");
     }

@@ -1,3 +1,4 @@
+using Sprout.App.Accounts.Parents;
 using Sprout.Engine.Scenes;
 
 namespace Sprout.App.Home;
@@ -15,10 +16,10 @@ public static class HomeEntries
     /// gate that was answered right starts <see cref="HomeManager.delayOnClickInfoParent"/> on its
     /// own object; the home destroys the gate at the end of that step.
     /// </summary>
-    public static Func<Transform, int, GameObject> ParentGate { get; set; } = PlaceholderPanel.ParentGate;
+    public static Func<Transform, int, GameObject> ParentGate { get; set; } = ParentsEntries.ParentGate;
 
     /// <summary>Fills the parents' area panel once, the first time it is shown.</summary>
-    public static Action<GameObject> ParentsArea { get; set; } = PlaceholderPanel.ParentsArea;
+    public static Action<GameObject> ParentsArea { get; set; } = ParentsEntries.ParentsArea;
 
     /// <summary>Opens the learning-results page of the parents' area (page index 2).</summary>
     public static Action OpenLearningResults { get; set; } = () => HomeManager.instance?.OpenLearningOutcomeStatements();
@@ -32,11 +33,11 @@ public static class HomeEntries
     /// <summary>Creates the lesson report inside the part list.</summary>
     public static Func<Transform, GameObject> LessonReport { get; set; } = PlaceholderPanel.LessonReport;
 
-    /// <summary>Restores every entry to its placeholder (tests).</summary>
+    /// <summary>Restores every entry to its default (tests).</summary>
     internal static void Reset()
     {
-        ParentGate = PlaceholderPanel.ParentGate;
-        ParentsArea = PlaceholderPanel.ParentsArea;
+        ParentGate = ParentsEntries.ParentGate;
+        ParentsArea = ParentsEntries.ParentsArea;
         OpenLearningResults = () => HomeManager.instance?.OpenLearningOutcomeStatements();
         StickerTopicPage = PlaceholderPanel.StickerTopicPage;
         LiveClassList = PlaceholderPanel.LiveClassList;

@@ -11,4 +11,6 @@ public static class Services
     public static IDeviceInfo DeviceInfo { get; set; } = new FixedDeviceInfo();
 
     public static IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
+    public static IImagePicker ImagePicker { get; set; } = new FixedImagePicker();
 }

@@ -1,0 +1,91 @@
+using System.Globalization;
+using Sprout.App.Core.Net;
+using Sprout.App.Home;
+using Sprout.Engine.Input;
+using Sprout.Engine.Localization;
+using Sprout.Engine.Scenes;
+using Sprout.Engine.UI;
+using static Sprout.App.Accounts.FormText;
+
+namespace Sprout.App.Accounts.Parents;
+
+/// <summary>
+/// The parents' panel: the account's name and id, and the ways into the child profile, the
+/// settings, the notification inbox, the FAQ, the tutor chat and the learning results.
+/// </summary>
+public sealed class PanelAccountDetail : Component
+{
+    public static PanelAccountDetail? instance;
+
+    public Image avatar = null!;
+    public Text nameText = null!;
+    public Text idText = null!;
+
+    // The sub-screens, each created under the panel and destroying itself when it closes.
+    public Func<Transform, GameObject> profileTemplate = null!;
+    public Func<Transform, GameObject> configTemplate = null!;
+    public Func<Transform, GameObject> notifyTemplate = null!;
+
+    public GameObject BtnNotify = null!;
+    public PanelUnitIconsController? iconsController;
+
+    /// <summary>The panel's own children; more means a sub-screen is open on it.</summary>
+    public int fixedChildCount;
+
+    protected override void Awake()
+    {
+        instance = this;
+        iconsController = GetComponentInParent<PanelUnitIconsController>(includeInactive: true) ?? PanelUnitIconsController.instance;
+    }
+
+    protected override void Start()
+    {
+        var api = APIRequest.HasInstance ? APIRequest.instance : null;
+        if (api is { notifyCounter: > 0 })
+            iconsController?.ShowNewNotify(true);
+        Refresh();
+    }
+
+    /// <summary>The account's name and id again, and the inbox button by the interface language.</summary>
+    public void Refresh()
+    {
+        var account = APIRequest.HasInstance ? APIRequest.instance.userInfo?.info : null;
+        Initialize(account?.full_name ?? "", account?.id.ToString(CultureInfo.InvariantCulture) ?? "");
+        var language = LocalizationTable.Main.CurrentLanguage;
+        var review = HomeManager.instance?.isReview ?? false;
+        BtnNotify.SetActive(language is Languages.Vietnamese or Languages.Thai && !review);
+    }
+
+    public void Initialize(string name, string id)
+    {
+        nameText.text = string.IsNullOrEmpty(name) ? L("settings/parentsName") : name;
+        idText.text = id;
+    }
+
+    protected override void Update()
+    {
+        if (Sprout.Engine.Input.Input.GetKeyDown(KeyCode.Escape) && transform.childCount == fixedChildCount)
+            HomeManager.instance?.OnClickBackInfoParent();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+            instance = null;
+    }
+
+    public void OnClickKetQuaHocTap() => HomeManager.instance?.OpenLearningOutcomeStatements();
+
+    public void OnClickShowProfile() => profileTemplate(transform);
+
+    public void OnClickUserConfig() => configTemplate(transform);
+
+    /// <summary>Opens the settings with the account information already shown.</summary>
+    public void ShowDirectUserConfig() => configTemplate(transform).GetComponent<UserConfigForm>()?.ShowUserInfo();
+
+    public void OnClickGiaoVienPhuDao() => Unavailable.VietnameseOnly(() => HomeManager.instance?.KetNoiGiaoVien());
+
+    public void OnClickNotifyBtn() => notifyTemplate(transform);
+
+    public void OnClickCauHoiThuongGap() => HomeManager.instance?.CauHoiThuongGap();
+}

@@ -1,0 +1,185 @@
+using Sprout.App.Core;
+using Sprout.App.Core.Dialogs;
+using Sprout.App.Core.Model;
+using Sprout.App.Scenes;
+using Sprout.Engine.Diagnostics;
+using Sprout.Engine.Scenes;
+using Sprout.Engine.UI.Widgets;
+using static Sprout.App.Accounts.FormText;
+
+namespace Sprout.App.Accounts.Parents;
+
+// The account-information list, its field editors, the phone change and the devices.
+public sealed partial class UserConfigForm
+{
+    /// <summary>
+    /// The display copy of the account. The password is never copied: the copy lives as long as the
+    /// settings and is shown on screen.
+    /// </summary>
+    public static UserData ConvertToDisplayData(UserInfo userInfo)
+    {
+        var info = userInfo.info ?? new MainInfo();
+        return new UserData
+        {
+            fullName = info.full_name, phone = info.phone, userName = info.username, email = info.email, address = info.address,
+        };
+    }
+
+    public void ShowUserInfo() => Unavailable.VietnameseOnly(() =>
+    {
+        if (string.IsNullOrEmpty(Account?.info?.phone))
+        {
+            ShowFormUpdatePhoneNumbers();
+            return;
+        }
+        FillDataUserInfo();
+        infoConfig.gameObject.SetActive(true);
+    });
+
+    public void FillDataUserInfo()
+    {
+        if (Account is not { } account)
+            return;
+        var data = ConvertToDisplayData(account);
+        Api.userData = data;
+        infoConfig.Initialize(data, hasPassword: !string.IsNullOrEmpty(account.info?.password));
+    }
+
+    public void BackFromListInfo() => infoConfig.gameObject.SetActive(false);
+
+    public void EditInfo(int v)
+    {
+        stamp = v;
+        if (v == 5)
+        {
+            Hide(formEditPassword.errorText);
+            formEditPassword.inputPasswordResult.text = "";
+            formEditPassword.gameObject.SetActive(true);
+            return;
+        }
+        if (v == 1)
+        {
+            ShowFormUpdatePhoneNumbers();
+            return;
+        }
+        var data = Api.userData ?? new UserData();
+        var input = formEdit.inputResult;
+        var (value, titleKey) = v switch
+        {
+            0 => (data.fullName, "user/fullname"),
+            2 => (data.userName, "user/username"),
+            3 => (data.email, "user/email"),
+            4 => (data.address, "user/address"),
+            _ => ((string?)"", ""),
+        };
+        if (v is 0 or 2 or 3 or 4)
+        {
+            input.characterLimit = 255;
+            input.contentType = v switch { 0 => ContentType.Name, 2 => ContentType.Alphanumeric, _ => ContentType.Standard };
+        }
+        var title = titleKey.Length > 0 ? L(titleKey) : "";
+        formEdit.title.text = title;
+        if (input.placeholder is Sprout.Engine.UI.Text placeholder)
+            placeholder.text = title;
+        input.text = value ?? "";
+        Hide(formEdit.errorText);
+        formEdit.gameObject.SetActive(true);
+    }
+
+    public void AcceptInfoUser()
+    {
+        var data = Api.userData ?? new UserData();
+        string fullName = data.fullName ?? "", phone = data.phone ?? "", userName = data.userName ?? "", email = data.email ?? "",
+            address = data.address ?? "", password = "";
+        var text = formEdit.inputResult.text.Trim();
+        switch (stamp)
+        {
+            case 0:
+                fullName = text;
+                break;
+            case 4:
+                address = text;
+                break;
+            case 2 when !CheckValidInputUsername(text):
+                Show(formEdit.errorText, L("editUser/invalidUsername"));
+                return;
+            case 2:
+                userName = text;
+                break;
+            case 3 when !CheckValidInputEmail(text):
+                Show(formEdit.errorText, L("editUser/invalidEmail"));
+                return;
+            case 3:
+                email = text;
+                break;
+            case 5:
+                password = formEditPassword.inputPasswordResult.text.Trim();
+                // The typed password goes straight to the request; the field does not keep it.
+                formEditPassword.inputPasswordResult.text = "";
+                if (!CheckValidInputPassword(password))
+                {
+                    Show(formEditPassword.errorText, L("editUser/invalidPassword"));
+                    return;
+                }
+                break;
+        }
+        static string Blank(string value) => string.IsNullOrWhiteSpace(value) ? "" : value;
+        var field = stamp;
+        _ = Api.ApiUpdateUserInfo(this, GetIntPlayerPref(DataInfo.KEY_USER_ID), GetStringPlayerPref(DataInfo.KEY_TOKEN), field, (ok, message) =>
+        {
+            if (!ok)
+            {
+                Show(field == 5 ? formEditPassword.errorText : formEdit.errorText, Failure(message));
+                return;
+            }
+            Log.Info("Save done!");
+            (field == 5 ? formEditPassword.gameObject : formEdit.gameObject).SetActive(false);
+            FillDataUserInfo();
+        }, Blank(phone), Blank(fullName), Blank(address), Blank(email), Blank(password), Blank(userName));
+    }
+
+    public void BackFromEditInfo() => formEdit.gameObject.SetActive(false);
+
+    public void BackFromPassword()
+    {
+        formEditPassword.inputPasswordResult.text = "";
+        formEditPassword.gameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// The phone change: the phone-validation scene on top of the settings, starting from the
+    /// account's phone; the list is read again when it closes.
+    /// </summary>
+    public void ShowFormUpdatePhoneNumbers() => OpenPhoneValidation(getOTPDirectly: false);
+
+    private void OpenPhoneValidation(bool getOTPDirectly)
+    {
+        Api.userData ??= Account is { } account ? ConvertToDisplayData(account) : new UserData();
+        PhoneValidateController.isLoadedAdditiveType = true;
+        PhoneValidateController.getOTPDirectly = getOTPDirectly;
+        PhoneValidateController.phoneNumbers = Account?.info?.phone ?? "";
+        SceneManager.sceneUnloaded -= PhoneValidationClosed;
+        SceneManager.sceneUnloaded += PhoneValidationClosed;
+        SceneManager.LoadSceneAsync(PhoneValidateScene.Name, LoadSceneMode.Additive);
+    }
+
+    private void PhoneValidationClosed(Scene scene)
+    {
+        if (scene.name != PhoneValidateScene.Name)
+            return;
+        SceneManager.sceneUnloaded -= PhoneValidationClosed;
+        if (!isDestroyed && infoConfig.gameObject.activeSelf)
+            FillDataUserInfo();
+    }
+
+    public void OnClickBtnDevices() => Unavailable.VietnameseOnly(() =>
+    {
+        if (Account?.info is { phone_validated: 1 })
+        {
+            PanelQuanLyThietBi(transform);
+            return;
+        }
+        PopupManager.PopUpDialog(L("common/notification"), L("message/manageDevices"), "", L("common/skip"), L("common/verify"),
+            (int)PopupManager.DialogType.YesNoDialog, null, null, () => OpenPhoneValidation(getOTPDirectly: true), null);
+    });
+}
