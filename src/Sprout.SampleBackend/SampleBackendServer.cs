@@ -192,6 +192,34 @@ public sealed class SampleBackendServer : IAsyncDisposable
         foreach (var partId in lesson.PartIds) SeedPartScore(profileId, partId, point);
     }
 
+    /// <summary>
+    /// Gives the course's part <paramref name="partId"/> <paramref name="steps"/> picture-quiz steps
+    /// of <paramref name="mediaPerStep"/> course files each, in place of its own (same id, code and
+    /// lesson, so it is reached the usual way); returns the new steps.
+    /// </summary>
+    public IReadOnlyList<SeededStep> SeedSizedPart(int partId, int steps, int mediaPerStep)
+    {
+        var old = services.Course.Parts.TryGetValue(partId, out var p) ? p : throw new ArgumentException($"no part {partId}", nameof(partId));
+        if (steps is < 1 or > 99) throw new ArgumentOutOfRangeException(nameof(steps), steps, "a part has 1 to 99 steps");
+        var entries = Enumerable.Range(1, steps)
+            .Select(s => StepFactory.SizedPictureQuiz(partId * 100 + s, mediaPerStep, variant: s * 3))
+            .Select(step => new StepEntry(step, 1, partId, []))
+            .ToList();
+        var games = entries.Select(e => new Replies.Games
+        {
+            id = e.Step.id, jsonObj = e.Step, name = e.Step.name, description = e.Step.description, json = "",
+            isActive = true, platformId = e.Kind, partId = partId,
+        }).ToList();
+        services.Course.Replace(old with { Games = games }, entries);
+        return entries.Select(e => new SeededStep(e.Step.id, MediaOf(e.Step))).ToList();
+    }
+
+    private static List<string> MediaOf(Replies.StepData step) =>
+        new[] { step.image }
+            .Concat(step.questions.Select(q => q.voice))
+            .Concat(step.answers.SelectMany(a => a.resource).SelectMany(n => new[] { n.file_path, n.voice_path }))
+            .OfType<string>().Where(path => path.Length > 0).ToList();
+
     /// <summary>Test mode: the last one-time code sent to a phone (as typed or normalised).</summary>
     public string? LastOtp(string phone) => services.Otp.LastCode(Http.PhoneNumber.Normalise(phone));
 
@@ -205,6 +233,9 @@ public sealed class SampleBackendServer : IAsyncDisposable
         database.Dispose();
     }
 }
+
+/// <summary>A step made by <see cref="SampleBackendServer.SeedSizedPart"/>: its id and the media paths it references.</summary>
+public sealed record SeededStep(int StepId, IReadOnlyList<string> Media);
 
 /// <summary>An account made by a test: its ids, the profile's session token and the sign-in values.</summary>
 public sealed record SeededAccount(int AccountId, int ProfileId, string Token, string? Phone, string? UserName, string? Password);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Sprout.SampleBackend.Replies;
 
 namespace Sprout.SampleBackend.Course;
@@ -9,8 +10,12 @@ public sealed class CourseCatalog
     public required DataHome Home { get; init; }
     public required IReadOnlyDictionary<int, DataUnit> UnitsByLevel { get; init; }
     public required IReadOnlyDictionary<int, LessonEntry> Lessons { get; init; }
-    public required IReadOnlyDictionary<int, PartEntry> Parts { get; init; }
-    public required IReadOnlyDictionary<int, StepEntry> Steps { get; init; }
+    // Concurrent, because a benchmark may put a part of its own shape in place while the server answers.
+    private readonly ConcurrentDictionary<int, PartEntry> parts = new();
+    private readonly ConcurrentDictionary<int, StepEntry> steps = new();
+
+    public required IReadOnlyDictionary<int, PartEntry> Parts { get => parts; init => parts = new(value); }
+    public required IReadOnlyDictionary<int, StepEntry> Steps { get => steps; init => steps = new(value); }
     public required ConfigPlan Config { get; init; }
     public required LiveClassesPlan LiveClasses { get; init; }
     public required IReadOnlyDictionary<int, IReadOnlyList<StepData>> LiveClassGames { get; init; }
@@ -20,6 +25,14 @@ public sealed class CourseCatalog
 
     /// <summary>The part that holds a step of every kind.</summary>
     public required int SamplerPartId { get; init; }
+
+    /// <summary>Puts <paramref name="part"/> in place of the course's part of the same id, with its steps.</summary>
+    internal void Replace(PartEntry part, IEnumerable<StepEntry> partSteps)
+    {
+        foreach (var step in partSteps)
+            steps[step.Step.id] = step;
+        parts[part.Part.id] = part;
+    }
 
     public IEnumerable<LessonEntry> LessonsOfLevel(int levelId) => Lessons.Values.Where(l => l.LevelId == levelId);
 }

@@ -33,6 +33,45 @@ public static class StepFactory
         };
     }
 
+    /// <summary>
+    /// A picture quiz that references exactly <paramref name="mediaCount"/> course files (the
+    /// background, then per round the question's voice and up to three pictures with their voices),
+    /// for measuring part loads of a chosen size.
+    /// </summary>
+    public static StepData SizedPictureQuiz(int stepId, int mediaCount, int variant)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(mediaCount, 1);
+        var left = mediaCount - 1;
+        var questions = new List<Question>();
+        var answers = new List<Answer>();
+        for (var r = 0; left > 0; r++)
+        {
+            var word = AllWords[(variant + r) % AllWords.Length];
+            questions.Add(WhereQuestion(r + 1, word));
+            left--;
+            var nodes = new List<Node>();
+            for (var i = 0; i < 3 && left > 0; i++)
+            {
+                var option = AllWords[(variant + r + i) % AllWords.Length];
+                var node = PictureNode(option, right: i == 0, i, 3);
+                // The last file of the step may be a picture without its voice.
+                nodes.Add(left >= 2 ? node : new Node { file_path = node.file_path, text = node.text, value = node.value, localPos = node.localPos });
+                left -= left >= 2 ? 2 : 1;
+            }
+            answers.Add(new Answer { id = r + 1, index = r, resource = nodes });
+        }
+        return new StepData
+        {
+            id = stepId,
+            name = "Where is it?",
+            description = "Tap the picture the voice asks for.",
+            platform_code = "1.1",
+            image = Background(Backgrounds[variant % Backgrounds.Length]),
+            questions = questions,
+            answers = answers,
+        };
+    }
+
     /// <summary>A video-call step: the teacher speaks, the child listens.</summary>
     public static StepData VideoCall(int stepId, string video) =>
         new() { id = stepId, name = "Video call", platform_code = "7.1", video = video };

@@ -5,6 +5,33 @@ public sealed class RequestLog
 {
     private readonly List<RecordedRequest> requests = [];
     private readonly object gate = new();
+    private int inFlight;
+    private int maxInFlight;
+
+    /// <summary>The most requests that were being answered at once since the last <see cref="ResetInFlight"/>.</summary>
+    public int MaxInFlight => Volatile.Read(ref maxInFlight);
+
+    /// <summary>Starts counting the peak of requests in flight afresh (those in flight now still count).</summary>
+    public void ResetInFlight() => Volatile.Write(ref maxInFlight, Volatile.Read(ref inFlight));
+
+    /// <summary>Counts a request from its arrival until the returned handle is disposed, after its reply.</summary>
+    public IDisposable InFlight()
+    {
+        var now = Interlocked.Increment(ref inFlight);
+        for (var seen = Volatile.Read(ref maxInFlight); now > seen; seen = Volatile.Read(ref maxInFlight))
+            if (Interlocked.CompareExchange(ref maxInFlight, now, seen) == seen) break;
+        return new Departure(this);
+    }
+
+    private sealed class Departure(RequestLog log) : IDisposable
+    {
+        private int done;
+
+        public void Dispose()
+        {
+            if (Interlocked.Exchange(ref done, 1) == 0) Interlocked.Decrement(ref log.inFlight);
+        }
+    }
 
     public void Add(RecordedRequest request)
     {

@@ -17,6 +17,7 @@ public sealed class TestModeMiddleware(RequestDelegate next, FaultTable faults, 
             return;
         }
 
+        using var counted = log.InFlight();
         await RecordAsync(context.Request, path);
         var fault = faults.Take(path);
         if (fault is null)
@@ -75,13 +76,18 @@ public sealed class TestModeMiddleware(RequestDelegate next, FaultTable faults, 
         {
             if (fault.BytesPerSecond is { } rate && rate > 0)
             {
-                // Tenths of a second, so a slow reply trickles instead of arriving in bursts.
+                // Tenths of a second, so a slow reply trickles instead of arriving in bursts; each
+                // chunk waits until the bytes sent so far were due, so a small reply takes its own
+                // share of a second rather than a whole tenth.
                 var chunk = Math.Max(1, rate / 10);
+                var paced = System.Diagnostics.Stopwatch.StartNew();
                 for (var offset = 0; offset < send; offset += chunk)
                 {
-                    await original.WriteAsync(body.AsMemory(offset, Math.Min(chunk, send - offset)), aborted);
+                    var length = Math.Min(chunk, send - offset);
+                    await original.WriteAsync(body.AsMemory(offset, length), aborted);
                     await original.FlushAsync(aborted);
-                    await Task.Delay(100, aborted);
+                    var due = TimeSpan.FromSeconds((offset + length) / (double)rate) - paced.Elapsed;
+                    if (due > TimeSpan.Zero) await Task.Delay(due, aborted);
                 }
             }
             else

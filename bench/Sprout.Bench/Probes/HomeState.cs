@@ -1,0 +1,17 @@
+using Sprout.App.Home;
+using Sprout.Engine.Scenes;
+
+namespace Sprout.Bench.Probes;
+
+/// <summary>How far the app has come on its way to the home screen.</summary>
+public static class HomeState
+{
+    public const string SceneName = "Home";
+
+    /// <summary>The "Home" scene is loaded (its loading overlay may still cover it).</summary>
+    public static bool Loaded => SceneManager.GetSceneByName(SceneName).isLoaded;
+
+    /// <summary>The home shows its map: the home panel is up and the loading overlay has gone.</summary>
+    public static bool MapShown =>
+        HomeManager.instance is { } home && home.PanelHome is { activeSelf: true } && home.Loadding2 is { activeSelf: false };
+}
