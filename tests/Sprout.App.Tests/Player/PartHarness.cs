@@ -7,6 +7,7 @@ using Sprout.App.Home;
 using Sprout.App.Player;
 using Sprout.App.Scenes;
 using Sprout.App.Tests.Core.StartUp;
+using Sprout.Engine.Diagnostics;
 using Sprout.Engine.Hosting;
 using Sprout.Engine.Localization;
 using Sprout.Engine.Scenes;
@@ -46,8 +47,19 @@ internal sealed class PartHarness : IDisposable
         PreferenceStore.Main.SetInt(DataInfo.KEY_USER_ID, Account.AccountId);
         PreferenceStore.Main.SetInt(DataInfo.KEY_PROFILE_ID, Account.ProfileId);
         PreferenceStore.Main.SetString(DataInfo.KEY_TOKEN, Account.Token);
-        SceneManager.LoadScene(HomeScene.Name);
-        Host.RunUntil(() => HomeManager.instance is not null && UsingFirebaseAuthReady());
+        // The child opens a part from the map once the home has finished its own start.
+        var mapShown = false;
+        void Watch(LogLevel level, string line) => mapShown |= line.Contains("Home: the map of level", StringComparison.Ordinal) && line.Contains("is shown", StringComparison.Ordinal);
+        Log.LineWritten += Watch;
+        try
+        {
+            SceneManager.LoadScene(HomeScene.Name);
+            Host.RunUntil(() => mapShown && HomeManager.instance is not null && UsingFirebaseAuthReady(), 30);
+        }
+        finally
+        {
+            Log.LineWritten -= Watch;
+        }
         HomeManager.idLevel = 24;
         HomeManager.idUnit = 2401;
         HomeManager.idLesson = 24011;
