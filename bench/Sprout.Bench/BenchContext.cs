@@ -14,6 +14,20 @@ public sealed class BenchContext(BenchOptions options, Report report, SampleBack
     public SampleBackendServer Backend { get; } = backend;
     public SeededAccount Account { get; } = account;
 
+    /// <summary>Where the bench keeps screens of what it measured: artifacts/bench in the repository, else a temporary folder.</summary>
+    public string Artifacts
+    {
+        get
+        {
+            var root = Directory.GetParent(AppContext.BaseDirectory);
+            while (root is not null && !File.Exists(Path.Combine(root.FullName, "Sprout.sln")))
+                root = root.Parent;
+            var folder = Path.Combine(root?.FullName ?? Path.GetTempPath(), "artifacts", "bench");
+            Directory.CreateDirectory(folder);
+            return folder;
+        }
+    }
+
     /// <summary>The probes' arguments that point the app at the backend.</summary>
     public string[] BackendArgs => ["--api", Backend.BaseUrl, "--cdn", Backend.ContentUrl];
 

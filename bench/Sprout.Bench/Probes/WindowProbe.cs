@@ -10,8 +10,10 @@ namespace Sprout.Bench.Probes;
 /// The desktop app itself (its Program, with --data, --api and --cdn) in the real window, watched
 /// from the frame loop's hooks. --mode startup: quits once the home shows its map. --mode frames:
 /// then times --frames frames on the home map, every one drawn, and reports "update" and "draw" in
-/// milliseconds, comma-separated. --mode idle: then reports "idle-start" and stays on the home,
-/// untouched, for --seconds more before it quits.
+/// milliseconds, comma-separated. --mode game: then opens step --step of part --part (code --code)
+/// in the part player and times the frames of its game the same way, while it is shown.
+/// --screenshot FILE saves the first timed frame. --mode idle: then reports "idle-start" and stays on the home, untouched, for --seconds more
+/// before it quits.
 /// </summary>
 public sealed class WindowProbe
 {
@@ -28,12 +30,18 @@ public sealed class WindowProbe
     private bool timing;
     private bool timingThisFrame;
     private bool idleStarted;
+    private readonly PartOpener? opener;
+    private int framesPlaying;
+    private readonly string? screenshot;
 
     private WindowProbe(IReadOnlyDictionary<string, string> values)
     {
         mode = Probe.Required(values, "--mode");
         framesToTime = Probe.Number(values, "--frames", 300);
         idleSeconds = Probe.Number(values, "--seconds", 10);
+        screenshot = values.GetValueOrDefault("--screenshot");
+        if (mode == "game")
+            opener = new PartOpener(Probe.Number(values, "--part", 0), Probe.Number(values, "--step", 0), Probe.Required(values, "--code"));
     }
 
     public static int Run(IReadOnlyDictionary<string, string> values)
@@ -89,15 +97,21 @@ public sealed class WindowProbe
                 break;
             case "frames":
                 // A second for the map's own opening to settle before its steady frames are timed.
-                if (!timing && updates.Count == 0 && framesAfterMap >= 60)
-                    timing = true;
-                else if (timing && updates.Count >= framesToTime)
+                TimeFrames(settled: framesAfterMap >= 60, shown: true);
+                break;
+            case "game":
+                opener!.Advance();
+                if (opener.Failure is { } failure)
                 {
-                    timing = false;
-                    Probe.Report("update", Join(updates));
-                    Probe.Report("draw", Join(draws));
+                    Probe.Report("failed", failure);
                     FrameLoop.Host?.RequestQuit();
+                    break;
                 }
+                var playing = opener.Playing;
+                if (playing)
+                    framesPlaying++;
+                // Two seconds for the game's opening (its characters coming in, the first question spoken).
+                TimeFrames(settled: framesPlaying >= 120, shown: playing);
                 break;
             case "idle":
                 if (!idleStarted && sinceMap.Elapsed.TotalSeconds >= 1)
@@ -110,6 +124,27 @@ public sealed class WindowProbe
                     FrameLoop.Host?.RequestQuit();
                 }
                 break;
+        }
+    }
+
+    // Times frames from the first settled one until enough are timed or what they show has gone.
+    private void TimeFrames(bool settled, bool shown)
+    {
+        if (!timing && updates.Count == 0 && settled && shown)
+        {
+            timing = true;
+            // What was timed, for a person to see.
+            if (screenshot is not null)
+                (FrameLoop.Host as Sprout.Engine.Raylib.RaylibHost)?.RequestScreenshot(screenshot);
+            if (PartOpener.Player is { } player && player.serialStep < player.listGame.Count)
+                Probe.Report("playing", player.listGame[player.serialStep].name);
+        }
+        else if (timing && (updates.Count >= framesToTime || !shown))
+        {
+            timing = false;
+            Probe.Report("update", Join(updates));
+            Probe.Report("draw", Join(draws));
+            FrameLoop.Host?.RequestQuit();
         }
     }
 

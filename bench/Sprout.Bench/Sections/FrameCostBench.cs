@@ -3,47 +3,71 @@ using Sprout.Bench.Children;
 
 namespace Sprout.Bench.Sections;
 
-/// <summary>Update and draw time per frame in the real window: on the home map, and during each picture game.</summary>
+/// <summary>
+/// Update and draw time per frame in the real window: on the home map, and during each picture game
+/// (the every-kind part's step of that kind, opened in the part player over the home as the part
+/// node does: the tap on the node itself is not on main yet).
+/// </summary>
 public static class FrameCostBench
 {
-    private static readonly string[] PictureGames = ["1", "12", "2", "4"];
+    private static readonly int[] PictureGames = [1, 12, 2, 4];
 
     public static void Run(BenchContext bench)
     {
         var report = bench.Report;
-        const string home = "frames home map";
-        if (bench.Display(out var reason) is not { } display)
-        {
-            foreach (var figure in new[] { "update", "draw" })
-                report.NotMeasured($"{home}: {figure} per frame", reason);
-        }
-        else
-        {
-            var frames = bench.Options.Quick ? 60 : 300;
-            using var session = new StoredSession(bench.Account);
-            var runs = bench.Repeat(bench.Options.Runs, () =>
-            {
-                using var p = ProbeProcess.Start("window", ["--data", session.Folder, .. bench.BackendArgs, "--mode", "frames",
-                    "--frames", frames.ToString(CultureInfo.InvariantCulture)], display);
-                var update = Samples(p.WaitFor("update", TimeSpan.FromSeconds(120)));
-                var draw = Samples(p.WaitFor("draw", TimeSpan.FromSeconds(10)));
-                p.WaitForExit(TimeSpan.FromSeconds(30));
-                return (update, draw);
-            });
-            Percentiles(report, $"{home}: update per frame", runs.SelectMany(r => r.update).ToList(), bench.Options.Runs);
-            Percentiles(report, $"{home}: draw per frame", runs.SelectMany(r => r.draw).ToList(), bench.Options.Runs);
-        }
+        var display = bench.Display(out var reason);
+        using var session = new StoredSession(bench.Account);
+        Measure(bench, "frames home map", display, reason, session, ["--mode", "frames"]);
+
+        var course = bench.Backend.Course;
+        var part = course.Parts[course.SamplerPartId].Part;
         foreach (var kind in PictureGames)
-            report.NotMeasured($"frames picture game {kind}: update and draw per frame",
-                "the picture games and the tap road to a part are not on main");
+        {
+            var name = $"frames picture game {kind.ToString(CultureInfo.InvariantCulture)}";
+            var step = course.Steps.Values.Where(s => s.PartId == part.id && s.Kind == kind).Select(s => s.Step.id).DefaultIfEmpty(0).Min();
+            if (step == 0)
+            {
+                report.NotMeasured($"{name}: update per frame", $"the every-kind part has no step of kind {kind}");
+                continue;
+            }
+            Measure(bench, name, display, reason, session, ["--mode", "game", "--part", Text(part.id), "--step", Text(step), "--code", part.partCode ?? ""]);
+        }
+    }
+
+    private static void Measure(BenchContext bench, string name, string? display, string reason, StoredSession session, string[] mode)
+    {
+        var report = bench.Report;
+        if (display is null)
+        {
+            report.NotMeasured($"{name}: update per frame", reason);
+            report.NotMeasured($"{name}: draw per frame", reason);
+            return;
+        }
+        var frames = bench.Options.Quick ? 60 : 300;
+        // The screen of the first timed frame, so a person can see what was timed.
+        var shot = Path.Combine(bench.Artifacts, name.Replace(' ', '-') + ".png");
+        var runs = bench.Repeat(bench.Options.Runs, () =>
+        {
+            using var p = ProbeProcess.Start("window", ["--data", session.Folder, .. bench.BackendArgs, .. mode, "--frames", Text(frames),
+                "--screenshot", shot], display);
+            var update = Samples(p.WaitFor("update", TimeSpan.FromSeconds(120)));
+            var draw = Samples(p.WaitFor("draw", TimeSpan.FromSeconds(10)));
+            p.WaitForExit(TimeSpan.FromSeconds(30));
+            return (update, draw);
+        });
+        Percentiles(report, $"{name}: update per frame", runs.SelectMany(r => r.update).ToList(), bench.Options.Runs);
+        Percentiles(report, $"{name}: draw per frame", runs.SelectMany(r => r.draw).ToList(), bench.Options.Runs);
+        report.Note($"{name}: the screen timed is {shot}");
     }
 
     private static void Percentiles(Report report, string name, List<double> samples, int runs)
     {
-        var over = $"{samples.Count.ToString(CultureInfo.InvariantCulture)} frames over {runs.ToString(CultureInfo.InvariantCulture)} run(s), every frame drawn";
+        var over = $"{Text(samples.Count)} frames over {Text(runs)} run(s), every frame drawn";
         report.Line(name, $"median {Report.Number(Stats.Median(samples))} ms, p99 {Report.Number(Stats.Percentile(samples, 99))} ms  ({over})");
     }
 
     private static List<double> Samples(string values) =>
         values.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(v => double.Parse(v, CultureInfo.InvariantCulture)).ToList();
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 }
