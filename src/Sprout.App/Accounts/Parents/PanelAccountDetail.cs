@@ -1,6 +1,7 @@
 using System.Globalization;
 using Sprout.App.Core.Net;
 using Sprout.App.Home;
+using Sprout.Engine.Diagnostics;
 using Sprout.Engine.Input;
 using Sprout.Engine.Localization;
 using Sprout.Engine.Scenes;
@@ -27,6 +28,9 @@ public sealed class PanelAccountDetail : Component
     public Func<Transform, GameObject> notifyTemplate = null!;
 
     public GameObject BtnNotify = null!;
+
+    /// <summary>The entry buttons, top to bottom; a hidden one leaves no gap.</summary>
+    public List<GameObject> menu = [];
     public PanelUnitIconsController? iconsController;
 
     /// <summary>The panel's own children; more means a sub-screen is open on it.</summary>
@@ -44,6 +48,7 @@ public sealed class PanelAccountDetail : Component
         if (api is { notifyCounter: > 0 })
             iconsController?.ShowNewNotify(true);
         Refresh();
+        Log.Info("Parents' area: the panel is shown");
     }
 
     /// <summary>The account's name and id again, and the inbox button by the interface language.</summary>
@@ -54,6 +59,9 @@ public sealed class PanelAccountDetail : Component
         var language = LocalizationTable.Main.CurrentLanguage;
         var review = HomeManager.instance?.isReview ?? false;
         BtnNotify.SetActive(language is Languages.Vietnamese or Languages.Thai && !review);
+        var row = 0;
+        foreach (var entry in menu.Where(e => e.activeSelf))
+            entry.rectTransform().anchoredPosition = new System.Numerics.Vector2(0, 160 - row++ * 128f);
     }
 
     public void Initialize(string name, string id)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Sprout.App.Core.Sound;
 using Sprout.App.Home;
+using Sprout.Engine.Diagnostics;
 using Sprout.Engine.Scenes;
 using Sprout.Engine.Tweening;
 using Sprout.Engine.UI;
@@ -59,6 +60,8 @@ public sealed class PanelBoMe : Component
             word.text = ChangeNumToText(digit);
         }
         WireKeypad();
+        // Not a secret: the words are on the screen for any grown-up to read.
+        Log.Info("Parent gate: the digits are " + string.Join(' ', listDA));
     }
 
     private void WireKeypad()

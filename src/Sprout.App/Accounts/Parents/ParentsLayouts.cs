@@ -72,15 +72,14 @@ public static class ParentsLayouts
         root.SetActive(false);
         var panel = root.AddComponent<PanelAccountDetail>();
         Back(root, () => HomeManager.instance?.OnClickBackInfoParent());
-        Label(root, "Title", "parents/title", new Vector2(0, 580), new Vector2(520, 90), 50, TextFont.Bold);
+        Label(root, "Title", "parents/title", new Vector2(0, 580), new Vector2(440, 90), 50, TextFont.Bold);
 
         var header = Card(root, "Header", new Vector2(0, 380), new Vector2(660, 260));
         panel.avatar = Picture(header, "Avatar", "mascot_happy", new Vector2(-200, 0), new Vector2(190, 190));
         panel.nameText = Label(header, "Name", null, new Vector2(90, 40), new Vector2(400, 80), 44, TextFont.Bold);
-        Label(header, "IdCaption", "parents/accountId", new Vector2(20, -40), new Vector2(120, 60), 28, TextFont.Regular, Faint);
-        panel.idText = Label(header, "Id", null, new Vector2(160, -40), new Vector2(220, 60), 32, TextFont.Bold);
-        panel.nameText.alignment = panel.idText.alignment = TextAnchor.MiddleLeft;
-        panel.idText.rectTransform.anchoredPosition = new Vector2(190, -40);
+        var caption = Label(header, "IdCaption", "parents/accountId", new Vector2(-50, -40), new Vector2(120, 60), 28, TextFont.Regular, Faint);
+        panel.idText = Label(header, "Id", null, new Vector2(100, -40), new Vector2(300, 60), 32, TextFont.Bold);
+        panel.nameText.alignment = panel.idText.alignment = caption.alignment = TextAnchor.MiddleLeft;
 
         (string name, string colour, string key, Action onClick)[] entries =
         [
@@ -95,6 +94,7 @@ public static class ParentsLayouts
         {
             var (name, colour, key, onClick) = entries[i];
             var button = Button(root, name, colour, key, new Vector2(0, 160 - i * 128f), onClick, new Vector2(600, 112));
+            panel.menu.Add(button.gameObject);
             if (name == "BtnNotify")
                 panel.BtnNotify = button.gameObject;
         }
@@ -114,7 +114,7 @@ public static class ParentsLayouts
         root.SetActive(false);
         var form = root.AddComponent<UserConfigForm>();
         Back(root, form.UserConfigBack);
-        Label(root, "Title", "parents/settings", new Vector2(0, 580), new Vector2(520, 90), 50, TextFont.Bold);
+        Label(root, "Title", "parents/settings", new Vector2(0, 580), new Vector2(440, 90), 50, TextFont.Bold);
         form.OnOffPhuDe = SwitchRow(root, "RowSubtitles", "settings/subtitles", 450, form.OnClickBtnPhuDe);
         form.GioiTinh = SwitchRow(root, "RowGender", "settings/boyVoice", 340, form.OnClickButonGioiTinh);
 
