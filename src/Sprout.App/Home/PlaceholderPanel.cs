@@ -78,7 +78,7 @@ public static class PlaceholderPanel
     /// <summary>The lesson report's stand-in over the part list.</summary>
     public static GameObject LessonReport(Transform parent) =>
         Create(parent, "PanelLessonReport", HomeUi.T("home/lessonReport"), HomeUi.T("home/comingSoon"),
-            ("orange", HomeUi.T("common/close"), root => EngineObject.Destroy(root)));
+            ("orange", HomeUi.T("common/close"), root => HomeManager.instance?.OnClickBackLessonReport(root)));
 
     /// <summary>Runs the switch into the parents' area on the gate's own object, as the real gate does.</summary>
     private sealed class GateStep : Component

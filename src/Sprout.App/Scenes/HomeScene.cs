@@ -42,6 +42,7 @@ public static class HomeScene
         manager.PanelHome = home;
         MapPanel(home, manager);
         PartPanel(home, manager);
+        Home.Map.PathScene.Build(manager);
         LevelPanel(home, manager);
         StickerBook(home, manager);
         manager.PanelInfoParent = Hidden(Fill(home, "PanelInfoParent"));

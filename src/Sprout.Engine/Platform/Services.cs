@@ -13,4 +13,6 @@ public static class Services
     public static IClipboard Clipboard { get; set; } = new MemoryClipboard();
 
     public static IImagePicker ImagePicker { get; set; } = new FixedImagePicker();
+
+    public static IPermissions Permissions { get; set; } = new LocalPermissions();
 }
