@@ -21,15 +21,16 @@ public static class PartTemplates
 
         part.GachNgang = HomeUi.Picture(root, "GachNgang", "part_node_locked", new Vector2(NodeWidth / 2 + 10, 0), new Vector2(Gap - 10, 14)).gameObject;
         part.GachNgang.GetComponent<Image>()!.preserveAspect = false;
+        // Behind the card, whose pictures let taps through; the cover of a locked part lies above it.
+        part.btnPart = HomeUi.Button(root, "Button", "part_node_locked", new Vector2(-Gap / 2, 0), new Vector2(NodeWidth, 340), part.OnclickPart);
+        part.btnPart.GetComponent<Image>()!.color = Color.clear;
+        part.btnPart.interactable = false;
+
         part.Body = HomeUi.Node(root, "Body", new Vector2(-Gap / 2, 0), new Vector2(NodeWidth, 340));
         var card = HomeUi.Picture(part.Body, "Card", "panel", Vector2.Zero, new Vector2(NodeWidth, 340));
         card.preserveAspect = false;
         part.imgPart = HomeUi.Picture(part.Body, "Picture", "panel", new Vector2(0, 40), new Vector2(150, 150));
         part.Name = HomeUi.Label(part.Body, "Name", "", 30, HomeUi.Ink, new Vector2(0, -70), new Vector2(NodeWidth - 50, 44));
-
-        part.btnPart = HomeUi.Button(root, "Button", "part_node_locked", new Vector2(-Gap / 2, 0), new Vector2(NodeWidth, 340), part.OnclickPart);
-        part.btnPart.GetComponent<Image>()!.color = Color.clear;
-        part.btnPart.interactable = false;
 
         part.imgLevel = HomeUi.Picture(part.Body, "Disc", "part_node_locked", new Vector2(-NodeWidth / 2 + 36, 150), new Vector2(86, 86));
         part.imgLevel.sprite = HomeUi.Sprite("part_node_open");

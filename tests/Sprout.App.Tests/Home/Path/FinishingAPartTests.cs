@@ -1,0 +1,84 @@
+using Sprout.App.Core.Model;
+using Sprout.App.Home;
+using Sprout.App.Player;
+using Sprout.App.Scenes;
+using Sprout.App.Tests.Player;
+using Sprout.Engine.Localization;
+using Sprout.SampleBackend.Testing;
+
+namespace Sprout.App.Tests.Home.Path;
+
+public sealed class FinishingAPartTests(SampleBackendFixture backend) : IClassFixture<SampleBackendFixture>
+{
+    [Fact]
+    public void A_played_part_uploads_its_average_shows_its_stars_and_opens_and_starts_the_next_part()
+    {
+        using var app = new PathHarness(backend);
+        FixedScoreStepGame.Started.Clear();
+        using var video = StepGameRegistry.Use((int)eGamePlatform.G_PLATFORM_VIDEO_GAME, FixedScoreStepGame.Scoring(100));
+        using var quiz = StepGameRegistry.Use((int)eGamePlatform.G_PLATFORM_1, FixedScoreStepGame.Scoring(50));
+        using var listen = StepGameRegistry.Use((int)eGamePlatform.G_PLATFORM_READING, FixedScoreStepGame.Scoring(0));
+        var home = app.OpenHome();
+        app.OpenLesson(24011);
+        Assert.Equal(4, home.ListLessonParent.transform.childCount);
+        Assert.True(PathHarness.Part(1).PartVisible.activeSelf);
+
+        app.Tap(PathHarness.Part(0).btnPart.gameObject);
+        app.Host.RunUntil(() => PartHarness.Player is not null, 20);
+        // The loading screen's hand-over, for a part whose media are in.
+        PartHarness.Player!._StartInstantiateGames = true;
+        app.Host.RunUntil(() => PathHarness.IsLoaded(PartRatingScene.Name) && !PathHarness.IsLoaded(GameScene.Name), 30);
+
+        Assert.Equal(2, AnimtionStarRatingPart.NumberStar);
+        app.Host.RunUntil(() => backend.Requests.Last("/api/uppoint") is not null, 10);
+        var upload = backend.Requests.Last("/api/uppoint")!;
+        Assert.Equal("50", upload.Header("point"));
+        Assert.Equal("240111", upload.Header("partid"));
+        Assert.Contains("\"24011102\":{\"point\":50.0", upload.Header("steps"));
+
+        app.Host.RunFor(HomeManager.PartRatingSeconds - 0.1);
+        Assert.True(PathHarness.IsLoaded(PartRatingScene.Name));
+        app.Host.RunFor(0.2);
+        Assert.False(PathHarness.IsLoaded(PartRatingScene.Name));
+        Assert.Equal(2, PathHarness.Part(0).Stars.Count(s => s.activeSelf));
+        Assert.True(PathHarness.Part(1).PartVisible.activeSelf);
+
+        app.Host.RunFor(0.5);
+        Assert.False(PathHarness.Part(1).PartVisible.activeSelf);
+        Assert.Equal(240111, HomeManager.idPart);
+        app.Host.RunFor(2);
+        Assert.Equal(240112, HomeManager.idPart);
+        app.Host.RunUntil(() => PartHarness.Player is not null, 20);
+
+        // A fresh home reads the score back from the server.
+        app.OpenHome();
+        app.OpenLesson(24011);
+        Assert.True(PathHarness.Part(0).IsCompleted);
+        Assert.Equal(2, PathHarness.Part(0).Stars.Count(s => s.activeSelf));
+        Assert.False(PathHarness.Part(1).PartVisible.activeSelf);
+    }
+
+    [Fact]
+    public void A_part_without_steps_scores_0_and_uploads_no_NaN()
+    {
+        Assert.Equal(0f, HomeManager.PartAverage(new UpPoint { steps = [] }));
+        Assert.Equal(0f, HomeManager.PartAverage(null));
+        Assert.Equal("0", HomeManager.PointText(HomeManager.PartAverage(new UpPoint())));
+    }
+
+    [Fact]
+    public void A_failed_steps_request_takes_the_overlay_away_and_says_so()
+    {
+        using var app = new PathHarness(backend);
+        var home = app.OpenHome();
+        app.OpenLesson(24011);
+        backend.Faults.Set("/api/part", new Fault { StatusCode = 503 });
+
+        app.Tap(PathHarness.Part(0).btnPart.gameObject);
+        app.Host.RunUntil(() => !home.Loadding1.activeSelf, 20);
+
+        Assert.False(PathHarness.IsLoaded(GameScene.Name));
+        Assert.True(home.PanelHome.activeSelf);
+        Assert.Contains(LocalizationTable.Main.Get("message/networkDisconnected"), PathHarness.VisibleTexts());
+    }
+}
