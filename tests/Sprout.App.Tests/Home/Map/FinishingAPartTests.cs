@@ -6,7 +6,7 @@ using Sprout.App.Tests.Player;
 using Sprout.Engine.Localization;
 using Sprout.SampleBackend.Testing;
 
-namespace Sprout.App.Tests.Home.Path;
+namespace Sprout.App.Tests.Home.Map;
 
 public sealed class FinishingAPartTests(SampleBackendFixture backend) : IClassFixture<SampleBackendFixture>
 {

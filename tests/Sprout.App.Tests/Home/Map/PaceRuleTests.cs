@@ -1,7 +1,7 @@
 using Sprout.App.Home.Map;
 using Sprout.Engine.Localization;
 
-namespace Sprout.App.Tests.Home.Path;
+namespace Sprout.App.Tests.Home.Map;
 
 public sealed class PaceRuleTests(SampleBackendFixture backend) : IClassFixture<SampleBackendFixture>
 {

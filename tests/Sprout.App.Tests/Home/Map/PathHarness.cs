@@ -13,7 +13,7 @@ using Sprout.Engine.UI;
 using Sprout.Engine;
 using Sprout.SampleBackend;
 
-namespace Sprout.App.Tests.Home.Path;
+namespace Sprout.App.Tests.Home.Map;
 
 /// <summary>
 /// A signed-in child on the home screen against the sample backend, with the map of level 24

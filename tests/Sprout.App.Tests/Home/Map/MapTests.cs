@@ -1,6 +1,6 @@
 using Sprout.App.Home.Map;
 
-namespace Sprout.App.Tests.Home.Path;
+namespace Sprout.App.Tests.Home.Map;
 
 public sealed class MapTests(SampleBackendFixture backend) : IClassFixture<SampleBackendFixture>
 {
