@@ -322,6 +322,7 @@ public sealed partial class HomeManager
         first.SetLocked(false);
         Prefs.Save();
         UnlockActivity();
+        Log.Info($"Path: the map of level {Text(idLevel)} is coloured");
     }
 
     /// <summary>Opens a unit's activities once its last lesson has a score.</summary>
