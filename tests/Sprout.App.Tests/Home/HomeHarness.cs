@@ -39,6 +39,8 @@ internal sealed class HomeHarness : IDisposable
         Prefs.SetInt(DataInfo.KEY_USER_ID, Account.AccountId);
         Prefs.SetInt(DataInfo.KEY_PROFILE_ID, Account.ProfileId);
         Prefs.SetString(DataInfo.KEY_TOKEN, Account.Token);
+        // The map starts the first-run tutorial on a fresh profile, and it would cover the home's buttons.
+        Prefs.SetInt(HomeManager.PrefTutorial, 1);
         PreferenceStore.Files.SetString(DataInfo.KEY_SET_LANGUAGE_DONE, language);
         beforeStart?.Invoke(this);
         Host.RunFrame();

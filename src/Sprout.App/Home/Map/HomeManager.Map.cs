@@ -121,6 +121,7 @@ public sealed partial class HomeManager
             {
                 var slot = Instantiate(MapTemplates.LessonSlot, bus.LessonsParent.transform);
                 slot.rectTransform().anchoredPosition = new Vector2(j * MapTemplates.SlotWidth, MapTemplates.SlotY(j));
+                slot.GetComponent<LessonSlot>()!.AimRoad(MapTemplates.SlotY(j + 1) - MapTemplates.SlotY(j));
                 var node = slot.GetComponentInChildren<Home_Lesson>(includeInactive: true)!;
                 Fill(node, lessons[j], info.levelId, info.id, bus, vietnamese);
                 node.indexLesson = number + j + 1;
@@ -163,7 +164,7 @@ public sealed partial class HomeManager
         {
             var info = units[i].info ?? new InfoUnit();
             var row = Instantiate(MapTemplates.LevelRow, ListUnitInLevelParent.transform).GetComponent<ItemLevel>()!;
-            row.gameObject.rectTransform().anchoredPosition = new Vector2(0, -8 - i * 70);
+            row.gameObject.rectTransform().anchoredPosition = new Vector2(0, -6 - i * 58);
             row.textTitle.text = info.name ?? "";
             row.textContent.text = vietnamese ? info.description ?? "" : info.descEn ?? "";
             row.busIndex = buses.FindIndex(b => b is { isActivityBus: false } && b.idUnit == Text(info.id));

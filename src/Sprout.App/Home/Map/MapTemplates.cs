@@ -37,9 +37,9 @@ public static class MapTemplates
 
         // The unit's name on a ribbon over its lessons.
         var ribbonWidth = Math.Min(width - 40, activity ? 320 : 480);
-        var ribbon = HomeUi.Picture(root, "Ribbon", "ribbon", new Vector2(0, activity ? 150 : 190), new Vector2(ribbonWidth, activity ? 92 : 112));
+        var ribbon = HomeUi.Picture(root, "Ribbon", "ribbon", new Vector2(0, 160), new Vector2(ribbonWidth, activity ? 84 : 96));
         unit.Name = HomeUi.Label(ribbon.gameObject, "Name", "", activity ? 26 : 32, Color.white, new Vector2(0, 8), new Vector2(ribbonWidth - 150, 50));
-        unit.Des = HomeUi.Label(root, "Des", "", 22, HomeUi.Ink, new Vector2(0, activity ? 95 : 125), new Vector2(width - 60, 36));
+        unit.Des = HomeUi.Label(root, "Des", "", 22, HomeUi.Ink, new Vector2(0, 104), new Vector2(width - 60, 36));
 
         // The bus itself, parked on the road.
         var bus = HomeUi.Picture(root, "Car", "bus", new Vector2(-width / 2 + (activity ? 80 : 120), activity ? -230 : -225),
@@ -54,7 +54,7 @@ public static class MapTemplates
     }
 
     /// <summary>Height of the place <paramref name="index"/> on its bus: the path zigzags.</summary>
-    public static float SlotY(int index) => index % 2 == 0 ? 40 : -60;
+    public static float SlotY(int index) => index % 2 == 0 ? -5 : -95;
 
     /// <summary>A lesson place: the road to the next place, the current marker and the node.</summary>
     public static GameObject LessonSlot()
@@ -68,10 +68,10 @@ public static class MapTemplates
         slot.RoadDone = HomeUi.Node(slot.Road, "RoadDone", Vector2.Zero, new Vector2(SlotWidth, 40));
         for (var i = 0; i < 3; i++)
         {
-            var at = new Vector2(70 + 30 * i, 0);
-            HomeUi.Picture(slot.Road, "Dot" + (i + 1), "part_node_locked", at, new Vector2(22, 22));
-            HomeUi.Picture(slot.RoadDone, "Dot" + (i + 1), "part_node_done", at, new Vector2(22, 22));
+            slot.RoadDots.Add(HomeUi.Picture(slot.Road, "Dot" + (i + 1), "part_node_locked", Vector2.Zero, new Vector2(22, 22)).gameObject);
+            slot.RoadDots.Add(HomeUi.Picture(slot.RoadDone, "Dot" + (i + 1), "part_node_done", Vector2.Zero, new Vector2(22, 22)).gameObject);
         }
+        slot.AimRoad(0);
         slot.RoadDone.transform.SetAsLastSibling();
         slot.RoadDone.SetActive(false);
 
@@ -155,15 +155,14 @@ public static class MapTemplates
     public static GameObject LevelRow()
     {
         var root = GameObject.CreateUI("ItemLevel");
-        root.rectTransform().Place(Vector2.Zero, new Vector2(250, 64), new Vector2(0.5f, 1));
+        root.rectTransform().Place(Vector2.Zero, new Vector2(216, 52), new Vector2(0.5f, 1));
         var item = root.AddComponent<ItemLevel>();
-        var hit = HomeUi.Tint(root, Color.white.WithAlpha(0.75f));
-        hit.sprite = HomeUi.Sprite("panel");
+        var hit = HomeUi.Tint(root, Color.FromBytes(255, 248, 232));
         var button = root.AddComponent<Button>();
         button.targetGraphic = hit;
         button.onClick.AddListener(item.OnClickItemLevel);
-        item.textTitle = HomeUi.Label(root, "Title", "", 20, HomeUi.Ink, new Vector2(0, 12), new Vector2(220, 26));
-        item.textContent = HomeUi.Label(root, "Content", "", 14, PathColours.DoneText, new Vector2(0, -12), new Vector2(220, 22));
+        item.textTitle = HomeUi.Label(root, "Title", "", 19, HomeUi.Ink, new Vector2(0, 10), new Vector2(200, 24));
+        item.textContent = HomeUi.Label(root, "Content", "", 13, PathColours.DoneText, new Vector2(0, -12), new Vector2(200, 20));
         return root;
     }
 }

@@ -12,7 +12,7 @@ namespace Sprout.App.Home.Map;
 /// </summary>
 public static class PathScene
 {
-    public const float DetailWidth = 270;
+    public const float DetailWidth = 240;
 
     public static void Build(HomeManager manager)
     {
@@ -38,25 +38,25 @@ public static class PathScene
         scroll.onValueChanged.AddListener(position => BackGroundRepeat.instance?.RepeatBG(position.X));
 
         // The level-detail list on the right: a header per level and a row per unit.
-        var detail = HomeUi.Node(map, "LevelDetail", new Vector2(-20, -60), new Vector2(DetailWidth, 560), new Vector2(1, 0.5f));
+        var detail = HomeUi.Node(map, "LevelDetail", new Vector2(-16, -95), new Vector2(DetailWidth, 500), new Vector2(1, 0.5f));
         var frame = HomeUi.Tint(detail, Color.white.WithAlpha(0.82f));
         frame.sprite = HomeUi.Sprite("panel");
         frame.type = ImageType.Sliced;
         for (var i = 0; i < 3; i++)
         {
             var header = HomeUi.Label(detail, "LevelDetail" + (i + 1), string.Format(System.Globalization.CultureInfo.InvariantCulture, HomeUi.T("home/levelN"), i + 1),
-                28, HomeUi.Ink, new Vector2(0, 245), new Vector2(DetailWidth - 40, 44)).gameObject;
+                26, HomeUi.Ink, new Vector2(0, 220), new Vector2(DetailWidth - 40, 40)).gameObject;
             header.SetActive(false);
             manager.listLevelDetail.Add(header);
         }
-        var view = HomeUi.Node(detail, "Viewport", new Vector2(0, -25), new Vector2(DetailWidth - 20, 470));
+        var view = HomeUi.Node(detail, "Viewport", new Vector2(0, -22), new Vector2(DetailWidth - 16, 430));
         view.AddComponent<RectMask2D>();
         HomeUi.Tint(view, Color.clear);
         var list = view.AddComponent<ScrollRect>();
         list.horizontal = false;
         list.movementType = MovementType.Clamped;
         list.viewport = view.rectTransform();
-        var rows = HomeUi.Node(view, "ListUnitInLevelParent", Vector2.Zero, new Vector2(DetailWidth - 20, 8 * 70 + 16), new Vector2(0.5f, 1));
+        var rows = HomeUi.Node(view, "ListUnitInLevelParent", Vector2.Zero, new Vector2(DetailWidth - 16, 8 * 58 + 12), new Vector2(0.5f, 1));
         list.content = rows.rectTransform();
         manager.ListUnitInLevelParent = rows;
         manager.scrollRectUnitInLevel = list;
