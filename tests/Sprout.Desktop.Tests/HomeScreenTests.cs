@@ -51,6 +51,8 @@ public sealed class HomeScreenTests(Display display)
             prefs.SetInt("vedodezerNewUserID", account.AccountId);
             prefs.SetInt("profileid", account.ProfileId);
             prefs.SetString("token", account.Token);
+            // The map starts the first-run tutorial on a fresh profile; these shots are of the home itself.
+            prefs.SetInt("Tutorial", 1);
             prefs.Save();
             var files = new PreferenceStore(Path.Combine(data, PreferenceStore.FilesFileName));
             files.SetString("setCurrentLanguage", "English");
