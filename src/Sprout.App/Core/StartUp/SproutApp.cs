@@ -1,3 +1,4 @@
+using Sprout.App.Activities.Media;
 using Sprout.App.Core.Analytics;
 using Sprout.App.Core.Net;
 using Sprout.App.Core.Sound;
@@ -27,6 +28,7 @@ public static class SproutApp
         LocalPathUtils.Configure(settings);
         UsingFirebaseAnalytic.Sink = appPlatform.Analytics;
         AppScenes.RegisterAll();
+        MediaGames.Register();
     }
 
     /// <summary><see cref="Register"/>, then loads "SplashScene" (at the next frame).</summary>

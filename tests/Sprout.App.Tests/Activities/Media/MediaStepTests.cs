@@ -1,0 +1,252 @@
+using Sprout.App.Activities.Media;
+using Sprout.App.Core.Model;
+using Sprout.App.Home;
+using Sprout.App.Player;
+using Sprout.App.Scenes;
+using Sprout.App.Tests.Player;
+using Sprout.Engine.Media;
+using Sprout.Engine.Scenes;
+using Sprout.Engine.Timing;
+using Sprout.Engine.UI.Widgets;
+
+namespace Sprout.App.Tests.Activities.Media;
+
+public sealed class MediaStepTests(SampleBackendFixture backend) : IClassFixture<SampleBackendFixture>
+{
+    // Lesson 24015 "Watch and listen": a presentation, flash cards of bird, duck and frog, karaoke.
+    private const int WatchAndListen = 240151;
+
+    // Lesson 24014 "Game park": one step of every kind; with only these games it plays 7, 14, 15, 16.
+    private const int GamePark = 240141;
+
+    private const string BackButton = "StatusManagerWhilePlayingGame/Canvas/BtnBackActivity/Button";
+
+    [Fact]
+    public void A_lesson_video_plays_to_its_end_with_a_pause_button_that_taps_toggle_and_moves_the_part_on_with_100()
+    {
+        using var app = Open(PartHarness.FirstPart, (eGamePlatform.G_PLATFORM_1, 50), (eGamePlatform.G_PLATFORM_READING, 20));
+        var video = Shown<VideoGame>(app);
+        app.Host.RunUntil(() => video.IsPlaying, 10);
+
+        Assert.Equal("Video", video.tag);
+        Assert.Equal("00:05", video.txtTime.text);
+        Assert.Equal(5UL, video.video_duration);
+        var pause = PartHarness.Player!.buttonPause;
+        Assert.True(pause.activeSelf);
+        app.Host.Tap("VideoGame");
+        Assert.False(pause.activeSelf);
+        app.Host.Tap("VideoGame");
+        Assert.True(pause.activeSelf);
+        app.Host.RunFor(VideoGame.PauseButtonSeconds + 0.1);
+        Assert.False(pause.activeSelf);
+
+        app.Host.RunUntil(() => FixedScoreStepGame.Started.Count == 1, 30);
+        Assert.False(video.gameObject.activeSelf);
+        Assert.Null(video.vp.targetTexture);
+        Assert.Equal(100f, app.Api.upPoint!.steps!["24011101"].point);
+    }
+
+    [Fact]
+    public void Pause_and_continue_hold_and_resume_only_the_shown_steps_video()
+    {
+        using var app = Open(GamePark);
+        var lesson = Shown<VideoGame>(app);
+        app.Host.RunUntil(() => lesson.IsPlaying, 10);
+        var karaoke = PartHarness.Player!.listGame[^1].GetComponent<VideoGame>()!;
+        Assert.Equal(VideoGame.TypeKaraoke, karaoke.typeVideo);
+        var karaokeVideo = karaoke.GetComponentInChildren<VideoPlayer>(includeInactive: true)!;
+
+        app.Host.Tap("BtnPause");
+        app.Host.RunFrame();
+        Assert.Equal(0f, Time.timeScale);
+        Assert.True(lesson.vp.isPaused);
+        var held = lesson.VideoTime;
+        app.Host.RunFor(2);
+        Assert.Equal(held, lesson.VideoTime);
+
+        app.Host.Tap("BtnContinue");
+        app.Host.RunFrames(3);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.True(lesson.IsPlaying);
+        Assert.False(karaokeVideo.isPlaying || karaokeVideo.isPreparing);
+    }
+
+    [Fact]
+    public void Presentation_flash_cards_and_karaoke_play_one_after_another_and_karaoke_leaves_the_part_without_a_score()
+    {
+        using var app = Open(WatchAndListen);
+        backend.Requests.Clear();
+        var back = PartHarness.Player!.btnBack;
+
+        // The presentation: the prompt, one picture per further question, the back button instead of the pause button.
+        var present = Shown<GameThuyetTrinhManager>(app);
+        app.Host.RunFrame();
+        Assert.Equal("Hello, how are you?", present.textQuestion.text);
+        Assert.Equal(2, present.ParentImagesContent.childCount);
+        Assert.True(back.activeInHierarchy && back.transform.GetChild(0).gameObject.activeInHierarchy);
+        Assert.False(PartHarness.Player.buttonPause.activeSelf);
+
+        app.Host.Tap("ImgVideo");
+        app.Host.RunFrame();
+        var overlay = EngineObject.FindObjectOfType<VideoGameTT>()!;
+        Assert.False(back.transform.GetChild(0).gameObject.activeSelf);
+        app.Host.RunUntil(() => overlay.IsPlaying, 10);
+        Assert.Equal("00:07", overlay.txtTime.text);
+        app.Host.Tap("BtnClose");
+        app.Host.RunFrame();
+        Assert.Null(EngineObject.FindObjectOfType<VideoGameTT>());
+        Assert.True(back.transform.GetChild(0).gameObject.activeSelf);
+
+        // Flash cards: pages move on at 5 s and 10 s, then stay on the last; next wraps to the first.
+        app.Host.Tap(BackButton);
+        var cards = Shown<GameFlashCardManager>(app);
+        app.Host.RunFrame();
+        Assert.Equal(3, cards.listImageContent.Count);
+        Assert.Equal(0, cards.carousel.currentPage);
+        Assert.False(cards.btnPrev.interactable);
+        app.Host.RunFor(5.1);
+        Assert.Equal(1, cards.carousel.currentPage);
+        Assert.True(cards.btnPrev.interactable);
+        app.Host.RunFor(5);
+        Assert.Equal(2, cards.carousel.currentPage);
+        app.Host.RunFor(6);
+        Assert.Equal(2, cards.carousel.currentPage);
+        Assert.False(cards.isNextQuestion);
+        app.Host.Tap("BtnNext");
+        app.Host.RunFrame();
+        Assert.Equal(0, cards.carousel.currentPage);
+        Assert.False(cards.btnPrev.interactable);
+        Assert.True(cards.isNextQuestion);
+        app.Host.Tap("BtnPrev");
+        app.Host.RunFrame();
+        Assert.Equal(0, cards.carousel.currentPage);
+
+        // Karaoke: its back button, controls that hide after 3 s untouched, and the way home at its end.
+        app.Host.Tap(BackButton);
+        var karaoke = Shown<VideoGame>(app);
+        app.Host.RunUntil(() => karaoke.IsPlaying, 10);
+        Assert.True(back.transform.GetChild(0).gameObject.activeInHierarchy);
+        Assert.False(PartHarness.Player.buttonPause.activeSelf);
+        Assert.True(karaoke.panelPlayer.activeSelf);
+        app.Host.RunFor(VideoStepBase.ControlsSeconds + 0.1);
+        Assert.False(karaoke.panelPlayer.activeSelf);
+
+        app.Host.RunUntil(() => !PartHarness.IsLoaded(GameScene.Name), 30);
+        Assert.True(PartHarness.Home.PanelHome.activeSelf);
+        Assert.False(PartHarness.IsLoaded(PartRatingScene.Name));
+        Assert.Empty(backend.Requests.To("/api/uppoint"));
+    }
+
+    [Fact]
+    public void Karaoke_controls_seek_loop_and_play_pause_each_restart_the_hide_clock()
+    {
+        using var app = Open(WatchAndListen);
+        Shown<GameThuyetTrinhManager>(app);
+        app.Host.RunFrame();
+        app.Host.Tap(BackButton);
+        Shown<GameFlashCardManager>(app);
+        app.Host.RunFrame();
+        app.Host.Tap(BackButton);
+        var karaoke = Shown<VideoGame>(app);
+        app.Host.RunUntil(() => karaoke.IsPlaying, 10);
+
+        app.Host.RunFor(2);
+        karaoke.slider.value = 0.5f;
+        Assert.Equal(0f, karaoke.timeHide);
+        Assert.InRange(karaoke.VideoTime, 3.5, 3.55);
+        app.Host.RunFor(2);
+        app.Host.Tap("BtnLoop");
+        Assert.True(karaoke.isLoop && karaoke.vp.isLooping);
+        Assert.Equal(1f, karaoke.imgLoop.color.a);
+        app.Host.RunFor(2);
+        app.Host.Tap("BtnPlay");
+        Assert.True(karaoke.vp.isPaused);
+        Assert.Same(karaoke.sprPlay, karaoke.imgPlay.sprite);
+        app.Host.RunFor(2);
+        Assert.True(karaoke.panelPlayer.activeSelf);
+
+        app.Host.Tap("Karaoke");
+        Assert.False(karaoke.panelPlayer.activeSelf);
+    }
+
+    [Fact]
+    public void A_lesson_video_that_never_opens_times_out_and_moves_the_part_on()
+    {
+        using var never = new ManualResetEventSlim();
+        var factory = VideoPlayer.DefaultDecoderFactory;
+        VideoPlayer.DefaultDecoderFactory = () => new NeverOpeningDecoder(never);
+        try
+        {
+            using var app = Open(PartHarness.FirstPart, (eGamePlatform.G_PLATFORM_1, 50), (eGamePlatform.G_PLATFORM_READING, 20));
+            app.Host.RunUntil(() => FixedScoreStepGame.Started.Count == 1, 30);
+            Assert.Equal(100f, app.Api.upPoint!.steps!["24011101"].point);
+        }
+        finally
+        {
+            VideoPlayer.DefaultDecoderFactory = factory;
+            never.Set();
+        }
+    }
+
+    [Theory]
+    [InlineData(75, "01:15")]
+    [InlineData(5, "00:05")]
+    [InlineData(6005, "100:05")]
+    public void Time_texts_show_minutes_and_seconds_with_two_digits_at_least(int seconds, string expected)
+    {
+        using var host = new Sprout.Engine.Hosting.HeadlessHost();
+        var game = VideoGame.Create(1, VideoGame.TypeLesson).GetComponent<VideoGame>()!;
+        game.video_duration = (ulong)seconds;
+
+        Assert.Equal(expected, game.GetTimeStr(seconds));
+        Assert.Equal(expected, game.GetTimeMoveStr(seconds + 0.9));
+    }
+
+    private PartHarness Open(int part, params (eGamePlatform kind, int score)[] others)
+    {
+        var app = new PartHarness(backend);
+        if (part != PartHarness.FirstPart)
+        {
+            HomeManager.idPart = part;
+            HomeManager.idLesson = part / 10;
+            LessonAndPartIdentity.partIdentity.Clear();
+            LessonAndPartIdentity.partIdentity.Add(new PartResourcesStatus { partIdentity = part });
+            var fetch = app.Api.TaskGetListGame(part, "0", "0", "pc", HomeManager.deviceId, HomeManager.userId);
+            app.Host.RunUntil(() => fetch.IsCompleted);
+            Assert.True(fetch.Result, "the part's steps could not be fetched");
+        }
+        app.UseGames(others);
+        app.OpenGame();
+        app.RunUntilLoaded();
+        return app;
+    }
+
+    private static T Shown<T>(PartHarness app) where T : class
+    {
+        T? game = null;
+        app.Host.RunUntil(() => (game = PartHarness.Player?.listGame.FirstOrDefault(g => g.activeSelf)?.GetComponent<T>()) is not null, 10);
+        return game!;
+    }
+
+    private sealed class NeverOpeningDecoder(ManualResetEventSlim release) : IVideoDecoder
+    {
+        public int Width => 0;
+        public int Height => 0;
+        public double Length => 0;
+        public long FrameCount => 0;
+        public double FrameRate => 0;
+
+        public bool Open(string source, out string error)
+        {
+            release.Wait();
+            error = "released";
+            return false;
+        }
+
+        public bool ReadFrame(byte[] rgba, out double seconds) => throw new InvalidOperationException();
+
+        public void Seek(double seconds) { }
+
+        public void Dispose() { }
+    }
+}
