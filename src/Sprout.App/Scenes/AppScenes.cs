@@ -20,6 +20,7 @@ public static class AppScenes
         RestartAfterAbsence.portraitTransition = ShowLoadingController.Open;
         Register(GameScene.Name, GameScene.Build);
         Player.Picture.PictureGames.Register();
+        Activities.Media.MediaGames.Register();
         Register(PartRatingScene.Name, PartRatingScene.Build);
     }
 

@@ -1,4 +1,3 @@
-using Sprout.App.Activities.Media;
 using Sprout.App.Core.Analytics;
 using Sprout.App.Core.Net;
 using Sprout.App.Core.Sound;
@@ -28,7 +27,6 @@ public static class SproutApp
         LocalPathUtils.Configure(settings);
         UsingFirebaseAnalytic.Sink = appPlatform.Analytics;
         AppScenes.RegisterAll();
-        MediaGames.Register();
     }
 
     /// <summary><see cref="Register"/>, then loads "SplashScene" (at the next frame).</summary>

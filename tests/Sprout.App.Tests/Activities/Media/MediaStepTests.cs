@@ -215,6 +215,9 @@ public sealed class MediaStepTests(SampleBackendFixture backend) : IClassFixture
             app.Host.RunUntil(() => fetch.IsCompleted);
             Assert.True(fetch.Result, "the part's steps could not be fetched");
         }
+        // Only these steps and the test's own play, whatever else the app registers.
+        foreach (var kind in StepGameRegistry.Snapshot().Keys.Where(k => !MediaGames.Games.Any(g => (int)g.kind == k)))
+            StepGameRegistry.Unregister(kind);
         app.UseGames(others);
         app.OpenGame();
         app.RunUntilLoaded();
