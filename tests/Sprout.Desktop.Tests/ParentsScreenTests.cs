@@ -22,6 +22,8 @@ public sealed partial class ParentsScreenTests(Display display)
             prefs.SetInt("vedodezerNewUserID", account.AccountId);
             prefs.SetInt("profileid", account.ProfileId);
             prefs.SetString("token", account.Token);
+            // The map starts the first-run tutorial on a fresh profile, and it would cover the parents' button.
+            prefs.SetInt("Tutorial", 1);
             prefs.Save();
             var files = new PreferenceStore(Path.Combine(data, PreferenceStore.FilesFileName));
             files.SetString("setCurrentLanguage", "English");
