@@ -14,35 +14,44 @@ namespace Sprout.Desktop.Scenes;
 /// <summary>
 /// The part player's two frames without the road to them: <c>--scene PartLoadingPreview</c> opens
 /// the sample course's first part behind its loading screen, <c>--scene PartRatingPreview</c> shows
-/// the star scene with three stars over the map.
+/// the star scene with three stars over the map, <c>--scene WatchAndListenPreview</c> opens the part
+/// of a presentation, flash cards and karaoke.
 /// </summary>
 public static class PlayerPreviewScene
 {
     public const string Loading = "PartLoadingPreview";
     public const string Rating = "PartRatingPreview";
+    public const string WatchAndListen = "WatchAndListenPreview";
 
     /// <summary>The sample course's first part.</summary>
     public const int PreviewPart = 240111;
+
+    /// <summary>The sample course's part of a presentation, flash cards and karaoke.</summary>
+    public const int WatchAndListenPart = 240151;
 
     public static void Register()
     {
         SceneManager.Register(Loading, scene => Build(scene, rating: false));
         SceneManager.Register(Rating, scene => Build(scene, rating: true));
+        SceneManager.Register(WatchAndListen, scene => Build(scene, rating: false, WatchAndListenPart));
     }
 
-    private static void Build(Scene scene, bool rating)
+    private static void Build(Scene scene, bool rating, int part = PreviewPart)
     {
         SproutApp.EnsureServices();
         var canvas = scene.CreateCanvas("Canvas");
         var map = canvas.AddChild("Map");
         map.rectTransform().Fill();
         map.AddComponent<Image>().sprite = AppArt.Sprite("map_1");
-        canvas.AddComponent<PreviewStarter>().rating = rating;
+        var starter = canvas.AddComponent<PreviewStarter>();
+        starter.rating = rating;
+        starter.part = part;
     }
 
     private sealed class PreviewStarter : Component
     {
         public bool rating;
+        public int part;
 
         protected override async void Start()
         {
@@ -53,10 +62,10 @@ public static class PlayerPreviewScene
                 Log.Info("Preview: the star scene is shown");
                 return;
             }
-            HomeManager.idPart = PreviewPart;
-            if (LessonAndPartIdentity.Find(PreviewPart) is null)
-                LessonAndPartIdentity.partIdentity.Add(new PartResourcesStatus { partIdentity = PreviewPart });
-            var fetched = await APIRequest.instance.TaskGetListGame(PreviewPart, "0", "0", APIRequest.GetPlatform(), "", "-1");
+            HomeManager.idPart = part;
+            if (LessonAndPartIdentity.Find(part) is null)
+                LessonAndPartIdentity.partIdentity.Add(new PartResourcesStatus { partIdentity = part });
+            var fetched = await APIRequest.instance.TaskGetListGame(part, "0", "0", APIRequest.GetPlatform(), "", "-1");
             if (isDestroyed)
                 return;
             SceneManager.LoadScene(GameScene.Name, LoadSceneMode.Additive);

@@ -64,8 +64,8 @@ public sealed class GameFlashCardManager : Component
         game.carousel = scroll.AddComponent<ScrollSnap>();
         game.ParentImagesContent = scroll.content!;
 
-        game.btnPrev = MediaUi.IconButton(root, "BtnPrev", "orange", "icon_back", new Vector2(-440, -10), 130, game.OnClickPrev);
-        game.btnNext = MediaUi.IconButton(root, "BtnNext", "orange", "icon_back", new Vector2(440, -10), 130, game.OnClickNext);
+        game.btnPrev = MediaUi.IconButton(root, "BtnPrev", "icon_back", new Vector2(-440, -10), 130, game.OnClickPrev);
+        game.btnNext = MediaUi.IconButton(root, "BtnNext", "icon_back", new Vector2(440, -10), 130, game.OnClickNext);
         // The same arrow, turned to point forward.
         game.btnNext.transform.GetChild(0).localScale = new Vector3(-1, 1, 1);
         return root;
@@ -124,6 +124,7 @@ public sealed class GameFlashCardManager : Component
         }
         temp = 0;
         carousel.SetPageImmediately(0);
+        Log.Info($"Flash cards {InvariantNumbers.ToText(gameID)}: {listImageContent.Count} cards");
         PlayVoice(0);
     }
 

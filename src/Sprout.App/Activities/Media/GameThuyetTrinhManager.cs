@@ -43,7 +43,7 @@ public sealed class GameThuyetTrinhManager : Component
 
         var prompt = MediaUi.Picture(root, "Prompt", "panel", new Vector2(0, -40), new Vector2(860, 150), new Vector2(0.5f, 1)).gameObject;
         game.textQuestion = MediaUi.Label(prompt, "TextQuestion", "", 44, MediaUi.Ink, new Vector2(-40, 4), new Vector2(660, 110));
-        MediaUi.IconButton(prompt, "BtnVoice", "orange", "icon_play", new Vector2(-70, 4), 96, game.OnClickVoice, new Vector2(1, 0.5f));
+        MediaUi.IconButton(prompt, "BtnVoice", "icon_play", new Vector2(-70, 4), 96, game.OnClickVoice, new Vector2(1, 0.5f));
 
         var row = root.AddChild("ParentImagesContent");
         row.rectTransform().Place(new Vector2(0, -50), new Vector2(1200, 380));
@@ -67,8 +67,7 @@ public sealed class GameThuyetTrinhManager : Component
         size.preferredWidth = 340;
         size.preferredHeight = 340;
         MediaUi.Picture(go, "Image", null, new Vector2(0, 8), new Vector2(260, 260));
-        var badge = MediaUi.Picture(go, "Badge", "button_green", new Vector2(-24, 24), new Vector2(96, 96), new Vector2(1, 0));
-        MediaUi.Picture(badge.gameObject, "Icon", "icon_play", new Vector2(0, 4), new Vector2(52, 52));
+        MediaUi.Picture(go, "Badge", "icon_play", new Vector2(-20, 20), new Vector2(84, 84), new Vector2(1, 0));
         return go;
     }
 
@@ -101,6 +100,7 @@ public sealed class GameThuyetTrinhManager : Component
             var video = question.video ?? "";
             button.GetComponent<Button>()!.onClick.AddListener(() => OnClickImgVideo(video));
         }
+        Log.Info($"Presentation {InvariantNumbers.ToText(gameID)}: {questions.Count - 1} pictures");
     }
 
     /// <summary>Opens the video of a picture over the step; the prompt's voice stops.</summary>

@@ -11,7 +11,7 @@ namespace Sprout.App.Activities.Media;
 internal static class MediaUi
 {
     public static readonly Color Ink = new(0.231f, 0.176f, 0.310f);
-    public static readonly Color Paper = new(1f, 0.97f, 0.89f);
+    public static readonly Color Sky = new(0.80f, 0.91f, 0.99f);
 
     /// <summary>An image with one of the app's pictures, placed by <paramref name="anchor"/>.</summary>
     public static Image Picture(GameObject parent, string name, string? art, Vector2 position, Vector2 size, Vector2? anchor = null)
@@ -26,15 +26,15 @@ internal static class MediaUi
         return image;
     }
 
-    /// <summary>A round coloured button carrying an icon ("Icon").</summary>
-    public static Button IconButton(GameObject parent, string name, string colour, string icon, Vector2 position, float size, Action onClick, Vector2? anchor = null)
+    /// <summary>A button drawn by one of the app's round icons (its child "Icon"), tinted grey while it cannot be used.</summary>
+    public static Button IconButton(GameObject parent, string name, string icon, Vector2 position, float size, Action onClick, Vector2? anchor = null)
     {
-        var back = Picture(parent, name, "button_" + colour, position, new Vector2(size, size), anchor);
-        back.raycastTarget = true;
-        var button = back.gameObject.AddComponent<Button>();
-        button.targetGraphic = back;
+        var hit = DefaultControls.Image(parent, name, Color.clear, size: new Vector2(size, size));
+        hit.rectTransform.Place(position, new Vector2(size, size), anchor);
+        var face = Picture(hit.gameObject, "Icon", icon, Vector2.Zero, new Vector2(size, size));
+        var button = hit.gameObject.AddComponent<Button>();
+        button.targetGraphic = face;
         button.onClick.AddListener(onClick);
-        Picture(back.gameObject, "Icon", icon, new Vector2(0, 4), new Vector2(size * 0.55f, size * 0.55f));
         return button;
     }
 
@@ -46,11 +46,11 @@ internal static class MediaUi
         return label;
     }
 
-    /// <summary>A full-screen backdrop of the steps that are looked at: paper with the hills along the bottom.</summary>
+    /// <summary>A full-screen backdrop of the steps that are looked at: sky with the hills along the bottom.</summary>
     public static void Backdrop(GameObject root)
     {
         var paper = root.AddComponent<Image>();
-        paper.color = Paper;
+        paper.color = Sky;
         var hill = Picture(root, "Hill", "hill", new Vector2(0, 0), new Vector2(1334, 260), new Vector2(0.5f, 0));
         hill.preserveAspect = false;
         hill.color = Color.white.WithAlpha(0.8f);

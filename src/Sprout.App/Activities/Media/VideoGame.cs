@@ -91,6 +91,7 @@ public sealed class VideoGame : VideoStepBase
             ActivityBackButton.Show(btnBack, false);
         }
         StartPlaying();
+        Log.Info($"Video step {key}: playing {Path.GetFileName(path)}");
     }
 
     protected override void Update()

@@ -31,7 +31,7 @@ public sealed class VideoGameTT : VideoStepBase
         var root = GameObject.CreateUI(nameof(VideoGameTT));
         var overlay = root.AddComponent<VideoGameTT>();
         VideoSurface.Build(root, overlay, overlay.ShowHidePlayer);
-        MediaUi.IconButton(root, "BtnClose", "orange", "cross", new Vector2(-80, -80), 110, overlay.OnClickButtonBack, new Vector2(1, 1));
+        MediaUi.IconButton(root, "BtnClose", "button_close", new Vector2(-80, -80), 110, overlay.OnClickButtonBack, new Vector2(1, 1));
         return root;
     }
 

@@ -39,9 +39,9 @@ internal static class VideoSurface
         step.panelPlayer = panel;
         step.sprPlay = AppArt.Sprite("icon_play");
         step.sprPause = AppArt.Sprite("icon_pause");
-        var play = MediaUi.IconButton(panel, "BtnPlay", "green", "icon_pause", new Vector2(80, 4), 96, step.ClickPlayPause, new Vector2(0, 0.5f));
+        var play = MediaUi.IconButton(panel, "BtnPlay", "icon_pause", new Vector2(80, 4), 96, step.ClickPlayPause, new Vector2(0, 0.5f));
         step.imgPlay = play.transform.GetChild(0).gameObject.GetComponent<Image>()!;
-        var loop = MediaUi.IconButton(panel, "BtnLoop", "blue", "icon_replay", new Vector2(-80, 4), 96, step.LoopVideo, new Vector2(1, 0.5f));
+        var loop = MediaUi.IconButton(panel, "BtnLoop", "icon_replay", new Vector2(-80, 4), 96, step.LoopVideo, new Vector2(1, 0.5f));
         step.imgLoop = loop.transform.GetChild(0).gameObject.GetComponent<Image>()!;
         step.imgLoop.color = Color.white.WithAlpha(0.3f);
 
