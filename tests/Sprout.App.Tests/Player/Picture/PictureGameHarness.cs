@@ -38,6 +38,8 @@ internal sealed class PictureGameHarness : IDisposable
     {
         // The steps are played as the lesson's first part, whichever part of the course they come from.
         app = new PartHarness(backend, lessonParts: partId == PartHarness.FirstPart ? [] : [PartHarness.FirstPart, partId]);
+        // The home screen's account check would otherwise put its dialog over the game whenever it comes to it.
+        app.Api.userInfo ??= new UserInfo();
         if (partId != PartHarness.FirstPart)
         {
             var fetch = app.Api.TaskGetListGame(partId, "0", "0", "pc", HomeManager.deviceId, HomeManager.userId);
