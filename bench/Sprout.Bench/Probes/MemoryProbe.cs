@@ -6,8 +6,9 @@ namespace Sprout.Bench.Probes;
 
 /// <summary>
 /// Plays the parts of --parts one after another (their media loaded into the pool, as before a part
-/// starts) and reports for each "part ID PEAK AFTER": the peak working set while it loaded, and the
-/// working set once the pool was cleared and memory collected, as the home screen does between parts.
+/// starts) and reports for each "part ID PEAK AFTER MANAGED KIND": the peak working set while it
+/// loaded, the working set once the pool was cleared and memory collected (as the home screen does
+/// between parts), the managed heap still in use then, and whether the peak was the part's own.
 /// </summary>
 public static class MemoryProbe
 {
@@ -29,7 +30,7 @@ public static class MemoryProbe
             Collect();
             Probe.Report("part", string.Join(' ', part.ToString(CultureInfo.InvariantCulture),
                 peak.ToString(CultureInfo.InvariantCulture), ProcFacts.WorkingSet().ToString(CultureInfo.InvariantCulture),
-                peakReset ? "peak-of-part" : "peak-of-process"));
+                GC.GetTotalMemory(forceFullCollection: false).ToString(CultureInfo.InvariantCulture), peakReset ? "peak-of-part" : "peak-of-process"));
         }
         return 0;
     }

@@ -16,12 +16,13 @@ public static class MemoryBench
         var parts = bench.Backend.Course.Parts.Keys.Where(id => id != sized).Order().Take(count).ToList();
         var report = bench.Report;
         report.Note($"memory: parts {string.Join(", ", parts)} in a row, each one's media loaded into the pool and then cleared " +
-            "(the part games are not played: the picture games are not on main yet)");
+            "(the steps' games are not played: the bench has no scripted child to play them yet)");
 
         using var p = ProbeProcess.Start("memory", ["--parts", string.Join(',', parts), .. bench.BackendArgs]);
         var baseline = Bytes(p.WaitFor("baseline", TimeSpan.FromSeconds(60)));
         var peaks = new List<double>();
         var after = new List<double>();
+        var managed = new List<double>();
         var peakOfPart = true;
         for (var i = 0; i < parts.Count; i++)
         {
@@ -29,7 +30,8 @@ public static class MemoryBench
             var fields = p.WaitFor("part", TimeSpan.FromSeconds(120), index: i).Split(' ');
             peaks.Add(double.Parse(fields[1], CultureInfo.InvariantCulture) / Mb);
             after.Add(double.Parse(fields[2], CultureInfo.InvariantCulture) / Mb);
-            peakOfPart &= fields[3] == "peak-of-part";
+            managed.Add(double.Parse(fields[3], CultureInfo.InvariantCulture) / Mb);
+            peakOfPart &= fields[4] == "peak-of-part";
         }
         p.WaitForExit(TimeSpan.FromSeconds(30));
 
@@ -38,8 +40,9 @@ public static class MemoryBench
             peakOfPart ? null : "the kernel keeps no per-part peak here, so it is the process's", each: "part");
         for (var i = 0; i < after.Count; i++)
             report.Value($"memory: working set after part {(i + 1).ToString(CultureInfo.InvariantCulture)} of {after.Count.ToString(CultureInfo.InvariantCulture)}, pool cleared", after[i], "MB",
-                $"part {parts[i].ToString(CultureInfo.InvariantCulture)}");
-        report.Value("memory: growth from the first part to the last", after[^1] - after[0], "MB");
+                $"part {parts[i].ToString(CultureInfo.InvariantCulture)}; managed heap {Report.Number(managed[i])} MB");
+        report.Value("memory: growth from the first part to the last", after[^1] - after[0], "MB",
+            $"managed heap {Report.Number(managed[^1] - managed[0])} MB");
     }
 
     private const double Mb = 1024 * 1024;
