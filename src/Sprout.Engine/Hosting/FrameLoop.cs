@@ -35,6 +35,20 @@ public static class FrameLoop
     /// <summary>The host running the loop, if any.</summary>
     public static IHost? Host { get; internal set; }
 
+    /// <summary>
+    /// Scene objects live on the frame loop's thread only: touching them from another thread would
+    /// corrupt the engine's lists, so it fails at once with the offending stack instead.
+    /// </summary>
+    internal static void CheckLoopThread(string what)
+    {
+        if (loopThreadId != -1 && Environment.CurrentManagedThreadId != loopThreadId)
+        {
+            var e = new InvalidOperationException($"{what} off the frame loop's thread (thread {Environment.CurrentManagedThreadId}, loop thread {loopThreadId})");
+            Log.Error($"{e.Message}{Environment.NewLine}{Environment.StackTrace}");
+            throw e;
+        }
+    }
+
     /// <summary>True on the thread that runs frames.</summary>
     public static bool IsLoopThread => Environment.CurrentManagedThreadId == loopThreadId;
 

@@ -68,6 +68,7 @@ internal static class Lifecycle
     /// <summary>Wakes, enables or disables one component to match its flags and its object's.</summary>
     public static void Refresh(Component c)
     {
+        FrameLoop.CheckLoopThread("a component woke or slept");
         if (c is Transform || c.isDestroyed || c.destroying)
             return;
         var go = c.gameObject;

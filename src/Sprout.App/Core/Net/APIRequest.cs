@@ -1,6 +1,7 @@
 using Sprout.App.Core.Model;
 using Sprout.Engine.Diagnostics;
 using Sprout.Engine.Hosting;
+using Sprout.Engine.Timing;
 using Sprout.Engine.Localization;
 using Sprout.Engine.Net;
 using Sprout.Engine.Scenes;
@@ -237,6 +238,7 @@ public sealed partial class APIRequest : Component
     {
         try
         {
+            await OntoFrameLoop();
             await steps();
         }
         catch (OperationCanceledException)
@@ -254,6 +256,7 @@ public sealed partial class APIRequest : Component
     {
         try
         {
+            await OntoFrameLoop();
             return await steps();
         }
         catch (Exception e)
@@ -262,6 +265,13 @@ public sealed partial class APIRequest : Component
             return false;
         }
     }
+
+    /// <summary>
+    /// An operation started off the frame loop (between frames, or on another thread) moves onto it
+    /// first: an await that began without the loop's context would otherwise come back on a pool
+    /// thread and touch scene objects there.
+    /// </summary>
+    private static FrameLoopResume OntoFrameLoop() => new(alreadyThere: SynchronizationContext.Current is FrameSynchronizationContext);
 
     /// <summary>Reads the result-code envelope; null when the body is unreadable.</summary>
     private static ResponseMessage? ResultOf(NetResponse response) =>
