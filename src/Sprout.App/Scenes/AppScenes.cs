@@ -1,4 +1,6 @@
+using Sprout.App.Core.Model;
 using Sprout.App.Core.StartUp;
+using Sprout.App.Player;
 using Sprout.App.Home;
 using Sprout.Engine.Scenes;
 
@@ -22,6 +24,9 @@ public static class AppScenes
         Player.Picture.PictureGames.Register();
         Activities.Media.MediaGames.Register();
         Register(PartRatingScene.Name, PartRatingScene.Build);
+        StepGameRegistry.Register(eGamePlatform.G_PLATFORM_DRAG, Activities.DragDrop.GameKeoThaController.Create);
+        StepGameRegistry.Register(eGamePlatform.G_PLATFORM_DRAW_CHAR, Activities.Tracing.NumberController.Create);
+        StepGameRegistry.Register(eGamePlatform.G_PLATFORM_2_NEW, Activities.FindPictures.Game2NewController.Create);
     }
 
     private static void Register(string name, Action<Scene> build) => SceneManager.Register(name, scene =>
