@@ -66,6 +66,9 @@ public sealed class NumberController : ActivityGame
     /// <summary>The checkpoints of each stroke of the round now shown, in tracing order.</summary>
     public IReadOnlyList<IReadOnlyList<BallCheck>> Balls => balls;
 
+    /// <summary>True while a round's letter waits for the pen.</summary>
+    public bool IsTracing => !roundOver && word is not null && !HasEnded;
+
     /// <summary>The pen of the round now shown.</summary>
     public DragCheck Pen => pen;
 

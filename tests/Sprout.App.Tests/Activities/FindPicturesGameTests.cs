@@ -1,0 +1,61 @@
+using Sprout.App.Activities.FindPictures;
+
+namespace Sprout.App.Tests.Activities;
+
+public sealed class FindPicturesGameTests(SampleBackendFixture backend) : IClassFixture<SampleBackendFixture>
+{
+    [Theory]
+    [InlineData("RR RR RR", new[] { 100, 100, 100 }, 100)]
+    [InlineData("WRWR RR -", new[] { 100, 100, 0 }, 66)]
+    [InlineData("- R- WWRR", new[] { 0, 0, 100 }, 33)]
+    public void A_question_is_won_when_every_right_picture_is_found_and_lost_when_its_time_runs_out(string script, int[] questions, int step)
+    {
+        using var app = new ActivityHarness(backend, ActivityHarness.ThirdPart, ActivityHarness.FindStep);
+        var game = ActivityHarness.Game<Game2NewController>();
+
+        var scripts = script.Split(' ');
+        for (var q = 0; q < scripts.Length; q++)
+            PlayQuestion(app, game, q, scripts[q]);
+        app.UntilEnded(game);
+
+        Assert.Equal(questions.Select((p, q) => (q.ToString(System.Globalization.CultureInfo.InvariantCulture), p)), app.Rows);
+        Assert.Equal(step, app.Results!.point);
+    }
+
+    [Fact]
+    public void The_first_of_two_right_pictures_writes_nothing_and_the_question_times_out_at_38_seconds()
+    {
+        using var app = new ActivityHarness(backend, ActivityHarness.ThirdPart, ActivityHarness.FindStep);
+        var game = ActivityHarness.Game<Game2NewController>();
+        app.Host.RunUntil(() => game.Pictures.Count > 0);
+        var started = Sprout.Engine.Timing.Time.time;
+
+        app.Host.Tap("Item0");
+        app.Host.RunFor(1);
+        Assert.Equal(0, game.Diem);
+        Assert.Empty(app.Results!.result!);
+
+        app.Host.RunUntil(() => game.cauHoiCurrent == 1, 60);
+        var lasted = Sprout.Engine.Timing.Time.time - started;
+        Assert.InRange(lasted, 37.5, 38.5);
+        Assert.Equal([("0", 0)], app.Rows);
+        Assert.Equal("cat", app.Results.result!["0"].content);
+    }
+
+    /// <summary>R taps the next right picture, W the next wrong one, - lets the question run out.</summary>
+    private static void PlayQuestion(ActivityHarness app, Game2NewController game, int q, string script)
+    {
+        app.Host.RunUntil(() => game.cauHoiCurrent == q && game.Pictures.Count > 0, 60);
+        var items = game.Pictures.Select(p => p.GetComponent<ItemGame2New>()).OfType<ItemGame2New>().ToList();
+        var rights = new Queue<ItemGame2New>(items.Where(i => i.value));
+        var wrongs = new Queue<ItemGame2New>(items.Where(i => !i.value));
+        foreach (var move in script)
+        {
+            if (move == '-')
+                break;
+            app.Host.Tap((move == 'R' ? rights : wrongs).Dequeue().name);
+            app.Host.RunFrames(2);
+        }
+        app.Host.RunUntil(() => game.cauHoiCurrent > q || game.HasEnded, 60);
+    }
+}
