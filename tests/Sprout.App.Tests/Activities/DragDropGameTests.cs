@@ -1,6 +1,6 @@
 using System.Numerics;
 using Sprout.App.Activities.DragDrop;
-using Sprout.App.Player;
+using Sprout.App.Engagement.LiveClass;
 
 namespace Sprout.App.Tests.Activities;
 
@@ -48,25 +48,18 @@ public sealed class DragDropGameTests(SampleBackendFixture backend) : IClassFixt
     }
 
     [Fact]
-    public void Inside_a_live_class_the_score_goes_to_the_class_and_not_to_the_results()
+    public void Inside_a_live_class_the_score_is_left_for_the_class_and_not_in_the_results()
     {
-        var scores = new List<(int step, int score)>();
-        StatusManagerWhilePlayingGame.LiveClassFinalScore = (step, score) => scores.Add((step, score));
-        try
-        {
-            using var app = new ActivityHarness(backend, ActivityHarness.SecondPart, ActivityHarness.DragStep, liveClass: true);
-            var game = ActivityHarness.Game<GameKeoThaController>();
-            for (var r = 0; r < 3; r++)
-                PlayRound(app, game, r, r == 1 ? "WR" : "R");
-            app.UntilEnded(game);
+        LiveClassController.scroreLiveClass = -1;
+        using var app = new ActivityHarness(backend, ActivityHarness.SecondPart, ActivityHarness.DragStep, liveClass: true);
+        var game = ActivityHarness.Game<GameKeoThaController>();
+        for (var r = 0; r < 3; r++)
+            PlayRound(app, game, r, r == 1 ? "WR" : "R");
+        app.UntilEnded(game);
 
-            Assert.Equal([(ActivityHarness.DragStep, 83)], scores);
-            Assert.Equal(0, app.Results!.point);
-        }
-        finally
-        {
-            StatusManagerWhilePlayingGame.LiveClassFinalScore = null;
-        }
+        Assert.Equal(83, LiveClassController.scroreLiveClass);
+        Assert.Equal(ActivityHarness.DragStep, LiveClassController.GameIdLiveClass);
+        Assert.Equal(0, app.Results!.point);
     }
 
     private static void UntilOpen(ActivityHarness app, GameKeoThaController game, int round) =>

@@ -1,6 +1,7 @@
 using Sprout.App.Core.Model;
 using Sprout.App.Core.Net;
 using Sprout.App.Core.Sound;
+using Sprout.App.Engagement.LiveClass;
 using Sprout.App.Player;
 using Sprout.Engine.Diagnostics;
 using Sprout.Engine.Media;
@@ -12,7 +13,7 @@ namespace Sprout.App.Activities.DragDrop;
 /// What the activity games share on the part player's side: the step id, the step's record and
 /// media read when the game first runs, the round rows and the step's score in the results record,
 /// and the one call of <see cref="StatusManagerWhilePlayingGame.NextStep"/> at the end. Inside a
-/// live class the score goes to the class through the player instead of the results record.
+/// live class the score is left in <see cref="LiveClassController"/>'s statics instead of the results record.
 /// </summary>
 public abstract class ActivityGame : Component
 {
@@ -92,8 +93,12 @@ public abstract class ActivityGame : Component
             return;
         ended = true;
         point = Math.Clamp(point, 0, 100);
-        if (gameManager is not null)
-            gameManager.SetFinalGameScore(gameId, point);
+        if (StatusManagerWhilePlayingGame.CurrentPart is { isLiveClass: true })
+        {
+            // The class ranks the child by the score the game leaves for it.
+            LiveClassController.GameIdLiveClass = gameId;
+            LiveClassController.scroreLiveClass = point;
+        }
         else if (Results is { } step)
             step.point = point;
         Log.Info($"Step {InvariantNumbers.ToText(gameId)} ({GetType().Name}): point {InvariantNumbers.ToText(point)}");
