@@ -23,10 +23,10 @@ public static class AppScenes
         Register(GameScene.Name, GameScene.Build);
         Player.Picture.PictureGames.Register();
         Activities.Media.MediaGames.Register();
-        Register(PartRatingScene.Name, PartRatingScene.Build);
         StepGameRegistry.Register(eGamePlatform.G_PLATFORM_DRAG, Activities.DragDrop.GameKeoThaController.Create);
         StepGameRegistry.Register(eGamePlatform.G_PLATFORM_DRAW_CHAR, Activities.Tracing.NumberController.Create);
         StepGameRegistry.Register(eGamePlatform.G_PLATFORM_2_NEW, Activities.FindPictures.Game2NewController.Create);
+        Register(PartRatingScene.Name, PartRatingScene.Build);
     }
 
     private static void Register(string name, Action<Scene> build) => SceneManager.Register(name, scene =>
