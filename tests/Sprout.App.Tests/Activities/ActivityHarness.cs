@@ -31,6 +31,8 @@ internal sealed class ActivityHarness : IDisposable
     public ActivityHarness(SampleBackendFixture backend, int partId, int step, Action<Data>? change = null, bool liveClass = false)
     {
         app = new PartHarness(backend);
+        // The home screen's account check would otherwise put its dialog over the game whenever it comes to it.
+        app.Api.userInfo ??= new UserInfo();
         Step = step;
         HomeManager.idPart = partId;
         var part = new PartResourcesStatus { partIdentity = partId, isLiveClass = liveClass };
