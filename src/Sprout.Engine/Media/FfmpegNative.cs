@@ -16,6 +16,11 @@ internal static unsafe class FfmpegNative
     private const string Scale = "libswscale.so.6";
 
     public const int MediaTypeVideo = 0;
+    public const int MediaTypeAudio = 1;
+    public const int SampleS16 = 1;
+    public const int SampleFloat = 3;
+    public const int SampleS16Planar = 6;
+    public const int SampleFloatPlanar = 8;
     public const int PixelFormatRgba = 26;
     public const int SwsBilinear = 2;
     public const int SeekBackward = 1;
@@ -33,10 +38,14 @@ internal static unsafe class FfmpegNative
     private const int StreamFrameCount = 40;
     private const int StreamAverageRate = 72;
     private const int StreamParameters = 208;
+    private const int ParametersFormat = 28;
     private const int ParametersWidth = 56;
+    private const int ParametersChannels = 112;
+    private const int ParametersSampleRate = 116;
     private const int PacketStreamIndex = 36;
     private const int FrameLineSizes = 64;
     private const int FrameWidth = 104;
+    private const int FrameSampleCount = 112;
     private const int FrameHeight = 108;
     private const int FrameFormat = 116;
     private const int FramePts = 136;
@@ -89,6 +98,11 @@ internal static unsafe class FfmpegNative
 
     public static (int width, int height) ParameterSize(void* parameters) =>
         (*(int*)((byte*)parameters + ParametersWidth), *(int*)((byte*)parameters + ParametersWidth + 4));
+
+    public static (int format, int channels, int rate) ParameterSound(void* parameters) =>
+        (*(int*)((byte*)parameters + ParametersFormat), *(int*)((byte*)parameters + ParametersChannels), *(int*)((byte*)parameters + ParametersSampleRate));
+
+    public static int FrameSamples(void* frame) => *(int*)((byte*)frame + FrameSampleCount);
 
     public static int PacketStream(void* packet) => *(int*)((byte*)packet + PacketStreamIndex);
 

@@ -147,6 +147,9 @@ public sealed unsafe class FfmpegVideoDecoder : IVideoDecoder
         }
     }
 
+    public bool TryReadSound(string source, out float[] samples, out int channels, out int sampleRate) =>
+        FfmpegSoundReader.TryRead(source, out samples, out channels, out sampleRate);
+
     public void Seek(double seconds)
     {
         if (codec is null)

@@ -30,6 +30,12 @@ public interface IVideoDecoder : IDisposable
     /// <exception cref="InvalidDataException">The stream is broken.</exception>
     bool ReadFrame(byte[] rgba, out double seconds);
 
+    /// <summary>
+    /// Decodes the whole sound track of <paramref name="source"/> (at most two channels, interleaved);
+    /// false when it has none or it cannot be decoded, and the video then plays silent.
+    /// </summary>
+    bool TryReadSound(string source, out float[] samples, out int channels, out int sampleRate);
+
     /// <summary>Moves so that the next <see cref="ReadFrame"/> gives the picture at or just before <paramref name="seconds"/>.</summary>
     void Seek(double seconds);
 }

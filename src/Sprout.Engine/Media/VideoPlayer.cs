@@ -13,7 +13,9 @@ namespace Sprout.Engine.Media;
 /// <see cref="targetRawImage"/>, when set). <see cref="Prepare"/> opens the source on a worker
 /// thread, which then decodes a few pictures ahead; the frame loop shows each picture when the
 /// playhead reaches it. The playhead runs on scaled frame time, so a time scale of 0 holds the
-/// video too. Events come on the frame loop. The sound track is not played.
+/// video too. The sound track, decoded whole when the video is prepared, plays through an
+/// <see cref="AudioSource"/> on the same object that follows play, pause, seek and stop. Events
+/// come on the frame loop.
 /// </summary>
 /// <example>
 /// <code>
@@ -62,6 +64,12 @@ public sealed class VideoPlayer : Component
 
     /// <summary>The texture the pictures go to; made at the video's size when prepared unless one was given.</summary>
     public Texture? targetTexture { get; set; }
+
+    /// <summary>When set (the default), the sound track plays through <see cref="audioSource"/>.</summary>
+    public bool playsSound { get; set; } = true;
+
+    /// <summary>The source that plays the sound track; null until a video with sound is prepared.</summary>
+    public AudioSource? audioSource { get; private set; }
 
     /// <summary>A raw image that shows <see cref="targetTexture"/> once the player is prepared.</summary>
     public RawImage? targetRawImage { get; set; }
@@ -136,6 +144,7 @@ public sealed class VideoPlayer : Component
         if (!playing)
         {
             playing = true;
+            StartSound();
             FrameLoop.MarkChanged();
             playbackStarted?.Invoke(this);
         }
@@ -146,11 +155,13 @@ public sealed class VideoPlayer : Component
     {
         playWhenPrepared = false;
         playing = false;
+        audioSource?.Pause();
     }
 
     /// <summary>Stops, closes the source and puts the playhead back to 0; the next <see cref="Play"/> prepares again.</summary>
     public void Stop()
     {
+        audioSource?.Stop();
         playing = false;
         playWhenPrepared = false;
         ShutDown();
@@ -183,6 +194,12 @@ public sealed class VideoPlayer : Component
         clock = target;
         heldAt = target;
         ended = false;
+        if (audioSource is { } sound)
+        {
+            sound.Stop();
+            if (playing)
+                StartSound();
+        }
         if (session is not { opened: true } current)
             return;
         lock (gate)
@@ -255,6 +272,15 @@ public sealed class VideoPlayer : Component
         heldAt = picture.seconds;
     }
 
+    private void StartSound()
+    {
+        if (audioSource is not { clip: not null } sound)
+            return;
+        sound.Stop();
+        sound.time = (float)clock;
+        sound.Play();
+    }
+
     private double FrameSeconds => frameRate > 0 ? 1.0 / frameRate : 0.04;
 
     private Texture EnsureTarget()
@@ -298,12 +324,29 @@ public sealed class VideoPlayer : Component
             : 0;
         isPrepared = true;
         EnsureTarget();
+        AttachSound(opened.sound);
         prepareCompleted?.Invoke(this);
         if (playWhenPrepared && IsAlive(this))
         {
             playWhenPrepared = false;
             Play();
         }
+    }
+
+    private void AttachSound(AudioClip? clip)
+    {
+        if (audioSource?.clip is { } previous && previous != clip)
+            previous.Release();
+        if (clip is null || !playsSound)
+        {
+            clip?.Release();
+            if (audioSource is not null)
+                audioSource.clip = null;
+            return;
+        }
+        audioSource ??= gameObject.GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
+        audioSource.playOnAwake = false;
+        audioSource.clip = clip;
     }
 
     private void OnFailed(Session failed, string message)
@@ -340,6 +383,7 @@ public sealed class VideoPlayer : Component
     protected override void OnDestroy()
     {
         ShutDown();
+        audioSource?.clip?.Release();
         ownTexture?.Release();
         ownTexture = null;
         prepareCompleted = null;
@@ -358,6 +402,7 @@ public sealed class VideoPlayer : Component
         public volatile bool failed;
         public bool stopRequested;
         public bool reachedEnd;
+        public AudioClip? sound;
         private double? seekTarget = startAt > 0 ? startAt : null;
         private int generation;
 
@@ -379,6 +424,8 @@ public sealed class VideoPlayer : Component
                     FrameLoop.Post(() => player.OnFailed(this, error));
                     return;
                 }
+                if (decoder.TryReadSound(source, out var samples, out var channels, out var rate))
+                    sound = AudioClip.Create("sound " + Path.GetFileName(source), samples, channels, rate);
                 opened = true;
                 FrameLoop.Post(() => player.OnOpened(this));
                 Decode();

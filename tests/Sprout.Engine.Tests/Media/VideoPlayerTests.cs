@@ -42,6 +42,12 @@ public sealed class VideoPlayerTests : IDisposable
         Assert.Equal(24f, player.frameRate);
         Assert.Equal((640, 360), (player.width, player.height));
         Assert.False(player.isPlaying);
+        // Its sound track: mono AAC at 22 050 Hz.
+        var sound = player.audioSource!.clip!;
+        Assert.Equal((1, 22050), (sound.channels, sound.frequency));
+        Assert.Equal(5.0, sound.length, 1);
+        Assert.Contains(sound.Data.ToArray(), s => Math.Abs(s) > 0.01f);
+        Assert.False(player.audioSource.isPlaying);
 
         player.Play();
         host.RunUntil(() => player.targetTexture!.Version > 0);
@@ -69,6 +75,7 @@ public sealed class VideoPlayerTests : IDisposable
         var before = player.targetTexture!.Version;
         host.RunFrame();
         Assert.InRange(player.time, 4.0, 4.05);
+        Assert.InRange(player.audioSource!.time, 4.0f, 4.05f);
         host.RunUntil(() => ends > 0, 30);
 
         // One second of 24 pictures, not the whole video again.
@@ -95,11 +102,13 @@ public sealed class VideoPlayerTests : IDisposable
         player.Play();
         host.RunUntil(() => player.isPlaying && player.time > 0.5, 30);
 
+        Assert.True(player.audioSource!.isPlaying);
         player.Pause();
         var held = player.time;
         host.RunFor(1);
         Assert.Equal(held, player.time);
         Assert.True(player.isPaused);
+        Assert.False(player.audioSource.isPlaying);
 
         player.Stop();
         Assert.Equal(0, player.time);
@@ -166,6 +175,8 @@ public sealed class VideoPlayerTests : IDisposable
         }
 
         public bool ReadFrame(byte[] rgba, out double seconds) => throw new InvalidOperationException();
+
+        public bool TryReadSound(string source, out float[] samples, out int channels, out int sampleRate) => throw new InvalidOperationException();
 
         public void Seek(double seconds) { }
 

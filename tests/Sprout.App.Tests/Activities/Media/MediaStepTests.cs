@@ -248,6 +248,8 @@ public sealed class MediaStepTests(SampleBackendFixture backend) : IClassFixture
 
         public bool ReadFrame(byte[] rgba, out double seconds) => throw new InvalidOperationException();
 
+        public bool TryReadSound(string source, out float[] samples, out int channels, out int sampleRate) => throw new InvalidOperationException();
+
         public void Seek(double seconds) { }
 
         public void Dispose() { }
