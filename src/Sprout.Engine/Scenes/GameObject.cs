@@ -86,6 +86,7 @@ public sealed class GameObject : EngineObject
     /// </summary>
     public void SetActive(bool value)
     {
+        Hosting.FrameLoop.CheckLoopThread("an object was shown or hidden");
         if (active == value || isDestroyed)
             return;
         active = value;
@@ -102,6 +103,7 @@ public sealed class GameObject : EngineObject
     /// <summary>Adds a component. On an active object it wakes at once (Awake, OnEnable); Start runs before its first Update.</summary>
     public T AddComponent<T>() where T : Component, new()
     {
+        Hosting.FrameLoop.CheckLoopThread("a component was added");
         if (isDestroyed)
             throw new InvalidOperationException($"{name}: cannot add a component to a destroyed object");
         var component = new T();

@@ -141,4 +141,23 @@ public sealed class LifecycleTests : IDisposable
         Assert.False(Application.isPaused);
         _ = shown;
     }
+
+    [Fact]
+    public void Showing_an_object_from_another_thread_fails_at_once_and_leaves_the_loop_sound()
+    {
+        var go = new GameObject("Late");
+        go.SetActive(false);
+        AddProbe(go);
+        host.RunFrames(1);
+
+        Exception? failure = null;
+        var other = new Thread(() => failure = Record.Exception(() => go.SetActive(true)));
+        other.Start();
+        other.Join();
+
+        Assert.IsType<InvalidOperationException>(failure);
+        go.SetActive(true);
+        host.RunFrames(2);
+        Assert.Contains("Late.Start", journal);
+    }
 }
