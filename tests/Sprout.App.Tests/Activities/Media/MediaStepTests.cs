@@ -205,6 +205,8 @@ public sealed class MediaStepTests(SampleBackendFixture backend) : IClassFixture
     private PartHarness Open(int part, params (eGamePlatform kind, int score)[] others)
     {
         var app = new PartHarness(backend);
+        // The home screen's account check would otherwise put its dialog over the game whenever it comes to it.
+        app.Api.userInfo ??= new UserInfo();
         if (part != PartHarness.FirstPart)
         {
             HomeManager.idPart = part;
