@@ -15,13 +15,17 @@ namespace Sprout.Desktop.Scenes;
 /// The part player's two frames without the road to them: <c>--scene PartLoadingPreview</c> opens
 /// the sample course's first part behind its loading screen, <c>--scene PartRatingPreview</c> shows
 /// the star scene with three stars over the map, <c>--scene WatchAndListenPreview</c> opens the part
-/// of a presentation, flash cards and karaoke.
+/// of a presentation, flash cards and karaoke; <c>DragDropPreview</c>, <c>FindPicturesPreview</c> and
+/// <c>TracingPreview</c> play one activity step of the sample course alone.
 /// </summary>
 public static class PlayerPreviewScene
 {
     public const string Loading = "PartLoadingPreview";
     public const string Rating = "PartRatingPreview";
     public const string WatchAndListen = "WatchAndListenPreview";
+    public const string DragDrop = "DragDropPreview";
+    public const string FindPictures = "FindPicturesPreview";
+    public const string Tracing = "TracingPreview";
 
     /// <summary>The sample course's first part.</summary>
     public const int PreviewPart = 240111;
@@ -34,9 +38,12 @@ public static class PlayerPreviewScene
         SceneManager.Register(Loading, scene => Build(scene, rating: false));
         SceneManager.Register(Rating, scene => Build(scene, rating: true));
         SceneManager.Register(WatchAndListen, scene => Build(scene, rating: false, WatchAndListenPart));
+        SceneManager.Register(DragDrop, scene => Build(scene, rating: false, 240112, 24011202));
+        SceneManager.Register(FindPictures, scene => Build(scene, rating: false, 240113, 24011301));
+        SceneManager.Register(Tracing, scene => Build(scene, rating: false, 240113, 24011302));
     }
 
-    private static void Build(Scene scene, bool rating, int part = PreviewPart)
+    private static void Build(Scene scene, bool rating, int part = PreviewPart, int? step = null)
     {
         SproutApp.EnsureServices();
         var canvas = scene.CreateCanvas("Canvas");
@@ -46,12 +53,14 @@ public static class PlayerPreviewScene
         var starter = canvas.AddComponent<PreviewStarter>();
         starter.rating = rating;
         starter.part = part;
+        starter.step = step;
     }
 
     private sealed class PreviewStarter : Component
     {
         public bool rating;
         public int part;
+        public int? step;
 
         protected override async void Start()
         {
@@ -68,6 +77,8 @@ public static class PlayerPreviewScene
             var fetched = await APIRequest.instance.TaskGetListGame(part, "0", "0", APIRequest.GetPlatform(), "", "-1");
             if (isDestroyed)
                 return;
+            if (step is int only && LessonAndPartIdentity.Find(part) is { } status)
+                status.listStepsId = [only];
             SceneManager.LoadScene(GameScene.Name, LoadSceneMode.Additive);
             Log.Info(fetched ? "Preview: the part is loading" : "Preview: the part's steps could not be fetched");
         }

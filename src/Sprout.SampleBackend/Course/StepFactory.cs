@@ -150,7 +150,8 @@ public static class StepFactory
                 index = r,
                 resource = Options(words, words[r], rightAt: (r + 1) % 3, count: 3, y: -220).ToList(),
             }).ToList(),
-            characters = [Guide(1, "rabbit")],
+            // Up beside the shadow, clear of the row of pieces.
+            characters = [Guide(1, "rabbit", new Position(-520, 90))],
         };
     }
 
@@ -269,7 +270,8 @@ public static class StepFactory
                 id = r + 1,
                 index = r,
                 code = "monkey",
-                localPos = [new Position(-540, 200)],
+                // Top right, clear of the pictures and of the pause button.
+                localPos = [new Position(520, 140)],
                 resource =
                 [
                     new AnimDescription { status = "idle", action = "idle", scale = 1, alpha = 100 },
@@ -330,12 +332,12 @@ public static class StepFactory
         words.Where(w => w != right).Concat(AllWords.Where(w => w != right && !words.Contains(w)))
             .Distinct().Take(count).ToList();
 
-    private static Character Guide(int round, string code) => new()
+    private static Character Guide(int round, string code, Position? at = null) => new()
     {
         id = round,
         index = round - 1,
         code = code,
-        localPos = [new Position(-540, -200)],
+        localPos = [at ?? new Position(-540, -200)],
         resource =
         [
             new AnimDescription { status = "idle", action = "idle", scale = 1, alpha = 100 },

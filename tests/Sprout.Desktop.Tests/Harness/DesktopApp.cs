@@ -120,6 +120,14 @@ public sealed class DesktopApp : IDisposable
         XDoTool("mousedown", "1");
     }
 
+    /// <summary>Moves the pointer to window pixel (<paramref name="x"/>, <paramref name="y"/>), relative to the window like <see cref="Tap"/>; a held button stays held, so this drags.</summary>
+    public void MoveTo(int x, int y) =>
+        XDoTool("mousemove", "--window", WindowId().ToString(System.Globalization.CultureInfo.InvariantCulture),
+            x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>Holds the left button down where the pointer is.</summary>
+    public void ButtonDown() => XDoTool("mousedown", "1");
+
     /// <summary>Lets the left button go.</summary>
     public void MouseUp() => XDoTool("mouseup", "1");
 

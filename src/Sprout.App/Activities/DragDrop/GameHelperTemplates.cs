@@ -10,9 +10,9 @@ public sealed class GameHelperTemplates
 {
     public GameObject Hand(GameObject parent, Vector2 at) => Picture(parent, "HandGuide", "hand_pointer", at, new Vector2(110, 110), new Vector2(0.3f, 0.85f));
 
-    public GameObject Circle(GameObject parent, Vector2 at) => Picture(parent, "CircleGuide", "node_open", at, new Vector2(170, 170), new Vector2(0.5f, 0.5f));
+    public GameObject Circle(GameObject parent, Vector2 at) => Picture(parent, "CircleGuide", "guide_ring", at, new Vector2(170, 170), new Vector2(0.5f, 0.5f));
 
-    public GameObject Dot(GameObject parent, Vector2 at) => Picture(parent, "Trail", "sparkle", at, new Vector2(26, 26), new Vector2(0.5f, 0.5f));
+    public GameObject Dot(GameObject parent, Vector2 at) => Picture(parent, "Trail", "guide_dot", at, new Vector2(22, 22), new Vector2(0.5f, 0.5f));
 
     private static GameObject Picture(GameObject parent, string name, string art, Vector2 at, Vector2 size, Vector2 pivot)
     {

@@ -157,6 +157,7 @@ public sealed class GameKeoThaController : ActivityGame
         if (r == 0)
             StartHint(wait: true);
         SetPiecesTakeHits(true);
+        Log.Info($"Drag-and-drop {InvariantNumbers.ToText(gameId)}: round {InvariantNumbers.ToText(number)}/{InvariantNumbers.ToText(tongCauHoi)} open");
         corWaitProgress = StartCoroutine(waitProgress(r));
     }
 

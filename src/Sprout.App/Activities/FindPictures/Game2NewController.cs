@@ -111,6 +111,7 @@ public sealed class Game2NewController : ActivityGame
             advance = StartCoroutine(AdvanceAfter(0.5f, q));
             return;
         }
+        Log.Info($"Find the pictures {InvariantNumbers.ToText(gameId)}: question {InvariantNumbers.ToText(q + 1)}/{InvariantNumbers.ToText(tongCauHoi)}, {InvariantNumbers.ToText(nodes.Count)} pictures");
         cortineKhongTuongTac = StartCoroutine(CheckKhongTuongTac(q));
         if (q == 0)
             hint = StartCoroutine(FingerHuongDan());

@@ -39,6 +39,9 @@ public sealed class NumberController : ActivityGame
 
     public static NumberController? instance;
 
+    /// <summary>The colour of the pen's trail.</summary>
+    public static readonly Color TraceColour = new(0.25f, 0.62f, 0.98f);
+
     public bool boolDragCheck;
     public GameObject? word;
     public int netCurrent;
@@ -114,6 +117,7 @@ public sealed class NumberController : ActivityGame
             Destroy(word);
         BuildLetter(answer);
         InstantiateCharacter(roundHienTai + 1, stage.CharacterTransform, ActivityStyle.Speaking);
+        Log.Info($"Tracing {InvariantNumbers.ToText(gameId)}: round {InvariantNumbers.ToText(roundHienTai + 1)}/{InvariantNumbers.ToText(data.answers.Count)}, letter {chuTemplate}");
         StartCoroutine(PlayGame());
     }
 
@@ -144,8 +148,9 @@ public sealed class NumberController : ActivityGame
             var path = letterStrokes[s].Select(p => new Vector2((p.X - LetterStrokes.PictureSize / 2) * k, (LetterStrokes.PictureSize / 2 - p.Y) * k)).ToList();
             strokePaths.Add(path);
             var guide = Layer(guideRoot, "Guide" + InvariantNumbers.ToText(s));
-            foreach (var at in LetterStrokes.Resample(path, 16f))
-                Picture(guide, "GuideDot", "sparkle", at, 14f).color = new Color(1f, 1f, 1f, 0.8f);
+            // A dashed white line down the middle of the stroke shows where the pen goes.
+            foreach (var at in LetterStrokes.Resample(path, 24f))
+                Picture(guide, "GuideDot", "trace_dot", at, 12f).color = new Color(1f, 1f, 1f, 0.9f);
             guides.Add(guide);
             var container = Layer(ballRoot, "Stroke" + InvariantNumbers.ToText(s));
             var checks = new List<BallCheck>();
@@ -280,7 +285,7 @@ public sealed class NumberController : ActivityGame
         if (roundOver || netCurrent >= balls.Count)
             return;
         if (enterCollider)
-            Picture(dots, "Dot", "sparkle", at, 30f).color = new Color(0.35f, 0.75f, 1f);
+            Picture(dots, "Dot", "trace_dot", at, 34f).color = TraceColour;
         var checks = balls[netCurrent];
         if (checkEnterPointFist && dem < checks.Count && Vector2.Distance(at, checks[dem].At) <= CheckRadius)
         {
