@@ -1,4 +1,5 @@
 using Sprout.App.Core;
+using Sprout.App.Home;
 using Sprout.Engine.Localization;
 using Sprout.Engine.Storage;
 using Sprout.SampleBackend;
@@ -15,6 +16,8 @@ public sealed class StoredSession : IDisposable
         prefs.SetInt(DataInfo.KEY_USER_ID, account.AccountId);
         prefs.SetInt(DataInfo.KEY_PROFILE_ID, account.ProfileId);
         prefs.SetString(DataInfo.KEY_TOKEN, account.Token);
+        // A returning child has been through the map's first-run tutorial.
+        prefs.SetInt(HomeManager.PrefTutorial, 1);
         prefs.Save();
         var files = new PreferenceStore(Path.Combine(Folder, PreferenceStore.FilesFileName));
         files.SetString(DataInfo.KEY_SET_LANGUAGE_DONE, Languages.English);

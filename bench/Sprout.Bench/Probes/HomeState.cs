@@ -1,4 +1,5 @@
 using Sprout.App.Home;
+using Sprout.App.Player;
 using Sprout.Engine.Scenes;
 
 namespace Sprout.Bench.Probes;
@@ -14,4 +15,8 @@ public static class HomeState
     /// <summary>The home shows its map: the home panel is up and the loading overlay has gone.</summary>
     public static bool MapShown =>
         HomeManager.instance is { } home && home.PanelHome is { activeSelf: true } && home.Loadding2 is { activeSelf: false };
+
+    /// <summary>The part player shows a step's game and its loading screen has gone: the step can be played.</summary>
+    public static bool StepShown => EngineObject.FindObjectOfType<StatusManagerWhilePlayingGame>() is { loadingPanelController: null } player
+        && player.serialStep < player.listGame.Count && player.listGame[player.serialStep].activeSelf;
 }

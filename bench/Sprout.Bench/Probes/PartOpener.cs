@@ -7,9 +7,9 @@ using Sprout.Engine.Scenes;
 namespace Sprout.Bench.Probes;
 
 /// <summary>
-/// Opens one step of a course part in the part player over the home screen, the way the map's part
-/// node does once the child has tapped it: the part chosen, its steps fetched, "Game" loaded on top
-/// with its loading screen. The part is cut down to that one step so its game is the one shown.
+/// Opens one step of a course part in the part player over the home screen, as the map's part node
+/// does once tapped (the part chosen, its steps fetched, "Game" loaded on top with its loading
+/// screen), with the part cut down to that one step so that its game is the one shown.
 /// </summary>
 public sealed class PartOpener(int partId, int stepId, string partCode)
 {
@@ -20,10 +20,6 @@ public sealed class PartOpener(int partId, int stepId, string partCode)
     public string? Failure { get; private set; }
 
     public static StatusManagerWhilePlayingGame? Player => EngineObject.FindObjectOfType<StatusManagerWhilePlayingGame>();
-
-    /// <summary>The step's game is shown and the loading screen has gone.</summary>
-    public bool Playing => Player is { loadingPanelController: null } player && player.listGame.Count > 0
-        && player.serialStep < player.listGame.Count && player.listGame[player.serialStep].activeSelf;
 
     /// <summary>Moves the opening on by what this frame allows; call once a frame from the home map on.</summary>
     public void Advance()

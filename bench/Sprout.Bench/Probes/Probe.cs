@@ -18,7 +18,7 @@ public static class Probe
     {
         if (args.Length == 0)
         {
-            Console.Error.WriteLine("usage: Sprout.Bench probe startup-headless|window|memory --name value …");
+            Console.Error.WriteLine("usage: Sprout.Bench probe startup-headless|window|memory|partload --name value …");
             return 2;
         }
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -31,6 +31,7 @@ public static class Probe
                 "startup-headless" => HeadlessStartProbe.Run(values),
                 "window" => WindowProbe.Run(values),
                 "memory" => MemoryProbe.Run(values),
+                "partload" => TapRoadProbe.Run(values),
                 _ => Fail($"no probe \"{args[0]}\""),
             };
         }

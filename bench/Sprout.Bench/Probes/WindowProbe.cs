@@ -107,7 +107,7 @@ public sealed class WindowProbe
                     FrameLoop.Host?.RequestQuit();
                     break;
                 }
-                var playing = opener.Playing;
+                var playing = HomeState.StepShown;
                 if (playing)
                     framesPlaying++;
                 // Two seconds for the game's opening (its characters coming in, the first question spoken).

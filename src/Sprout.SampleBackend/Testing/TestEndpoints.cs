@@ -8,7 +8,8 @@ using Sprout.SampleBackend.Storage;
 namespace Sprout.SampleBackend.Testing;
 
 /// <summary>
-/// Test mode's own endpoints: the last one-time code of a phone, faults by HTTP, the request log.
+/// Test mode's own endpoints: the last one-time code of a phone, faults by HTTP, the request log
+/// and its count of requests in flight.
 /// They answer loopback callers only.
 /// </summary>
 public static class TestEndpoints
@@ -46,6 +47,14 @@ public static class TestEndpoints
         {
             if (string.IsNullOrEmpty(path)) faults.ClearAll();
             else faults.Clear(path);
+            return Results.Ok();
+        });
+
+        // The most requests answered at once since the last reset, for a benchmark in another process.
+        test.MapGet("/inflight", () => Results.Text(log.MaxInFlight.ToString(CultureInfo.InvariantCulture)));
+        test.MapDelete("/inflight", () =>
+        {
+            log.ResetInFlight();
             return Results.Ok();
         });
 
