@@ -62,6 +62,35 @@ public sealed class DragDropGameTests(SampleBackendFixture backend) : IClassFixt
         Assert.Equal(0, app.Results!.point);
     }
 
+    [Theory]
+    [InlineData("no right piece")]
+    [InlineData("no pieces")]
+    [InlineData("no answer")]
+    public void A_round_that_cannot_be_played_scores_0_at_once_and_the_step_goes_on(string fault)
+    {
+        using var app = new ActivityHarness(backend, ActivityHarness.SecondPart, ActivityHarness.DragStep, record =>
+        {
+            switch (fault)
+            {
+                case "no right piece": record.answers![1].resource!.ForEach(node => node.value = false); break;
+                case "no pieces": record.answers![1].resource!.Clear(); break;
+                case "no answer": record.answers!.RemoveRange(1, 2); break;
+            }
+        });
+        var game = ActivityHarness.Game<GameKeoThaController>();
+
+        PlayRound(app, game, 0, "R");
+        app.Host.RunUntil(() => game.cauHoiHienTai == 2, 5);
+        // Without answers the last round cannot be played either.
+        if (fault != "no answer")
+            PlayRound(app, game, 2, "R");
+        app.UntilEnded(game, 10);
+
+        Assert.Equal(0, app.Rows.Single(r => r.key == "1").point);
+        Assert.InRange(app.Results!.point, 0, 100);
+        Assert.Equal(fault == "no answer" ? 33 : 66, app.Results.point);
+    }
+
     private static void UntilOpen(ActivityHarness app, GameKeoThaController game, int round) =>
         app.Host.RunUntil(() => game.cauHoiHienTai == round && game.isPlaying && game.CheckKeoItem && !game.stage.LopPhu.activeSelf, 40);
 

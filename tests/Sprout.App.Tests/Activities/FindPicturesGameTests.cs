@@ -42,6 +42,24 @@ public sealed class FindPicturesGameTests(SampleBackendFixture backend) : IClass
         Assert.Equal("cat", app.Results.result!["0"].content);
     }
 
+    [Fact]
+    public void A_question_without_a_right_picture_scores_0_at_once_and_the_step_goes_on()
+    {
+        using var app = new ActivityHarness(backend, ActivityHarness.ThirdPart, ActivityHarness.FindStep,
+            record => record.answers![1].resource!.ForEach(node => node.value = false));
+        var game = ActivityHarness.Game<Game2NewController>();
+
+        PlayQuestion(app, game, 0, "RR");
+        var started = Sprout.Engine.Timing.Time.time;
+        app.Host.RunUntil(() => game.cauHoiCurrent == 2, 5);
+        Assert.True(Sprout.Engine.Timing.Time.time - started < 2, "the broken question waited out its time");
+        PlayQuestion(app, game, 2, "RR");
+        app.UntilEnded(game);
+
+        Assert.Equal([("0", 100), ("1", 0), ("2", 100)], app.Rows);
+        Assert.Equal(66, app.Results!.point);
+    }
+
     /// <summary>R taps the next right picture, W the next wrong one, - lets the question run out.</summary>
     private static void PlayQuestion(ActivityHarness app, Game2NewController game, int q, string script)
     {

@@ -13,7 +13,8 @@ namespace Sprout.App.Activities.DragDrop;
 /// What the activity games share on the part player's side: the step id, the step's record and
 /// media read when the game first runs, the round rows and the step's score in the results record,
 /// and the one call of <see cref="StatusManagerWhilePlayingGame.NextStep"/> at the end. Inside a
-/// live class the score is left in <see cref="LiveClassController"/>'s statics instead of the results record.
+/// live class a game that <see cref="ScoresForLiveClass"/> leaves its score in
+/// <see cref="LiveClassController"/>'s statics instead of the results record.
 /// </summary>
 public abstract class ActivityGame : Component
 {
@@ -35,6 +36,9 @@ public abstract class ActivityGame : Component
 
     /// <summary>The step's media in the pool.</summary>
     protected StepMedia media = null!;
+
+    /// <summary>True when, inside a live class, the step's score is the class's rather than the part's.</summary>
+    protected virtual bool ScoresForLiveClass => true;
 
     /// <summary>True once the step has reported its end.</summary>
     public bool HasEnded => ended;
@@ -93,7 +97,7 @@ public abstract class ActivityGame : Component
             return;
         ended = true;
         point = Math.Clamp(point, 0, 100);
-        if (StatusManagerWhilePlayingGame.CurrentPart is { isLiveClass: true })
+        if (ScoresForLiveClass && StatusManagerWhilePlayingGame.CurrentPart is { isLiveClass: true })
         {
             // The class ranks the child by the score the game leaves for it.
             LiveClassController.GameIdLiveClass = gameId;

@@ -69,6 +69,9 @@ public sealed class NumberController : ActivityGame
     /// <summary>The checkpoints of each stroke of the round now shown, in tracing order.</summary>
     public IReadOnlyList<IReadOnlyList<BallCheck>> Balls => balls;
 
+    // Tracing has no part in a live class's ranking: its score stays in the part's results.
+    protected override bool ScoresForLiveClass => false;
+
     /// <summary>True while a round's letter waits for the pen.</summary>
     public bool IsTracing => !roundOver && word is not null && !HasEnded;
 
