@@ -16,7 +16,8 @@ namespace Sprout.Desktop.Scenes;
 /// the sample course's first part behind its loading screen, <c>--scene PartRatingPreview</c> shows
 /// the star scene with three stars over the map, <c>--scene WatchAndListenPreview</c> opens the part
 /// of a presentation, flash cards and karaoke; <c>DragDropPreview</c>, <c>FindPicturesPreview</c> and
-/// <c>TracingPreview</c> play one activity step of the sample course alone.
+/// <c>TracingPreview</c> play one activity step of the sample course alone;
+/// <c>PictureGamesPreview</c> the four picture games of the every-kind part (kinds 1, 2, 4, 12) as one part.
 /// </summary>
 public static class PlayerPreviewScene
 {
@@ -26,6 +27,11 @@ public static class PlayerPreviewScene
     public const string DragDrop = "DragDropPreview";
     public const string FindPictures = "FindPicturesPreview";
     public const string Tracing = "TracingPreview";
+    public const string PictureGames = "PictureGamesPreview";
+
+    /// <summary>The every-kind part and its picture-game steps.</summary>
+    public const int EveryKindPart = 240141;
+    public static readonly int[] PictureSteps = [24014101, 24014102, 24014104, 24014108];
 
     /// <summary>The sample course's first part.</summary>
     public const int PreviewPart = 240111;
@@ -41,9 +47,10 @@ public static class PlayerPreviewScene
         SceneManager.Register(DragDrop, scene => Build(scene, rating: false, 240112, 24011202));
         SceneManager.Register(FindPictures, scene => Build(scene, rating: false, 240113, 24011301));
         SceneManager.Register(Tracing, scene => Build(scene, rating: false, 240113, 24011302));
+        SceneManager.Register(PictureGames, scene => Build(scene, rating: false, EveryKindPart, PictureSteps));
     }
 
-    private static void Build(Scene scene, bool rating, int part = PreviewPart, int? step = null)
+    private static void Build(Scene scene, bool rating, int part = PreviewPart, params int[] steps)
     {
         SproutApp.EnsureServices();
         var canvas = scene.CreateCanvas("Canvas");
@@ -53,14 +60,14 @@ public static class PlayerPreviewScene
         var starter = canvas.AddComponent<PreviewStarter>();
         starter.rating = rating;
         starter.part = part;
-        starter.step = step;
+        starter.steps = steps;
     }
 
     private sealed class PreviewStarter : Component
     {
         public bool rating;
         public int part;
-        public int? step;
+        public int[] steps = [];
 
         protected override async void Start()
         {
@@ -77,8 +84,8 @@ public static class PlayerPreviewScene
             var fetched = await APIRequest.instance.TaskGetListGame(part, "0", "0", APIRequest.GetPlatform(), "", "-1");
             if (isDestroyed)
                 return;
-            if (step is int only && LessonAndPartIdentity.Find(part) is { } status)
-                status.listStepsId = [only];
+            if (steps.Length > 0 && LessonAndPartIdentity.Find(part) is { } status)
+                status.listStepsId = [.. steps];
             SceneManager.LoadScene(GameScene.Name, LoadSceneMode.Additive);
             Log.Info(fetched ? "Preview: the part is loading" : "Preview: the part's steps could not be fetched");
         }

@@ -94,7 +94,9 @@ public sealed class BindingDatasGame2 : TapPictureGame
         var key = idQuesAns;
         if (CheckMatchAnswer(k))
         {
-            form.btn[k].gameObject.SetActive(false);
+            // The found picture stays in sight with its tick; it cannot be tapped again.
+            form.btn[k].interactable = false;
+            MarkRight(k);
             PlayFx("right");
             number++;
             CalcPoint();

@@ -71,6 +71,7 @@ public abstract class TapPictureGame : PictureGame
             form.SetInteractable(form.btn.Count, false);
             OnAllRoundsPlayed();
             WriteStepPoint(StepPoint());
+            Log.Info($"{GetType().Name} step {InvariantNumbers.ToText(gameID)}: ended with {StepPoint().ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)}");
             yield return new WaitForSeconds(1f);
             ExitGame();
             yield break;
@@ -89,6 +90,7 @@ public abstract class TapPictureGame : PictureGame
         roundPoint = 0f;
         temp++;
         roundLive = true;
+        Log.Info($"{GetType().Name} step {InvariantNumbers.ToText(gameID)}: round {InvariantNumbers.ToText(temp)}/{InvariantNumbers.ToText(rounds.Count)} waits for taps");
         OnRoundLive(round, serial);
         if (!CheckHelperExist())
         {

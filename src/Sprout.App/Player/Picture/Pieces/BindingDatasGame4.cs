@@ -76,6 +76,7 @@ public sealed class BindingDatasGame4 : PictureGame
         AddSelectionItem(GetAnswerID(), widen: true);
         SortBySiblingIndex(GetAnswerID());
         content = FirstAnswer is { } answer ? PictureRoundText(answer) : "";
+        Log.Info($"BindingDatasGame4 step {InvariantNumbers.ToText(gameID)}: {InvariantNumbers.ToText(pairs)} pieces wait to be placed");
         StartCoroutine(ReplayTimer());
         StartCoroutine(WaitForShowHelp(() => !checkCoolDown && !isEnd, CreateHelper));
     }
@@ -190,6 +191,7 @@ public sealed class BindingDatasGame4 : PictureGame
         form.fillbar.SetValueRun(true);
         WriteRow(InvariantNumbers.ToText(GetAnswerID()), content, ResultQA.point);
         WriteStepPoint(ResultQA.point);
+        Log.Info($"BindingDatasGame4 step {InvariantNumbers.ToText(gameID)}: ended with {ResultQA.point.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)}");
         ExitGame();
     }
 
