@@ -4,7 +4,9 @@ set -uo pipefail
 cd "$(dirname "$0")"
 
 results=$(mktemp -d)
-dotnet test Sprout.sln -nologo "$@" --logger "trx" --results-directory "$results" -- RunConfiguration.TreatNoTestsAsError=false
+# One test project at a time: the desktop tests time real windows and would compete with the
+# headless suite for the processor.
+dotnet test Sprout.sln -nologo -m:1 "$@" --logger "trx" --results-directory "$results" -- RunConfiguration.TreatNoTestsAsError=false
 status=$?
 
 passed=0; failed=0; skipped=0
