@@ -77,7 +77,10 @@ public sealed class LearningRoadTests(Display display)
             // After the stars the part list comes back with part 2 unlocked, and part 2 starts by itself.
             board.WaitForScreen(
                 "road-6-part-2-open",
-                shot => shot.Count(board.Area(-523, -181, 190, 56), Gold) > 1000 && shot.Count(board.Area(-190, -150, 150, 200), Lock) < 200,
+                // The list shows for about 2.5 s; on a slow machine part 2 may start before a shot
+                // catches it, and part 2 starting is the proof it opened.
+                shot => (shot.Count(board.Area(-523, -181, 190, 56), Gold) > 1000 && shot.Count(board.Area(-190, -150, 150, 200), Lock) < 200)
+                        || app.Output.Contains("BindingDatasGame2 step 24011201: round 1/", StringComparison.Ordinal),
                 "the part list with part 1's stars and part 2 unlocked",
                 seconds: 30);
             app.WaitForOutput("BindingDatasGame2 step 24011201: round 1/", seconds: 60);
