@@ -49,14 +49,14 @@ slot() {
 make_pictures() {
   local svg="$work/svg"
   python3 "$tools/pictures.py" "$svg"
-  rm -rf "$media/pictures" "$media/letters" "$media/backgrounds" "$media/pieces" "$media/stickers" "$media/avatars"
+  rm -rf "$media/pictures" "$media/letters" "$media/backgrounds" "$media/puzzle" "$media/stickers" "$media/avatars"
   for word in $WORDS; do raster "$svg/pictures/$word.svg" "$media/pictures/$word.png"; done
   for f in "$svg"/letters/*.svg; do raster "$f" "$media/letters/$(basename "${f%.svg}").png"; done
   for f in "$svg"/backgrounds/*.svg; do raster "$f" "$media/backgrounds/$(basename "${f%.svg}").png"; done
-  mkdir -p "$media/pieces"
+  mkdir -p "$media/puzzle"
   for word in cat dog fish sun tree car; do
-    raster "$svg/pictures/$word.svg" "$media/pieces/${word}_piece.png" 256 256
-    slot "$media/pieces/${word}_piece.png" "$media/pieces/${word}_slot.png"
+    raster "$svg/pictures/$word.svg" "$media/puzzle/${word}_shape.png" 256 256
+    slot "$media/puzzle/${word}_shape.png" "$media/puzzle/${word}_slot.png"
   done
   (cd "$svg" && find stickers avatars -name '*.svg') | while read -r f; do raster "$svg/$f" "$media/${f%.svg}.png"; done
   # the pictures the videos are made of

@@ -18,8 +18,8 @@ public static class CourseMedia
     public static string Voice(string word) => $"/media/voice/{word}.mp3";
     public static string WhereIs(string word) => $"/media/voice/q_{word}.mp3";
     public static string Say(string word) => $"/media/voice/say_{word}.mp3";
-    public static string Piece(string word) => $"/media/pieces/{word}_piece.png";
-    public static string Slot(string word) => $"/media/pieces/{word}_slot.png";
+    public static string Piece(string word) => $"/media/puzzle/{word}_shape.png";
+    public static string Slot(string word) => $"/media/puzzle/{word}_slot.png";
     public static string Letter(char upper) => $"/media/letters/{upper}.png";
     public static string LetterVoice(char upper) => $"/media/voice/letter_{char.ToLowerInvariant(upper)}.mp3";
     public static string Phrase(int n) => $"/media/voice/phrase_{n}.mp3";

@@ -76,20 +76,20 @@ public sealed class PartMediaLoadTests(SampleBackendFixture backend) : IClassFix
     public void A_failing_or_undecodable_picture_and_a_cut_off_video_are_tried_four_times_reported_once_and_leave_no_file()
     {
         using var app = new ContentHarness(backend);
-        backend.Faults.Set("/media/pieces/cat_piece.png", new Fault { StatusCode = 500 });
-        backend.Faults.Set("/media/pieces/dog_piece.png", new Fault { NotJson = true });
+        backend.Faults.Set("/media/puzzle/cat_shape.png", new Fault { StatusCode = 500 });
+        backend.Faults.Set("/media/puzzle/dog_shape.png", new Fault { NotJson = true });
         backend.Faults.Set("/media/video/lesson_1.mp4", new Fault { CutAfterBytes = 4096 });
 
         var (mapper, load, errors) = app.Start(EveryKindPart);
         app.RunUntil(() => errors.Count == 3 && DataGameMapper.fileLoaded == DataGameMapper.totalFileLoad - 3);
         app.RunFrames(30);
 
-        Assert.Equal(4, backend.Requests.To("/media/pieces/cat_piece.png").Count);
-        Assert.Equal(4, backend.Requests.To("/media/pieces/dog_piece.png").Count);
+        Assert.Equal(4, backend.Requests.To("/media/puzzle/cat_shape.png").Count);
+        Assert.Equal(4, backend.Requests.To("/media/puzzle/dog_shape.png").Count);
         Assert.Equal(4, backend.Requests.To("/media/video/lesson_1.mp4").Count);
         Assert.Equal(12, DataGameMapper.errorTimesDownload);
         Assert.Equal(
-            [$"File: {backend.ContentUrl}/media/pieces/cat_piece.png (-1)", $"File: {backend.ContentUrl}/media/pieces/dog_piece.png (-1)",
+            [$"File: {backend.ContentUrl}/media/puzzle/cat_shape.png (-1)", $"File: {backend.ContentUrl}/media/puzzle/dog_shape.png (-1)",
              $"File: {Path.Combine(app.DataPath, "VideoGame", "24014106.mp4")} (-1)"],
             errors.OrderByDescending(e => e.Contains("http", StringComparison.Ordinal)).ThenBy(e => e, StringComparer.Ordinal));
         Assert.False(GameDataPool.resources!["24014106"].allVideo.ContainsKey("video"));

@@ -1,5 +1,5 @@
 using Sprout.App.Core.Model;
-using Sprout.App.Player.Picture.Pieces;
+using Sprout.App.Player.Picture.Puzzle;
 
 namespace Sprout.App.Player.Picture;
 

@@ -1,6 +1,6 @@
 using Sprout.App.Core.Model;
 using Sprout.App.Player.Picture;
-using Sprout.App.Player.Picture.Pieces;
+using Sprout.App.Player.Picture.Puzzle;
 using Sprout.App.Scenes;
 using static Sprout.App.Tests.Player.Picture.PictureGameHarness;
 

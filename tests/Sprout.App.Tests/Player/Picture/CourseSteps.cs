@@ -58,9 +58,9 @@ internal static class CourseSteps
         {
             var word = PuzzleWords[i % PuzzleWords.Length];
             if (i < places)
-                nodes.Add(new Node { file_path = $"/media/pieces/{word}_slot.png", voice_path = $"/media/voice/{word}.mp3", text = word, value = true, localPos = [new Vector3(-450 + i * 300, 120, 0)] });
+                nodes.Add(new Node { file_path = $"/media/puzzle/{word}_slot.png", voice_path = $"/media/voice/{word}.mp3", text = word, value = true, localPos = [new Vector3(-450 + i * 300, 120, 0)] });
             if (i < pieces)
-                nodes.Add(new Node { file_path = $"/media/pieces/{word}_piece.png", text = word, value = false, localPos = [new Vector3(450 - i * 300, -220, 0)] });
+                nodes.Add(new Node { file_path = $"/media/puzzle/{word}_shape.png", text = word, value = false, localPos = [new Vector3(450 - i * 300, -220, 0)] });
         }
         return new Data
         {

@@ -1,5 +1,5 @@
 using Sprout.App.Player.Picture;
-using Sprout.App.Player.Picture.Pieces;
+using Sprout.App.Player.Picture.Puzzle;
 using static Sprout.App.Tests.Player.Picture.PictureGameHarness;
 
 namespace Sprout.App.Tests.Player.Picture;

@@ -55,7 +55,7 @@ internal sealed class PictureGameHarness : IDisposable
         foreach (var (kind, factory) in new (int, StepGameFactory)[]
         {
             (1, BindingDatasGame1.Create), (2, BindingDatasGame2.Create), (12, BindingDatasGame12.Create),
-            (4, Sprout.App.Player.Picture.Pieces.BindingDatasGame4.Create),
+            (4, Sprout.App.Player.Picture.Puzzle.BindingDatasGame4.Create),
         })
             registrations.Add(StepGameRegistry.Use(kind, factory));
         SoundManager.Create();

@@ -8,7 +8,7 @@ using Sprout.Engine.Timing;
 using Sprout.Engine.Tweening;
 using Sprout.Engine.UI;
 
-namespace Sprout.App.Player.Picture.Pieces;
+namespace Sprout.App.Player.Picture.Puzzle;
 
 /// <summary>
 /// Picture game 4 (kind 4): one round in which the child drags pieces onto their places. Place i
@@ -325,5 +325,5 @@ public sealed class BindingDatasGame4 : PictureGame
     }
 
     /// <summary>Picture game 4 for step <paramref name="stepId"/>.</summary>
-    public static GameObject Create(int stepId) => PiecesLayout.Build(stepId);
+    public static GameObject Create(int stepId) => PuzzleLayout.Build(stepId);
 }

@@ -6,7 +6,7 @@ using Sprout.Engine.Scenes;
 using Sprout.Engine.Timing;
 using Sprout.Engine.UI;
 
-namespace Sprout.App.Player.Picture.Pieces;
+namespace Sprout.App.Player.Picture.Puzzle;
 
 /// <summary>
 /// A piece the child drags. While it is dragged it lets the pointer through, so that the place

@@ -1,7 +1,7 @@
 using Sprout.Engine.Scenes;
 using Sprout.Engine.UI;
 
-namespace Sprout.App.Player.Picture.Pieces;
+namespace Sprout.App.Player.Picture.Puzzle;
 
 /// <summary>The screen of picture game 4: the shared layers, the main picture, the places' outlines, the places, the pieces and the bar.</summary>
 public sealed class Game4Form : PictureForm

@@ -4,13 +4,13 @@ using Sprout.Engine;
 using Sprout.Engine.Scenes;
 using Sprout.Engine.UI;
 
-namespace Sprout.App.Player.Picture.Pieces;
+namespace Sprout.App.Player.Picture.Puzzle;
 
 /// <summary>
 /// Builds the screen of picture game 4 over the shared layers: the main picture, the places'
 /// outlines, the places, the pieces, and the bar in the top layer.
 /// </summary>
-public static class PiecesLayout
+public static class PuzzleLayout
 {
     public static GameObject Build(int stepId)
     {

@@ -1,7 +1,7 @@
 using Sprout.Engine.Scenes;
 using Sprout.Engine.UI;
 
-namespace Sprout.App.Player.Picture.Pieces;
+namespace Sprout.App.Player.Picture.Puzzle;
 
 /// <summary>The container of the pieces.</summary>
 public sealed class RootPrepare : Component

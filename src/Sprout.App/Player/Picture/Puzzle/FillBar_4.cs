@@ -1,4 +1,4 @@
-namespace Sprout.App.Player.Picture.Pieces;
+namespace Sprout.App.Player.Picture.Puzzle;
 
 /// <summary>The 10 s bar of picture game 4: it counts how often it has run out, and the game ends when it has.</summary>
 public sealed class FillBar_4 : FillBar

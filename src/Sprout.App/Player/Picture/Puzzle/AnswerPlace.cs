@@ -1,7 +1,7 @@
 using Sprout.Engine.Input;
 using Sprout.Engine.Scenes;
 
-namespace Sprout.App.Player.Picture.Pieces;
+namespace Sprout.App.Player.Picture.Puzzle;
 
 /// <summary>A place a piece belongs in; it is named after its piece's part and takes only that piece.</summary>
 public sealed class AnswerPlace : Component, IDropHandler
