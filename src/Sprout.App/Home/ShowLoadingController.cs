@@ -19,6 +19,9 @@ public sealed class ShowLoadingController : Component
 
     public GameObject Bird = null!, PointCheckBot = null!, PointCheckLeft = null!;
 
+    /// <summary>The scene's own screen set-up, which turns the screen to portrait.</summary>
+    public FullScreen fullScreen = null!;
+
     /// <summary>Sets the scene to end on and starts the transition.</summary>
     public static void Open(string scene)
     {
@@ -35,7 +38,7 @@ public sealed class ShowLoadingController : Component
     private IEnumerator Transition()
     {
         yield return BirdFlight.Fly(Bird, PointCheckBot, PointCheckLeft, turn: 90f, inTime: 0.35f, outTime: 0.65f, firstWait: 0.45f, secondWait: 0.8f);
-        FullScreen.instance?.ShowLandScapeLeft(false);
+        fullScreen.ShowLandScapeLeft(false);
         yield return new WaitUntil(() => FullScreen.orientation == ScreenOrientation.Portrait);
         yield return new WaitForSeconds(0.6f);
         if (SceneManager.IsRegistered(nextScene))

@@ -93,5 +93,6 @@ internal sealed class HomeHarness : IDisposable
         Services.UrlOpener = new RecordingUrlOpener();
         LocalizationTable.Main = null!;
         CheckInternetConnection.Reset();
+        RestartAfterAbsence.Clock = TimeProvider.System;
     }
 }
