@@ -118,18 +118,20 @@ public sealed partial class APIRequest
     /// <summary>
     /// Sends a finished part's score: (true, message) when accepted, (false, message) when refused.
     /// A network failure or a server error (5xx) calls back (false, "") and sends again after a
-    /// pause, on the client itself (it outlives the caller's scene), at most
-    /// <see cref="UpPointAttempts"/> times in all; any other error status is final.
+    /// pause, at most <see cref="UpPointAttempts"/> times in all; any other error status is final.
+    /// Unlike the other requests, the upload runs on the client itself from the first try: a score
+    /// must reach the server even when the screen that sent it (<paramref name="owner"/>) is
+    /// reloaded while the star scene shows.
     /// </summary>
     public Task ApiUpPoint(EngineObject owner, string profileid, string token, string levelid, string unitid, string lessonid, string partid,
         string point, string json, string userid, Action<bool, string>? callback) =>
-        UpPointAttempt(owner, 1, () => Post(LocalPathUtils.API_UP_POINT, ("profileid", profileid), ("token", token), ("levelid", levelid),
+        UpPointAttempt(1, () => Post(LocalPathUtils.API_UP_POINT, ("profileid", profileid), ("token", token), ("levelid", levelid),
             ("unitid", unitid), ("lessonid", lessonid), ("partid", partid), ("point", point), ("steps", HeaderJson.Escape(json)), ("userid", userid), Lang), callback);
 
-    private Task UpPointAttempt(EngineObject owner, int attempt, Func<NetRequest> request, Action<bool, string>? callback) =>
-        Run(owner, nameof(ApiUpPoint), async () =>
+    private Task UpPointAttempt(int attempt, Func<NetRequest> request, Action<bool, string>? callback) =>
+        Run(this, nameof(ApiUpPoint), async () =>
         {
-            var response = await Exchange(request(), owner);
+            var response = await Exchange(request(), this);
             if (response is null)
                 return;
             if (response.Success)
@@ -154,7 +156,7 @@ public sealed partial class APIRequest
         Run(this, nameof(ApiUpPoint), async () =>
         {
             await Awaitable.Delay(UpPointRetryPause * (1 << (attempt - 2)), destroyCancellationToken, unscaled: true);
-            await UpPointAttempt(this, attempt, request, callback);
+            await UpPointAttempt(attempt, request, callback);
         });
 
     // Only a failure that a later try could cure: no reply at all, or the server's own error.

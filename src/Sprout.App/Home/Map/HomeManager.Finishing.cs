@@ -52,6 +52,12 @@ public sealed partial class HomeManager
     /// <summary>The score as the upload and the session scores write it.</summary>
     public static string PointText(double point) => point.ToString("0.##", CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// The part's score as it is written (two decimals): the star scene counts its stars from this
+    /// value too, so that near a threshold the scene and the node agree.
+    /// </summary>
+    public static float PartScore(float average) => (float)Math.Round((double)average, 2, MidpointRounding.AwayFromZero);
+
     /// <summary>Shows the star scene over the home for a part that scored <paramref name="point"/>.</summary>
     public void ShowPartRatingScene(float point)
     {
@@ -73,7 +79,7 @@ public sealed partial class HomeManager
         var profile = Text(Prefs.GetInt(DataInfo.KEY_PROFILE_ID, -1));
         var session = Prefs.GetString(DataInfo.KEY_TOKEN, "");
         var account = Text(Prefs.GetInt(DataInfo.KEY_USER_ID, -1));
-        var score = CalAvgPoint();
+        var score = PartScore(CalAvgPoint());
         var point = PointText(score);
         dicTotalPart[PathKeys.Part(idLevel, idUnit, idLesson, idPart)] = point;
         var steps = api.upPoint?.ToStepsJson() ?? "{}";

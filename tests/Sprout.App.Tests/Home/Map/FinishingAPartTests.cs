@@ -1,8 +1,12 @@
+using System.Globalization;
 using Sprout.App.Core.Model;
+using Sprout.App.Core.Net;
 using Sprout.App.Home;
+using Sprout.App.Home.Map;
 using Sprout.App.Player;
 using Sprout.App.Scenes;
 using Sprout.App.Tests.Player;
+using Sprout.Engine.Diagnostics;
 using Sprout.Engine.Localization;
 using Sprout.SampleBackend.Testing;
 
@@ -81,4 +85,67 @@ public sealed class FinishingAPartTests(SampleBackendFixture backend) : IClassFi
         Assert.True(home.PanelHome.activeSelf);
         Assert.Contains(LocalizationTable.Main.Get("message/networkDisconnected"), PathHarness.VisibleTexts());
     }
+
+    [Fact]
+    public void A_score_reaches_the_server_when_home_reloads_while_the_stars_show()
+    {
+        using var app = new PathHarness(backend);
+        var home = app.OpenHome();
+        // The reply is slow enough that the reload comes while the upload is on its way.
+        backend.Faults.Set("/api/uppoint", new Fault { Delay = TimeSpan.FromSeconds(1.5), Times = 1 });
+        var outcomes = new List<string>();
+        void Track(LogLevel _, string line)
+        {
+            if (line.StartsWith("Up point", StringComparison.Ordinal))
+                lock (outcomes) outcomes.Add(line);
+        }
+        Log.LineWritten += Track;
+        try
+        {
+            FinishPart(home, 240111, 90f);
+            app.Host.RunUntil(() => backend.Requests.Last("/api/uppoint") is not null, 10);
+
+            app.OpenHome();
+            app.Host.RunUntil(() => { lock (outcomes) return outcomes.Count > 0; }, 20);
+        }
+        finally
+        {
+            Log.LineWritten -= Track;
+        }
+
+        Assert.Equal(["Up point done!!!"], outcomes);
+        var fetched = new List<bool>();
+        app.Finish(app.Api.ApiProfileUser(app.Api, Text(app.Account.ProfileId), app.Account.Token, fetched.Add).ContinueWith(_ => true));
+        Assert.Equal([true], fetched);
+        Assert.Equal(90f, app.Api.profileUser!.data!.FindLevel(24)!.partPoints!["240111"]);
+    }
+
+    [Theory]
+    [InlineData(79.996f, 3)]
+    [InlineData(79.994f, 2)]
+    [InlineData(30.004f, 1)]
+    [InlineData(30.006f, 2)]
+    public void The_star_scene_and_the_part_node_count_stars_from_the_same_score(float average, int stars)
+    {
+        using var app = new PathHarness(backend);
+        var home = app.OpenHome();
+
+        FinishPart(home, 240111, average);
+        app.Host.RunUntil(() => backend.Requests.Last("/api/uppoint") is not null, 10);
+
+        var written = home.dicTotalPart[PathKeys.Part(HomeManager.idLevel, HomeManager.idUnit, HomeManager.idLesson, 240111)];
+        Assert.Equal(written, backend.Requests.Last("/api/uppoint")!.Header("point"));
+        Assert.Equal(stars, PathStars.Of(float.Parse(written, CultureInfo.InvariantCulture)));
+        Assert.Equal(stars, AnimtionStarRatingPart.NumberStar);
+    }
+
+    // The part player's hand-over for a part of one step that scored <paramref name="point"/>.
+    private static void FinishPart(HomeManager home, int partId, float point)
+    {
+        (HomeManager.idUnit, HomeManager.idLesson, HomeManager.idPart) = (2401, 24011, partId);
+        APIRequest.instance.upPoint = new UpPoint { steps = new() { ["1"] = new StepInfo { point = point, result = [] } } };
+        home._StartUpPoint = true;
+    }
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 }
