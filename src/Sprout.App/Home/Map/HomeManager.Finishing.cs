@@ -165,7 +165,9 @@ public sealed partial class HomeManager
             found.Slot?.CurrentMarker.SetActive(false);
             found.Slot?.RoadDone.SetActive(true);
             indexMove = next.Bus.StripIndex;
-            OnClickLessonInLevelDetail(indexMove);
+            // The map moves on under the part list but stays hidden: shown, it would take the
+            // back key (which quits on the map) while the child still sees the part list.
+            ScrollMapTo(indexMove);
         }
         found.FillStar();
         found.Disc.sprite = HomeUi.Sprite("node_done");

@@ -363,6 +363,12 @@ public sealed partial class HomeManager
     {
         PanelLevel.SetActive(false);
         PanelUnit.SetActive(true);
+        ScrollMapTo(index);
+    }
+
+    /// <summary>Slides the map's strip to the bus at <paramref name="index"/>, whether the map is shown or not.</summary>
+    private void ScrollMapTo(int index)
+    {
         if (index <= 0 || index >= ListUnitParent.transform.childCount)
             return;
         var content = scrollRectUnit.content!;

@@ -139,6 +139,27 @@ public sealed class FinishingAPartTests(SampleBackendFixture backend) : IClassFi
         Assert.Equal(stars, AnimtionStarRatingPart.NumberStar);
     }
 
+    [Fact]
+    public void After_a_lessons_last_part_the_back_key_leaves_the_part_list_and_does_not_quit()
+    {
+        using var app = new PathHarness(backend);
+        var home = app.OpenHome();
+        app.OpenLesson(24011);
+        var last = home.listPart.Count - 1;
+        home.dicTotalPart[PathKeys.Part(HomeManager.idLevel, HomeManager.idUnit, HomeManager.idLesson, PathHarness.Part(last).idPart)] = "90";
+        home.indexPart = last;
+
+        // What the end of the star scene does for the lesson's last part.
+        home.CalculatorPartAndLesson();
+        app.Host.RunFrame();
+        Assert.True(home.PanelPart.activeInHierarchy);
+        app.Host.PressBack();
+        app.Host.RunUntil(() => HomeManager.instance != home, 5);
+
+        Assert.False(app.Host.QuitRequested);
+        Assert.True(HomeManager.isBackPart);
+    }
+
     // The part player's hand-over for a part of one step that scored <paramref name="point"/>.
     private static void FinishPart(HomeManager home, int partId, float point)
     {
