@@ -13,7 +13,22 @@ public sealed partial class APIRequest
 
     /// <summary>Checks a stored session; true when the server accepts it (the account is then kept). Never fails.</summary>
     public Task<bool> TaskValidateToken(int userID, string token) =>
-        Guarded(nameof(TaskValidateToken), async () => (await ValidateToken(null, userID, token, withLang: false)).ok);
+        Guarded(nameof(TaskValidateToken), async () => (await ValidateToken(null, userID, token, withLang: false)).check == TokenCheck.Valid);
+
+    /// <summary>
+    /// Checks a stored session and tells a refusal from a check that could not be made (no
+    /// connection, a time-out, a server error, a broken reply). Never fails.
+    /// </summary>
+    public async Task<TokenCheck> TaskCheckToken(int userID, string token)
+    {
+        var check = TokenCheck.Unchecked;
+        await Guarded(nameof(TaskCheckToken), async () =>
+        {
+            check = (await ValidateToken(null, userID, token, withLang: false)).check;
+            return true;
+        });
+        return check;
+    }
 
     /// <summary>The configuration request in callback form: (true) once stored, (false) on a failure.</summary>
     public Task ApiGetConfig(EngineObject owner, string deviceid, string gender, string subtitle, string platform, Action<bool>? callback) =>
@@ -28,9 +43,9 @@ public sealed partial class APIRequest
     public Task ApiValidateToken(EngineObject owner, int userID, string token, Action<bool, string>? callback) =>
         Run(owner, nameof(ApiValidateToken), async () =>
         {
-            var (ok, message, abandoned) = await ValidateToken(owner, userID, token, withLang: true);
+            var (check, message, abandoned) = await ValidateToken(owner, userID, token, withLang: true);
             if (!abandoned)
-                callback?.Invoke(ok, message);
+                callback?.Invoke(check == TokenCheck.Valid, message);
         });
 
     private async Task<bool?> GetConfig(EngineObject? owner, string deviceid, string gender, string subtitle, string platform, bool withLang)
@@ -52,26 +67,31 @@ public sealed partial class APIRequest
         return true;
     }
 
-    private async Task<(bool ok, string message, bool abandoned)> ValidateToken(EngineObject? owner, int userID, string token, bool withLang)
+    private async Task<(TokenCheck check, string message, bool abandoned)> ValidateToken(EngineObject? owner, int userID, string token, bool withLang)
     {
         var request = Post(LocalPathUtils.API_VALIDATE_TOKEN, ("userid", Text(userID)), ("token", token)).WithTimeout(10);
         if (withLang)
             request.AddHeader("lang", GetLanguageString());
         var response = await Exchange(request, owner);
         if (response is null)
-            return (false, "", owner is not null);
+            return (TokenCheck.Unchecked, "", owner is not null);
         if (withLang)
             Log.Debug("validateToken status: " + response.StatusCode.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (response.StatusCode is 401 or 403)
+        {
+            isFailedValidateToken = true;
+            return (TokenCheck.Refused, "", false);
+        }
         if (!response.Success)
-            return (false, "", false);
+            return (TokenCheck.Unchecked, "", false);
         ReplyLog.Account("UserInfo:", response.Text);
         if (ResultOf(response) is not { } result)
-            return (false, "", false);
+            return (TokenCheck.Unchecked, "", false);
         if (!result.IsSuccess)
         {
             isFailedValidateToken = true;
-            return (false, result.message ?? "", false);
+            return (TokenCheck.Refused, result.message ?? "", false);
         }
-        return RefreshSession(response.Text) ? (true, result.message ?? "", false) : (false, "", false);
+        return RefreshSession(response.Text) ? (TokenCheck.Valid, result.message ?? "", false) : (TokenCheck.Unchecked, "", false);
     }
 }

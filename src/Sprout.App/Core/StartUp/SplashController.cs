@@ -82,12 +82,14 @@ public sealed class SplashController : Component
         Run(CheckSession());
     }
 
-    private void ShowRetryDialog()
+    private void ShowRetryDialog() => ShowRetryDialog(() => Run(ConfigurationStep()));
+
+    private void ShowRetryDialog(PopupManager.dialogAnswer retry)
     {
         state = SplashState.RetryDialog;
         var table = LocalizationTable.Main;
         PopupManager.PopUpDialog(table.Get("common/notification"), table.Get("message/retryConnection"), table.Get("common/retry"),
-            "", "", (int)PopupManager.DialogType.OkDialog, null, () => Run(ConfigurationStep()), null, null);
+            "", "", (int)PopupManager.DialogType.OkDialog, null, retry, null, null);
     }
 
     /// <summary>A language the user chose before wins; otherwise the edition of the configuration decides.</summary>
@@ -111,11 +113,21 @@ public sealed class SplashController : Component
             return;
         }
         state = SplashState.Validating;
-        var valid = await APIRequest.instance.TaskValidateToken(id, token);
+        WaitingCycle.WaitingForResponse(null);
+        var check = await APIRequest.instance.TaskCheckToken(id, token);
         if (isDestroyed)
             return;
-        Log.Info(valid ? "Validate user success!" : "Validate user failed!");
-        await GoTo(valid ? HomeSceneName : FirstSceneName);
+        if (check == TokenCheck.Unchecked)
+        {
+            // The server could not say (no connection, a time-out, its own error): a signed-in
+            // child is not sent to the first-run screens for that, the check is offered again.
+            Log.Info("Validate user: no answer; offering to try again");
+            WaitingCycle.HideCycle();
+            ShowRetryDialog(() => Run(CheckSession()));
+            return;
+        }
+        Log.Info(check == TokenCheck.Valid ? "Validate user success!" : "Validate user failed!");
+        await GoTo(check == TokenCheck.Valid ? HomeSceneName : FirstSceneName);
     }
 
     private async Task GoTo(string scene)

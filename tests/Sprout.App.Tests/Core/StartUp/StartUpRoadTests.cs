@@ -69,18 +69,34 @@ public sealed class StartUpRoadTests(SampleBackendFixture backend) : IClassFixtu
         Assert.Equal("not-the-token", PreferenceStore.Main.GetString(DataInfo.KEY_TOKEN));
     }
 
-    [Fact]
-    public void A_validation_that_fails_without_a_refusal_opens_FirstScene_unmarked()
+    public static TheoryData<string, Fault> ChecksWithoutAnAnswer => new()
+    {
+        { "server error", new Fault { StatusCode = 500 } },
+        { "dropped connection", new Fault { CutAfterBytes = 8 } },
+        { "broken reply", new Fault { NotJson = true } },
+    };
+
+    // A time-out ends like a dropped connection (no reply at all); the 10 s wait is left out here.
+    [Theory]
+    [MemberData(nameof(ChecksWithoutAnAnswer))]
+    public void A_validation_without_an_answer_offers_a_retry_and_keeps_the_child_signed_in(string what, Fault fault)
     {
         var account = backend.CreateAccount("Chi");
         using var app = new StartUpHarness(backend, seed: () => StartUpHarness.StoreSession(account.AccountId, account.Token));
-        backend.Faults.Set(ValidateToken, new Fault { StatusCode = 500 });
+        backend.Faults.Set(ValidateToken, fault);
 
-        app.RunUntilScene(SplashController.FirstSceneName);
+        app.RunUntilRetryDialog();
 
-        Assert.Equal([GetConfig, ValidateToken], app.Requests);
+        Assert.True(SplashController.SceneName == StartUpHarness.ActiveScene, what);
+        AssertRetryDialogIn(Languages.Vietnamese);
+        Assert.False(WaitingCycle.IsShowing);
         Assert.False(APIRequest.instance.isFailedValidateToken);
         Assert.Equal(account.Token, PreferenceStore.Main.GetString(DataInfo.KEY_TOKEN));
+
+        backend.Faults.Clear(ValidateToken);
+        app.Host.Tap("OkButton");
+        app.RunUntilScene(SplashController.HomeSceneName);
+        Assert.Equal([GetConfig, ValidateToken, ValidateToken], app.Requests.Take(3));
     }
 
     [Theory]
