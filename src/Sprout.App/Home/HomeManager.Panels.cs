@@ -155,4 +155,30 @@ public sealed partial class HomeManager
         notice.textPopUp1.text = text;
         return notice;
     }
+
+    // A notice whose screen is about to be reloaded waits for the next home to be shown.
+    private static string? noticeAfterReload;
+
+    // A fresh engine (a new test host) starts without one.
+    static HomeManager() => Sprout.Engine.Hosting.FrameLoop.EngineReset += () => noticeAfterReload = null;
+
+    /// <summary>Shows <paramref name="text"/> on the home that the coming reload brings.</summary>
+    public static void ShowNoticeAfterReload(string text) => noticeAfterReload = text;
+
+    /// <summary>Shows the notice left by the home before the reload, once; called when the home appears.</summary>
+    public void ShowNoticeLeftByReload()
+    {
+        if (noticeAfterReload is not { } text)
+            return;
+        noticeAfterReload = null;
+        ShowNotice(text);
+    }
+
+    /// <summary>What the child is told when content could not be had: the network only when it was the network.</summary>
+    public static string FailureText(ContentOutcome outcome) => outcome.failure switch
+    {
+        ContentFailure.NoConnection => T("message/networkDisconnected"),
+        ContentFailure.ServerError when outcome.serverMessage.Length > 0 => outcome.serverMessage,
+        _ => T("message/unknownError"),
+    };
 }

@@ -89,6 +89,7 @@ public sealed class Loadding : Component
             home.totalWordLearned = level.totalWordLearned;
             home.totalSentenceLearned = data.profileStatistical?.totalSentenceLearned ?? 0;
         }
+        home.ShowNoticeLeftByReload();
         home.CallApiListStickerTopic(home.CallbackListStickerTopic);
         home.ActionNotify();
     }

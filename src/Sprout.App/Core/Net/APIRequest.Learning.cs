@@ -64,11 +64,19 @@ public sealed partial class APIRequest
                 ("platform", platform), ("deviceid", deviceid), ("userid", userid), ("devicetype", GetPlatform()), ("version", AppVersion), Lang), owner);
             if (response is null)
                 return;
-            if (!response.Success || !ReadContent(response, "DataLesson:", ref dataPart))
+            if (!response.Success)
             {
+                dataPartOutcome = ContentOutcome.Of(response, ResultOf(response)?.message);
                 callback?.Invoke(false);
                 return;
             }
+            if (!ReadContent(response, "DataLesson:", ref dataPart))
+            {
+                dataPartOutcome = new ContentOutcome(ContentFailure.UnusableReply);
+                callback?.Invoke(false);
+                return;
+            }
+            dataPartOutcome = ContentOutcome.Ok;
             foreach (var part in dataPart!.parts.OrEmpty())
             {
                 // A lesson opened again must not list its parts twice: the first entry is the one in use.

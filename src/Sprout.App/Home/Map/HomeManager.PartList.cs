@@ -61,9 +61,17 @@ public sealed partial class HomeManager
     {
         if (!ok)
         {
-            OnClickBackPart(isShowWarrningKQHT);
+            var text = FailureText(APIRequest.instance.dataPartOutcome);
             Loadding1.SetActive(false);
-            ShowNotice(T("message/networkDisconnected"));
+            if (isShowWarrningKQHT)
+            {
+                OnClickBackPart(true);
+                ShowNotice(text);
+                return;
+            }
+            // Leaving reloads "Home": the notice is shown by the home that comes.
+            ShowNoticeAfterReload(text);
+            OnClickBackPart(false);
             return;
         }
         BtnLiveClass.SetActive(false);
@@ -234,21 +242,26 @@ public sealed partial class HomeManager
     /// <summary>Fetches the part's steps into the step cache and calls back with the outcome; a failure of any kind is a false.</summary>
     public async Task CallApiListGame(int idPart, Action<bool> callback)
     {
-        bool ok;
+        ContentOutcome outcome;
         try
         {
-            ok = await APIRequest.instance.TaskGetListGame(idPart, FirstChildGender() ?? "0", Prefs.GetString(PrefSubtitle, "0"), RunningPlatform,
-                deviceId, userId);
+            outcome = await APIRequest.instance.TaskGetListGameOutcome(idPart, FirstChildGender() ?? "0", Prefs.GetString(PrefSubtitle, "0"),
+                RunningPlatform, deviceId, userId);
         }
         catch (Exception e)
         {
             // The child must not be left behind the busy overlay.
             Log.Warning($"Steps of part {Text(idPart)} could not be fetched: {e.Message}");
-            ok = false;
+            outcome = new ContentOutcome(ContentFailure.UnusableReply);
         }
-        if (!isDestroyed)
-            callback(ok);
+        if (isDestroyed)
+            return;
+        listGameOutcome = outcome;
+        callback(outcome.ok);
     }
+
+    // What the last steps request ended with, for the notice of a failure.
+    private ContentOutcome listGameOutcome;
 
     /// <summary>The steps arrived: "Game" is loaded over the home; otherwise the overlay goes and the notice explains.</summary>
     public void CallbackListGame(bool ok)
@@ -264,7 +277,7 @@ public sealed partial class HomeManager
             Log.Warning("KHONG CO DU LIEU LIST GAME");
         PanelHome.SetActive(true);
         Loadding1.SetActive(false);
-        ShowNotice(T("message/networkDisconnected"));
+        ShowNotice(FailureText(ok || listGameOutcome.ok ? new ContentOutcome(ContentFailure.UnusableReply) : listGameOutcome));
     }
 
     /// <summary>Loads the part player's scene over the home.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sprout.App.Core;
 using Sprout.App.Core.Model;
 using Sprout.App.Core.Net;
 using Sprout.App.Home;
@@ -70,20 +71,48 @@ public sealed class FinishingAPartTests(SampleBackendFixture backend) : IClassFi
         Assert.Equal("0", HomeManager.PointText(HomeManager.PartAverage(new UpPoint())));
     }
 
-    [Fact]
-    public void A_failed_steps_request_takes_the_overlay_away_and_says_so()
+    public static TheoryData<string, Fault?, string> StepsFailures => new()
+    {
+        { "server error", new Fault { StatusCode = 503 }, "message/unknownError" },
+        { "reply cut off", new Fault { CutAfterBytes = 20 }, "message/unknownError" },
+        { "reply not readable", new Fault { NotJson = true }, "message/unknownError" },
+        { "reply without games", new Fault { EmptyBody = true }, "message/unknownError" },
+        { "server unreachable", null, "message/networkDisconnected" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StepsFailures))]
+    public void A_failed_steps_request_takes_the_overlay_away_and_says_what_failed(string what, Fault? fault, string text)
     {
         using var app = new PathHarness(backend);
         var home = app.OpenHome();
         app.OpenLesson(24011);
-        backend.Faults.Set("/api/part", new Fault { StatusCode = 503 });
+        if (fault is not null)
+            backend.Faults.Set("/api/part", fault);
+        else
+            LocalPathUtils.Configure(ServerSettings.ForBackend("http://127.0.0.1:9/api/", backend.ContentUrl));
 
         app.Tap(PathHarness.Part(0).btnPart.gameObject);
         app.Host.RunUntil(() => !home.Loadding1.activeSelf, 20);
 
-        Assert.False(PathHarness.IsLoaded(GameScene.Name));
+        Assert.False(PathHarness.IsLoaded(GameScene.Name), what);
         Assert.True(home.PanelHome.activeSelf);
-        Assert.Contains(LocalizationTable.Main.Get("message/networkDisconnected"), PathHarness.VisibleTexts());
+        Assert.Contains(LocalizationTable.Main.Get(text), PathHarness.VisibleTexts());
+    }
+
+    [Fact]
+    public void A_failed_part_list_is_explained_on_the_home_that_the_reload_brings()
+    {
+        using var app = new PathHarness(backend);
+        var home = app.OpenHome();
+        backend.Faults.Set("/api/lesson", new Fault { StatusCode = 500, Times = 1 });
+
+        PathHarness.Lesson(24011).OnClickLesson();
+        app.Host.RunUntil(() => HomeManager.instance is { } fresh && fresh != home && fresh.PanelHome.activeSelf, 20);
+        app.Host.RunFrames(2);
+
+        Assert.True(HomeManager.isBackPart);
+        Assert.Contains(LocalizationTable.Main.Get("message/unknownError"), PathHarness.VisibleTexts());
     }
 
     [Fact]
