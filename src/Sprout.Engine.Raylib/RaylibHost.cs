@@ -111,6 +111,8 @@ public sealed class RaylibHost : IHost
         while (!quitRequested && !RL.WindowShouldClose())
         {
             var frameStart = clock.Elapsed.TotalSeconds;
+            // The app may cap its own rate (Application.targetFrameRate); otherwise the window's.
+            budget = 1.0 / Math.Max(1, Application.targetFrameRate > 0 ? Application.targetFrameRate : options.TargetFps);
             var dt = options.FixedFrameTime ? budget : Math.Clamp(frameStart - lastStep, 0, 1.0 / 3.0);
             lastStep = frameStart;
 

@@ -11,6 +11,9 @@ public static class Application
     /// <summary>True while the window has the focus.</summary>
     public static bool isFocused { get; internal set; } = true;
 
+    /// <summary>The frame rate the host runs at; 0 or less leaves the host's own.</summary>
+    public static int targetFrameRate { get; set; }
+
     /// <summary>Set once <see cref="Quit"/> was called.</summary>
     public static bool isQuitting { get; private set; }
 
@@ -26,5 +29,7 @@ public static class Application
         isPaused = false;
         isFocused = true;
         isQuitting = false;
+        targetFrameRate = 0;
+        Screen.sleepTimeout = SleepTimeout.SystemSetting;
     }
 }

@@ -11,6 +11,9 @@ public static class Screen
     /// <summary>The window's height in pixels.</summary>
     public static int height { get; private set; } = 750;
 
+    /// <summary>Whether the screen may dim and sleep while the app runs (<see cref="SleepTimeout"/>).</summary>
+    public static int sleepTimeout { get; set; } = SleepTimeout.SystemSetting;
+
     /// <summary>Raised after the size changed.</summary>
     public static event Action? resized;
 
@@ -32,4 +35,14 @@ public static class Screen
         Hosting.FrameLoop.MarkChanged();
         resized?.Invoke();
     }
+}
+
+/// <summary>Values of <see cref="Screen.sleepTimeout"/>.</summary>
+public static class SleepTimeout
+{
+    /// <summary>The screen stays on while the app runs.</summary>
+    public const int NeverSleep = -1;
+
+    /// <summary>The system's own setting.</summary>
+    public const int SystemSetting = -2;
 }

@@ -1,7 +1,9 @@
+using System.Collections;
 using System.Globalization;
 using Sprout.App.Core.Dialogs;
 using Sprout.App.Core.Net;
 using Sprout.App.Core.Sound;
+using Sprout.App.Player;
 using Sprout.Engine;
 using Sprout.Engine.Diagnostics;
 using Sprout.Engine.Localization;
@@ -91,13 +93,56 @@ public sealed partial class HomeManager
         if (gamePanel.activeInHierarchy && GameObject.FindWithTag("PanelQuit") is { } open)
         {
             Destroy(open);
+            ShownVideo()?.Play();
             Time.timeScale = 1f;
             sound?.PlayFxAndMusic();
             return;
         }
         if (panelQuit is not null)
             Instantiate(panelQuit, canvas2.transform);
+        ShownVideo()?.Pause();
         Time.timeScale = 0f;
         sound?.PauseFxAndMusic();
+    }
+
+    // The player of the shown video step: on the first child of the active object tagged "Video".
+    private static IStepVideo? ShownVideo() =>
+        GameObject.FindWithTag("Video") is { transform.childCount: > 0 } video ? video.transform.GetChild(0).gameObject.GetComponent<IStepVideo>() : null;
+
+    /// <summary>
+    /// The browser-based speech-detection service of a desktop build: a local proxy that a browser
+    /// page connects to. Set in the scene; none by default.
+    /// </summary>
+    public interface ISpeechDetectionService
+    {
+        /// <summary>Starts the local proxy; its loopback web address, or null when it did not start.</summary>
+        Uri? LaunchProxy();
+
+        /// <summary>True once the browser page has connected and speech can be recognised.</summary>
+        bool IsAvailable();
+    }
+
+    /// <summary>The desktop build's speech-detection service, or null when the scene has none.</summary>
+    public ISpeechDetectionService? _mSpeechDetectionPlugin;
+
+    /// <summary>
+    /// Starts the desktop build's speech service: its proxy, then the proxy's page in the browser;
+    /// ends once the service reports itself available. Nothing in the app starts it.
+    /// </summary>
+    public IEnumerator InitSpeechPC()
+    {
+        if (_mSpeechDetectionPlugin is not { } speech)
+        {
+            Log.Warning("Home: no speech-detection service in this build");
+            yield break;
+        }
+        // The page is opened only on this machine: the proxy must answer on a loopback address.
+        if (speech.LaunchProxy() is { IsLoopback: true } proxy && proxy.Scheme is "http" or "https")
+            OpenOutside(proxy.AbsoluteUri);
+        else
+            Log.Warning("Home: the speech proxy gave no local address");
+        while (!speech.IsAvailable())
+            yield return null;
+        Log.Info("set speech DONE");
     }
 }

@@ -29,6 +29,9 @@ public sealed partial class HomeManager
     public const string PrefLevelId = "LevelId", PrefTextLevel = "TextLevel", PrefSubtitle = "Sub_UnSub",
         PrefTutorial = "Tutorial", PrefEventTet = "EventTet", PrefShowPanelRate = "ShowPanelRate";
 
+    /// <summary>The frame rate the home and everything after it run at.</summary>
+    public const int HomeFrameRate = 60;
+
     // The frame in which the back key was already acted on (the level panel reads it too).
     internal static int backKeyHandledFrame = -1;
 
@@ -41,6 +44,8 @@ public sealed partial class HomeManager
         if (isBuildAndroidNative_IOS)
             return;
         GC.Collect();
+        Screen.sleepTimeout = SleepTimeout.NeverSleep;
+        Application.targetFrameRate = HomeFrameRate;
         pointListen = pointSpeak = pointReads = pointWrite = 0f;
         lessonFinished = 0;
         TextLevel.text = Prefs.GetString(PrefTextLevel, "1");

@@ -56,7 +56,7 @@ public sealed partial class StatusManagerWhilePlayingGame
         var next = parts[at + 1].partIdentity;
         var gender = APIRequest.instance.userInfo?.FirstProfile?.gender ?? 0;
         var subtitle = PreferenceStore.Main.GetString("Sub_UnSub", "0");
-        var fetched = await APIRequest.instance.TaskGetListGame(next, InvariantNumbers.ToText(gender), subtitle, APIRequest.GetPlatform(),
+        var fetched = await APIRequest.instance.TaskGetListGame(next, InvariantNumbers.ToText(gender), subtitle, HomeManager.RunningPlatform,
             HomeManager.deviceId, HomeManager.userId);
         if (!fetched || isDestroyed)
             return;

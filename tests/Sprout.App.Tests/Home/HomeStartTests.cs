@@ -20,6 +20,8 @@ public sealed class HomeStartTests(SampleBackendFixture backend) : IClassFixture
         Assert.False(home.PanelLevel.activeSelf);
         Assert.Equal("1", home.TextLevel.text);
         Assert.Equal([24, 25, 30], home.listLevel.Select(b => b.GetComponent<Home_Level>()!.id));
+        Assert.Equal(HomeManager.HomeFrameRate, Engine.Application.targetFrameRate);
+        Assert.Equal(Engine.SleepTimeout.NeverSleep, Engine.Screen.sleepTimeout);
     }
 
     [Fact]

@@ -58,4 +58,53 @@ public sealed class PanelsTests(SampleBackendFixture backend) : IClassFixture<Sa
         app.Host.RunFrame();
         Assert.True(popup.isDestroyed);
     }
+
+    [Fact]
+    public void The_developer_scenes_pause_pauses_and_plays_the_shown_video_step()
+    {
+        using var app = HomeHarness.SignedIn(backend);
+        var home = app.OpenHome();
+        home.panelQuit = () => new GameObject("PanelQuit", ui: true) { tag = "PanelQuit" };
+        _ = new GameObject("GamePanel", ui: true) { tag = "PanelGamePlay" };
+        var step = new GameObject("VideoStep", ui: true) { tag = "Video" };
+        var video = step.AddChild("VideoPlayer").AddComponent<Player.RecordingVideo>();
+
+        home.OnClickPauseGame();
+        Assert.Equal((1, 0, 0f), (video.pauses, video.plays, Engine.Timing.Time.timeScale));
+        home.OnClickPauseGame();
+        Assert.Equal((1, 1, 1f), (video.pauses, video.plays, Engine.Timing.Time.timeScale));
+    }
+
+    [Fact]
+    public void The_desktop_speech_service_opens_its_local_page_and_is_ready_when_it_says_so()
+    {
+        using var app = HomeHarness.SignedIn(backend);
+        var home = app.OpenHome();
+        var speech = new FakeSpeechService(new Uri("http://127.0.0.1:8123/speech"));
+        home._mSpeechDetectionPlugin = speech;
+
+        var routine = home.StartCoroutine(home.InitSpeechPC());
+        app.Host.RunFrames(5);
+        Assert.False(routine.isDone);
+        speech.available = true;
+        app.Host.RunFrames(2);
+
+        Assert.True(routine.isDone);
+        Assert.Equal(["http://127.0.0.1:8123/speech"], app.Links.Opened.Select(u => u.AbsoluteUri));
+        Assert.Equal(1, speech.launches);
+    }
+
+    private sealed class FakeSpeechService(Uri proxy) : HomeManager.ISpeechDetectionService
+    {
+        public bool available;
+        public int launches;
+
+        public Uri? LaunchProxy()
+        {
+            launches++;
+            return proxy;
+        }
+
+        public bool IsAvailable() => available;
+    }
 }

@@ -54,6 +54,10 @@ public sealed class FinishingAPartTests(SampleBackendFixture backend) : IClassFi
         app.Host.RunFor(2);
         Assert.Equal(240112, HomeManager.idPart);
         app.Host.RunUntil(() => PartHarness.Player is not null, 20);
+        // The next part's steps came with the prefetch, asked for the way the home asks.
+        var stepRequests = backend.Requests.To("/api/part");
+        Assert.Contains(stepRequests, r => r.Header("id") == "240112");
+        Assert.All(stepRequests, r => Assert.Equal(HomeManager.RunningPlatform, r.Header("platform")));
 
         // A fresh home reads the score back from the server.
         app.OpenHome();
