@@ -5,7 +5,8 @@ namespace Sprout.Desktop;
 /// <summary>
 /// The command line: --data DIR, --lang NAME, --width N, --height N, --scene NAME,
 /// --screenshot FILE with --frames N (run N frames, save the screen, quit), --screenshot-folder DIR
-/// (F12 saves numbered screenshots there), --api URL and --cdn URL (the backend and content hosts).
+/// (F12 saves numbered screenshots there), --api URL and --cdn URL (the backend and content hosts),
+/// --long-absence N (a developer's option: the seconds in the background after which the app starts again).
 /// </summary>
 public sealed record LaunchOptions
 {
@@ -19,6 +20,7 @@ public sealed record LaunchOptions
     public string? ScreenshotFolder { get; init; }
     public Uri? Api { get; init; }
     public Uri? Cdn { get; init; }
+    public int? LongAbsenceSeconds { get; init; }
 
     /// <summary>The options that were read, or the reason they could not be.</summary>
     public static (LaunchOptions? options, string? error) Parse(IReadOnlyList<string> args)
@@ -42,9 +44,10 @@ public sealed record LaunchOptions
                 case "--width" when TryPositive(value, out var w): o = o with { Width = w }; break;
                 case "--height" when TryPositive(value, out var h): o = o with { Height = h }; break;
                 case "--frames" when TryPositive(value, out var f): o = o with { Frames = f }; break;
+                case "--long-absence" when TryPositive(value, out var a): o = o with { LongAbsenceSeconds = a }; break;
                 case "--api" when TryHttp(value, out var api): o = o with { Api = api }; break;
                 case "--cdn" when TryHttp(value, out var cdn): o = o with { Cdn = cdn }; break;
-                case "--width" or "--height" or "--frames":
+                case "--width" or "--height" or "--frames" or "--long-absence":
                     return (null, $"{name} needs a positive whole number, not \"{value}\"");
                 case "--api" or "--cdn":
                     return (null, $"{name} needs an http or https URL, not \"{value}\"");
@@ -57,7 +60,8 @@ public sealed record LaunchOptions
 
     public const string Usage =
         "usage: sprout [--data DIR] [--lang NAME] [--width N] [--height N] [--scene NAME]\n" +
-        "              [--screenshot FILE [--frames N]] [--screenshot-folder DIR] [--api URL] [--cdn URL]";
+        "              [--screenshot FILE [--frames N]] [--screenshot-folder DIR] [--api URL] [--cdn URL]\n" +
+        "              [--long-absence N]";
 
     private static bool TryPositive(string s, out int value) =>
         int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;

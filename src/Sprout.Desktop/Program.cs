@@ -56,6 +56,8 @@ public static class Program
             var api = options.Api?.ToString() ?? backend!.BaseUrl;
             var content = options.Cdn?.ToString() ?? backend?.ContentUrl ?? new Uri(api).GetLeftPart(UriPartial.Authority);
             SproutApp.Register(ServerSettings.ForBackend(api, content), new DesktopPlatform());
+            if (options.LongAbsenceSeconds is { } away)
+                RestartAfterAbsence.LongAbsence = TimeSpan.FromSeconds(away);
 
             SceneManager.Register(TextSampleScene.Name, TextSampleScene.Build);
             SceneManager.Register(RendererCheckScene.Name, RendererCheckScene.Build);

@@ -37,8 +37,45 @@ public sealed class HomeScreenTests(Display display)
 
     private static RectF TopLeft(Screenshot shot) => new(0, 0, shot.Width * 0.3f, shot.Height * 0.2f);
 
+    [DesktopFact]
+    public async Task Back_after_a_long_absence_the_home_flies_off_through_the_portrait_transition_and_starts_again()
+    {
+        var (flying, turned, again) = await WithSignedInHome(withTheme: false, ["--long-absence", "1"], app =>
+        {
+            using (app.FocusElsewhere())
+            {
+                app.WaitForOutput("Window: focus lost");
+                Thread.Sleep(1500);
+            }
+            app.Focus();
+            app.WaitForOutput("starting again from SplashScene", seconds: 20);
+            var flying = app.TakeScreenshot("restart-transition-bird");
+            app.WaitForOutput("Transition: turning to portrait before SplashScene", seconds: 20);
+            Thread.Sleep(300);
+            var turned = app.TakeScreenshot("restart-transition-portrait");
+            app.WaitForOutput("Home: the map of level 24 is shown", times: 2, seconds: 60);
+            Thread.Sleep(700);
+            return (flying, turned, app.TakeScreenshot("restart-home-again"));
+        });
+
+        // The bird over the sky in the landscape window, then the same sky in a portrait window, then the home once more.
+        Assert.True(flying.Width > flying.Height);
+        Assert.True(flying.Count(new RectF(0, 0, flying.Width, flying.Height), c => c.b > 0.85f && c.r < 0.7f) > flying.Width * flying.Height / 2, "no sky");
+        Assert.True(turned.Height > turned.Width, "the window did not turn to portrait");
+        Assert.True(turned.Count(new RectF(0, 0, turned.Width, turned.Height), c => c.b > 0.85f && c.r < 0.7f) > turned.Width * turned.Height / 2, "no sky");
+        Assert.True(again.Width > again.Height);
+        Assert.True(again.Count(TopLeft(again), c => Near(c, 0x5c, 0xc8, 0x5a, 0.12f)) > 200, "no green parents' button");
+    }
+
     /// <summary>The home of a signed-in child on a backend of the test's own, with or without the course's theme.</summary>
-    private async Task<Screenshot> HomeShot(string name, bool withTheme)
+    private Task<Screenshot> HomeShot(string name, bool withTheme) => WithSignedInHome(withTheme, [], app =>
+    {
+        Thread.Sleep(700);
+        return app.TakeScreenshot(name);
+    });
+
+    /// <summary>Starts the app for a signed-in child, waits for its map and hands it to <paramref name="act"/>.</summary>
+    private async Task<T> WithSignedInHome<T>(bool withTheme, string[] extra, Func<DesktopApp, T> act)
     {
         var course = withTheme ? null : CourseWithoutTheme();
         var data = Directory.CreateTempSubdirectory("sprout-home-data-").FullName;
@@ -58,10 +95,9 @@ public sealed class HomeScreenTests(Display display)
             files.SetString("setCurrentLanguage", "English");
             files.Save();
 
-            using var app = DesktopApp.Start(display, extra: ["--data", data, "--api", backend.BaseUrl, "--lang", "en"]);
+            using var app = DesktopApp.Start(display, extra: ["--data", data, "--api", backend.BaseUrl, "--lang", "en", .. extra]);
             app.WaitForOutput("Home: the map of level 24 is shown", seconds: 60);
-            Thread.Sleep(700);
-            return app.TakeScreenshot(name);
+            return act(app);
         }
         finally
         {

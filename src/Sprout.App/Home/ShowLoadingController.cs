@@ -38,6 +38,7 @@ public sealed class ShowLoadingController : Component
     private IEnumerator Transition()
     {
         yield return BirdFlight.Fly(Bird, PointCheckBot, PointCheckLeft, turn: 90f, inTime: 0.35f, outTime: 0.65f, firstWait: 0.45f, secondWait: 0.8f);
+        Log.Info($"Transition: turning to portrait before {nextScene}");
         fullScreen.ShowLandScapeLeft(false);
         yield return new WaitUntil(() => FullScreen.orientation == ScreenOrientation.Portrait);
         yield return new WaitForSeconds(0.6f);

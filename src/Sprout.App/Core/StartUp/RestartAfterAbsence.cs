@@ -12,7 +12,11 @@ namespace Sprout.App.Core.StartUp;
 /// </summary>
 public sealed class RestartAfterAbsence : Singleton<RestartAfterAbsence>
 {
-    public static readonly TimeSpan LongAbsence = TimeSpan.FromSeconds(7200);
+    /// <summary>How long the app may stay in the background and still go on where it was.</summary>
+    public static readonly TimeSpan DefaultLongAbsence = TimeSpan.FromSeconds(7200);
+
+    /// <summary>The absence after which the app starts again; a developer's launch option may shorten it.</summary>
+    public static TimeSpan LongAbsence { get; set; } = DefaultLongAbsence;
 
     /// <summary>The clock the absence is measured on (its timestamps); tests give their own.</summary>
     public static TimeProvider Clock { get; set; } = TimeProvider.System;
