@@ -59,7 +59,7 @@ public sealed partial class DataGameMapper
         token.ThrowIfCancellationRequested();
         if (response.Success)
             return true;
-        FailedAttempt(url, response.Error);
+        FailedAttempt(url, response.Error, WithoutWholeReply(response));
         return false;
     }
 
@@ -129,6 +129,7 @@ public sealed partial class DataGameMapper
         if (!await SaveWithAttempts(data.pack_file, target, "AssestBundle_" + exerciseid))
             return;
         entry.mBundleDataPath = target;
+        storedByEntry[entry] = 1;
         ShowLogFilesDownloaded(watch.ElapsedMilliseconds, exerciseid, target);
     }
 
@@ -181,13 +182,18 @@ public sealed partial class DataGameMapper
             token.ThrowIfCancellationRequested();
         }
         if (result is null)
-            FailedAttempt(url, response.Success ? "the reply is not a picture or sound Sprout can read" : response.Error);
+            FailedAttempt(url, response.Success ? "the reply is not a picture or sound Sprout can read" : response.Error, !response.Success && WithoutWholeReply(response));
         return result;
     }
 
-    private void FailedAttempt(string url, string? error)
+    // No status at all (no connection, a time-out), or a 2xx whose body was cut off.
+    private static bool WithoutWholeReply(NetResponse response) => response.StatusCode is 0 or (>= 200 and < 300);
+
+    private void FailedAttempt(string url, string? error, bool withoutReply)
     {
         failedAttempts++;
+        if (withoutReply)
+            failedWithoutReply++;
         Log.Error(error ?? "request failed");
         Log.Debug("error URL:" + url);
     }
