@@ -66,6 +66,46 @@ public static class NetClient
         return Finish(request, response, watch);
     }
 
+    /// <summary>
+    /// Removes the temporary files that downloads into <paramref name="folder"/> (and below) left
+    /// behind when the app was stopped in the middle of them. Only names this client gives its
+    /// temporary files are touched. Call it at start, before any download begins.
+    /// </summary>
+    /// <returns>How many files were removed.</returns>
+    public static int RemoveUnfinishedDownloads(string folder)
+    {
+        if (!Directory.Exists(folder))
+            return 0;
+        var removed = 0;
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(folder, "*.part", new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true }))
+            {
+                if (!IsTemporaryName(Path.GetFileName(file)))
+                    continue;
+                TryDelete(file);
+                removed += File.Exists(file) ? 0 : 1;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Net: unfinished downloads could not all be looked for: {e.Message}");
+        }
+        if (removed > 0)
+            Log.Info($"Net: removed {removed.ToString(CultureInfo.InvariantCulture)} unfinished downloads");
+        return removed;
+    }
+
+    private static string TemporaryName(string target) => $"{target}.{Guid.NewGuid():N}.part";
+
+    // "{file name}.{32 hex digits}.part", as TemporaryName makes them.
+    private static bool IsTemporaryName(string name)
+    {
+        const int Stamp = 32;
+        var stem = name[..^".part".Length];
+        return stem.Length > Stamp + 1 && stem[^(Stamp + 1)] == '.' && stem[^Stamp..].All(char.IsAsciiHexDigitLower);
+    }
+
     private static NetResponse Finish(NetRequest request, NetResponse response, Stopwatch watch)
     {
         response.ElapsedMilliseconds = watch.ElapsedMilliseconds;
@@ -133,7 +173,7 @@ public static class NetClient
             return NetResponse.Failed(StatusText(reply), status);
 
         var folder = Path.GetDirectoryName(target)!;
-        var temp = Path.Combine(folder, $"{Path.GetFileName(target)}.{Guid.NewGuid():N}.part");
+        var temp = TemporaryName(target);
         var total = reply.Content.Headers.ContentLength ?? -1;
         var received = 0L;
         try
