@@ -75,8 +75,10 @@ public sealed partial class DataGameMapper
         if (TrialStepIds.Contains(exerciseid))
         {
             var trial = LocalPathUtils.GetVideoTrial(TrialFolder, id)!;
-            // The flag alone is not enough: a video deleted behind it would be played as missing.
-            if (PreferenceStore.Files.GetInt("Video" + exerciseid) == 1 && File.Exists(trial))
+            // The flag alone is not enough: a video deleted behind it would be played as missing,
+            // and a step whose video changed on the server would keep playing the old one.
+            if (PreferenceStore.Files.GetInt("Video" + exerciseid) == 1 && File.Exists(trial)
+                && PreferenceStore.Files.GetString("pathVideo" + exerciseid) == data.video)
                 return 1;
             TryDelete(trial);
             return await SaveWithAttempts(data.video, trial, "File: " + trial) ? 1 : 0;
@@ -131,6 +133,29 @@ public sealed partial class DataGameMapper
         entry.mBundleDataPath = target;
         storedByEntry[entry] = 1;
         ShowLogFilesDownloaded(watch.ElapsedMilliseconds, exerciseid, target);
+    }
+
+    /// <summary>
+    /// One attempt at a live-class video: counted as one more file of the load and, unlike the
+    /// step loaders' files, registered or given up at once by its own outcome, so that the load can
+    /// still end. Nothing in the app calls it.
+    /// </summary>
+    public async Task<bool> DownLoadVideoLiveClass(string url, string path)
+    {
+        expectedFiles++;
+        var saved = false;
+        try
+        {
+            saved = await SaveFile(url, path);
+        }
+        finally
+        {
+            if (saved)
+                ShowLogFilesDownloaded();
+            else if (!token.IsCancellationRequested)
+                givenUpFiles++;
+        }
+        return saved;
     }
 
     /// <summary>A relative media path of a reply on the static-content host; a refused path is reported with <paramref name="failure"/>.</summary>
