@@ -59,7 +59,7 @@ public sealed partial class DataGameMapper
         token.ThrowIfCancellationRequested();
         if (response.Success)
             return true;
-        FailedAttempt(url, response.Error);
+        FailedAttempt(url, response.Error, WithoutWholeReply(response));
         return false;
     }
 
@@ -75,8 +75,10 @@ public sealed partial class DataGameMapper
         if (TrialStepIds.Contains(exerciseid))
         {
             var trial = LocalPathUtils.GetVideoTrial(TrialFolder, id)!;
-            // The flag alone is not enough: a video deleted behind it would be played as missing.
-            if (PreferenceStore.Files.GetInt("Video" + exerciseid) == 1 && File.Exists(trial))
+            // The flag alone is not enough: a video deleted behind it would be played as missing,
+            // and a step whose video changed on the server would keep playing the old one.
+            if (PreferenceStore.Files.GetInt("Video" + exerciseid) == 1 && File.Exists(trial)
+                && PreferenceStore.Files.GetString("pathVideo" + exerciseid) == data.video)
                 return 1;
             TryDelete(trial);
             return await SaveWithAttempts(data.video, trial, "File: " + trial) ? 1 : 0;
@@ -129,7 +131,31 @@ public sealed partial class DataGameMapper
         if (!await SaveWithAttempts(data.pack_file, target, "AssestBundle_" + exerciseid))
             return;
         entry.mBundleDataPath = target;
+        storedByEntry[entry] = 1;
         ShowLogFilesDownloaded(watch.ElapsedMilliseconds, exerciseid, target);
+    }
+
+    /// <summary>
+    /// One attempt at a live-class video: counted as one more file of the load and, unlike the
+    /// step loaders' files, registered or given up at once by its own outcome, so that the load can
+    /// still end. Nothing in the app calls it.
+    /// </summary>
+    public async Task<bool> DownLoadVideoLiveClass(string url, string path)
+    {
+        expectedFiles++;
+        var saved = false;
+        try
+        {
+            saved = await SaveFile(url, path);
+        }
+        finally
+        {
+            if (saved)
+                ShowLogFilesDownloaded();
+            else if (!token.IsCancellationRequested)
+                givenUpFiles++;
+        }
+        return saved;
     }
 
     /// <summary>A relative media path of a reply on the static-content host; a refused path is reported with <paramref name="failure"/>.</summary>
@@ -181,13 +207,18 @@ public sealed partial class DataGameMapper
             token.ThrowIfCancellationRequested();
         }
         if (result is null)
-            FailedAttempt(url, response.Success ? "the reply is not a picture or sound Sprout can read" : response.Error);
+            FailedAttempt(url, response.Success ? "the reply is not a picture or sound Sprout can read" : response.Error, !response.Success && WithoutWholeReply(response));
         return result;
     }
 
-    private void FailedAttempt(string url, string? error)
+    // No status at all (no connection, a time-out), or a 2xx whose body was cut off.
+    private static bool WithoutWholeReply(NetResponse response) => response.StatusCode is 0 or (>= 200 and < 300);
+
+    private void FailedAttempt(string url, string? error, bool withoutReply)
     {
         failedAttempts++;
+        if (withoutReply)
+            failedWithoutReply++;
         Log.Error(error ?? "request failed");
         Log.Debug("error URL:" + url);
     }

@@ -34,7 +34,7 @@ public sealed partial class DataGameMapper
                 return;
         }
         entry.allVideo[key] = ResourceGame.OneVideo("video", path);
-        ShowLogFilesDownloaded();
+        Stored(entry);
     }
 
     /// <summary>The background picture, as "bg" with one entry "bg", once it has arrived.</summary>
@@ -45,7 +45,7 @@ public sealed partial class DataGameMapper
         var list = new List<Sprite_Details>();
         entry.Add(list, "bg", sprite);
         entry.allSprite["bg"] = list;
-        ShowLogFilesDownloaded();
+        Stored(entry);
     }
 
     /// <summary>Every round's piece pictures under "step" + round id, named by the piece's index.</summary>
@@ -119,7 +119,7 @@ public sealed partial class DataGameMapper
         if (string.IsNullOrEmpty(path) || await FetchPicture(path, name) is not { } sprite)
             return;
         entry.Add(list, name, sprite);
-        ShowLogFilesDownloaded();
+        Stored(entry);
     }
 
     private async Task Clip(ResourceGame entry, List<Audio_Details> list, string? path, string name)
@@ -127,7 +127,7 @@ public sealed partial class DataGameMapper
         if (string.IsNullOrEmpty(path) || !TryMediaUrl(path, out var url) || await DownloadAudioClipFromURL(url, name) is not { } clip)
             return;
         entry.Add(list, name, clip);
-        ShowLogFilesDownloaded();
+        Stored(entry);
     }
 
     private async Task<Sprite?> FetchPicture(string path, string name) =>

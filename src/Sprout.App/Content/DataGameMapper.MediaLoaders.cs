@@ -49,7 +49,7 @@ public sealed partial class DataGameMapper
                 continue;
             keyLoadVideo.TryAdd(name, true);
             entry.Add(list, Text(prompts[k].id), null, LocalPathUtils.GetAudioGameSpeech(SpeechFolder, name)!);
-            ShowLogFilesDownloaded();
+            Stored(entry);
         }
     }
 
@@ -96,6 +96,6 @@ public sealed partial class DataGameMapper
         keyLoadVideo.TryAdd(mark, true);
         var key = "video" + Text(index);
         entry.allVideo[key] = ResourceGame.OneVideo(key, LocalPathUtils.GetVideoInGameTT(prompt.video!)!);
-        ShowLogFilesDownloaded();
+        Stored(entry);
     }
 }

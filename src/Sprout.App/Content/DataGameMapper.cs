@@ -16,6 +16,12 @@ namespace Sprout.App.Content;
 /// last, so an older load still running can neither move them nor mark the newer part loaded; a
 /// load marks its part loaded only while the pool still holds the entries it filled.
 /// </para>
+/// <para>
+/// A file that fails for good (every attempt failed, its path was refused, its loader stopped) is
+/// given up: it counts in <see cref="filesGivenUp"/> and its step in <see cref="FailedSteps"/>. The
+/// load ends once every counted file is stored or given up; with a file given up the part stays to
+/// be loaded, and the loading screen decides what the child is offered.
+/// </para>
 /// Main thread only.
 /// </summary>
 /// <example><code>
@@ -40,12 +46,17 @@ public sealed partial class DataGameMapper
 
     // The last entry this load made for each step: the part is loaded only while the pool holds them.
     private readonly Dictionary<string, ResourceGame> entries = new(StringComparer.Ordinal);
+    // Files each started loader has stored, by its entry, to tell what it gave up when it ends.
+    private readonly Dictionary<ResourceGame, int> storedByEntry = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<string> failedSteps = new(StringComparer.Ordinal);
     private CancellationTokenSource? cancellation;
     private CancellationToken token;
     private int expectedFiles;
     private int expectedVideos;
     private int loadedFiles;
     private int failedAttempts;
+    private int failedWithoutReply;
+    private int givenUpFiles;
     private bool started;
 
     // A reset engine (a new test run) has dropped every wait: the loads still listed are gone with it.
@@ -68,6 +79,15 @@ public sealed partial class DataGameMapper
     /// <summary>Failed request attempts of the load started last (every attempt counts).</summary>
     public static int errorTimesDownload => current?.failedAttempts ?? 0;
 
+    /// <summary>Files the load started last has given up for good.</summary>
+    public static int filesGivenUp => current?.givenUpFiles ?? 0;
+
+    /// <summary>
+    /// Failed attempts of the load started last that got no whole reply (no connection, a time-out,
+    /// a body cut off): a load that gave up on files for these lost its connection rather than its content.
+    /// </summary>
+    public static int attemptsWithoutReply => current?.failedWithoutReply ?? 0;
+
     /// <summary>This load's own count of expected files.</summary>
     public int FilesExpected => expectedFiles;
 
@@ -77,8 +97,17 @@ public sealed partial class DataGameMapper
     /// <summary>This load's own count of failed attempts.</summary>
     public int FailedAttempts => failedAttempts;
 
+    /// <summary>This load's own count of files given up.</summary>
+    public int FilesGivenUp => givenUpFiles;
+
+    /// <summary>The steps (id as decimal text) of which this load gave up a file; they cannot be played.</summary>
+    public IReadOnlySet<string> FailedSteps => failedSteps;
+
     /// <summary>True once this load has marked its part's media loaded.</summary>
     public bool IsDone { get; private set; }
+
+    /// <summary>True once this load has ended, whether complete, with files given up, or cancelled.</summary>
+    public bool IsOver { get; private set; }
 
     public void RegisterDownloadError(DownloadErrorCB cb) => mListDownloadHandler.Add(cb);
 
@@ -101,10 +130,9 @@ public sealed partial class DataGameMapper
 
     /// <summary>
     /// Loads the media of part <paramref name="id"/>: counts its files, starts one loader per step,
-    /// waits (one check a frame) until every counted file is stored and then sets the part's
-    /// <c>statusDoneResources</c>. A part already loaded, or not listed, loads nothing. Ends early,
-    /// leaving the part unloaded, when the load is cancelled; a file that fails for good leaves the
-    /// load waiting until it is cancelled.
+    /// waits (one check a frame) until every counted file is stored or given up and then, when none
+    /// was given up, sets the part's <c>statusDoneResources</c>. A part already loaded, or not
+    /// listed, loads nothing. Ends early, leaving the part unloaded, when the load is cancelled.
     /// </summary>
     public async Task StartNewData(int id)
     {
@@ -134,9 +162,13 @@ public sealed partial class DataGameMapper
                 await new FrameLoopResume();
             token.ThrowIfCancellationRequested();
             PrepareResources(id);
-            await Awaitable.WaitUntil(() => loadedFiles >= expectedFiles, token);
+            await Awaitable.WaitUntil(() => loadedFiles + givenUpFiles >= expectedFiles, token);
             Log.Debug($"{Text(loadedFiles)}/{Text(expectedFiles)}");
-            if (HoldsItsEntries())
+            if (givenUpFiles > 0)
+            {
+                Log.Warning($"Part {Text(id)}: {Text(givenUpFiles)} of {Text(expectedFiles)} files could not be loaded, steps {string.Join(", ", failedSteps.Order(StringComparer.Ordinal))}; it stays to be loaded");
+            }
+            else if (HoldsItsEntries())
             {
                 part.statusDoneResources = true;
                 IsDone = true;
@@ -153,6 +185,7 @@ public sealed partial class DataGameMapper
         finally
         {
             running.Remove(this);
+            IsOver = true;
         }
     }
 
@@ -206,10 +239,11 @@ public sealed partial class DataGameMapper
             Log.Warning($"Step {key}: no record, nothing to load");
             return;
         }
+        var before = expectedFiles;
         if (data.HasBundle)
         {
             CountingTotalFiles(key, BundleKind);
-            Observe(GetBundleGameData(key), key);
+            Observe(GetBundleGameData(key), key, expectedFiles - before);
             return;
         }
         var kind = data.KindNumber ?? 0;
@@ -229,11 +263,18 @@ public sealed partial class DataGameMapper
             15 => GetDataGameThuyetTrinh(key),
             16 => GetDataGameKaraoke(key),
             _ => EmptyEntry(key),
-        }, key);
+        }, key, expectedFiles - before);
     }
 
     /// <summary>Registers one stored file.</summary>
     public void ShowLogFilesDownloaded() => loadedFiles++;
+
+    /// <summary>Registers one file stored in <paramref name="entry"/>.</summary>
+    private void Stored(ResourceGame entry)
+    {
+        storedByEntry[entry] = storedByEntry.GetValueOrDefault(entry) + 1;
+        ShowLogFilesDownloaded();
+    }
 
     /// <summary>Registers one stored file with a debug line (bundles).</summary>
     public void ShowLogFilesDownloaded(long times, string idStep, string url)
@@ -260,20 +301,32 @@ public sealed partial class DataGameMapper
         return APIRequest.HasInstance && APIRequest.instance.dicData.TryGetValue(exerciseid, out data!) && data is not null;
     }
 
-    // A loader's failure ends that loader only; a cancelled one ends silently.
-    private static async void Observe(Task loader, string exerciseid)
+    // A loader's failure ends that loader only; a cancelled one ends silently. Whatever a loader that
+    // ended did not store of its count is given up, so that the load can end.
+    private async void Observe(Task loader, string exerciseid, int expected)
     {
+        // The loader has made its entry by the time it first waits.
+        var entry = entries.GetValueOrDefault(exerciseid);
         try
         {
             await loader;
         }
         catch (OperationCanceledException)
         {
+            return;
         }
         catch (Exception e)
         {
             Log.Error($"Step {exerciseid}: its media loader stopped", e);
         }
+        if (token.IsCancellationRequested)
+            return;
+        var missing = expected - (entry is null ? 0 : storedByEntry.GetValueOrDefault(entry));
+        if (missing <= 0)
+            return;
+        givenUpFiles += missing;
+        failedSteps.Add(exerciseid);
+        Log.Warning($"Step {exerciseid}: {Text(missing)} of its {Text(expected)} files could not be loaded");
     }
 
     private static string Text(int value) => InvariantNumbers.ToText(value);

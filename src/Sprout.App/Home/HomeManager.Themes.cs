@@ -167,7 +167,8 @@ public sealed partial class HomeManager
 
     /// <summary>
     /// Downloads a picture into the cache (through a temporary file that becomes the cached file only
-    /// when the whole reply arrived with a 2xx status) and shows it on the target's image.
+    /// when the whole reply arrived with a 2xx status) and shows it on the target's image. A reply
+    /// that is not a picture is not kept, so the next use fetches it again.
     /// </summary>
     public IEnumerator downloadImage(string url, string pathToSaveImage, GameObject? pItemNotify)
     {
@@ -182,27 +183,52 @@ public sealed partial class HomeManager
             Log.Warning("Error: " + response.Error);
             yield break;
         }
-        Log.Debug("Success");
-        if (image is not null && ReadSprite(pathToSaveImage, new Vector2(0.5f, 0.5f)) is { } sprite)
+        var decode = Task.Run(() => ImageDecoder.TryLoad(pathToSaveImage, out var texture) ? texture : null);
+        yield return decode;
+        if (decode.Result is not { } picture)
         {
-            image.sprite = sprite;
-            image.enabled = true;
+            Log.Warning("Error: the reply is not a picture; it is not kept");
+            DropCachedFile(pathToSaveImage);
+            yield break;
         }
+        Log.Debug("Success");
+        if (image is null || isDestroyed)
+        {
+            picture.Release();
+            yield break;
+        }
+        loadedTextures.Add(picture);
+        image.sprite = Sprite.Create(picture, pivot: new Vector2(0.5f, 0.5f));
+        image.enabled = true;
     }
 
     /// <summary>A theme picture from disk as a sprite, freed with the home.</summary>
     internal Sprite? ReadThemeSprite(string path) => ReadSprite(path, Vector2.Zero);
 
-    // A picture from disk as a sprite; its texture is freed with the home.
+    // A picture from disk as a sprite; its texture is freed with the home. A cached file that is no
+    // picture is removed, so that its next use downloads it again.
     private Sprite? ReadSprite(string path, Vector2 pivot)
     {
         if (!ImageDecoder.TryLoad(path, out var texture) || texture is null)
         {
-            Log.Warning("Home: a cached picture could not be decoded");
+            Log.Warning("Home: a cached picture could not be decoded; it is removed to be fetched again");
+            DropCachedFile(path);
             return null;
         }
         loadedTextures.Add(texture);
         return Sprite.Create(texture, pivot: pivot);
+    }
+
+    private static void DropCachedFile(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Home: a spoiled cached picture could not be removed: {e.Message}");
+        }
     }
 
     private void ReleaseLoadedTextures()

@@ -64,6 +64,7 @@ public sealed class LoadingPanelController : Component
 
     private bool lostConnectionShown;
     private bool stalledDialogShown;
+    private bool failureShown;
 
     /// <summary>True once the screen gave the part up (lost connection or the child chose to go home).</summary>
     public bool gaveUp => lostConnectionShown;
@@ -99,7 +100,8 @@ public sealed class LoadingPanelController : Component
     private void FollowTheLoad()
     {
         var total = DataGameMapper.totalFileLoad;
-        var loaded = DataGameMapper.fileLoaded;
+        // A file given up for good is as final as one stored: the load is over when every file is one or the other.
+        var loaded = DataGameMapper.fileLoaded + DataGameMapper.filesGivenUp;
         // A part with nothing to download is done as soon as its loader says so.
         var done = StatusManagerWhilePlayingGame.CurrentPart?.statusDoneResources == true;
         if (total == 0 && !done)
@@ -118,7 +120,7 @@ public sealed class LoadingPanelController : Component
             if (!isStopDownload && DataGameMapper.errorTimesDownload > 2 * total)
             {
                 isStopDownload = true;
-                ShowMessageLostInternetConnection();
+                GiveUp(FailureTextKey());
             }
             if (panelLoading._slider.value >= 0.99f && timerLoad99 <= StalledLimit)
             {
@@ -134,6 +136,11 @@ public sealed class LoadingPanelController : Component
 
         StopCoroutine(routineContinueWaiting);
         routineContinueWaiting = null;
+        if (!done && DataGameMapper.filesGivenUp > 0)
+        {
+            ShowPartNotComplete();
+            return;
+        }
         var home = HomeManager.instance;
         if (!AuditLoadGamePart.reloadOrLearnAgain && home is { isBuildAndroidNative_IOS: false })
             UsingFirebaseAnalytic.instance?.PartLoadDone(home.part_Code, timerLoading.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -196,7 +203,10 @@ public sealed class LoadingPanelController : Component
         Tween.To(() => fill.fillAmount, v => fill.fillAmount = v, to, seconds).SetTarget(fill);
     }
 
-    /// <summary>The end sequence: the bar fills, the owl and the rocket settle, then the part player makes the games.</summary>
+    /// <summary>
+    /// The end sequence: the bar fills, the owl and the rocket settle, then the part player makes the
+    /// games, 1.6 s after it starts (0.3 s, then the 1 s fill inside a 1.3 s wait).
+    /// </summary>
     public IEnumerator doneLoading()
     {
         yield return new WaitForSeconds(0.3f);
@@ -228,19 +238,54 @@ public sealed class LoadingPanelController : Component
     }
 
     /// <summary>Gives the part up: back to the map with the lost-connection notice, "Game" unloaded. Taken once per screen.</summary>
-    public void ShowMessageLostInternetConnection()
+    public void ShowMessageLostInternetConnection() => GiveUp(NetworkTextKey);
+
+    private const string NetworkTextKey = "message/networkDisconnected";
+
+    // The network text only where the connection failed; a server or file fault says so plainly.
+    private static string FailureTextKey() =>
+        DataGameMapper.attemptsWithoutReply > 0 || !CheckInternetConnection.CheckConnectionNow() ? NetworkTextKey : "message/unknownError";
+
+    // Back to the map with a notice of what failed, "Game" unloaded; once per screen, whatever the cause.
+    private void GiveUp(string textKey)
     {
         if (lostConnectionShown)
             return;
         lostConnectionShown = true;
-        Log.Warning("Part load given up: the connection is lost");
+        isStartGetResourcesGame = false;
+        Log.Warning($"Part load given up ({textKey})");
         if (HomeManager.instance is { } home)
         {
             if (IsAlive(home.PanelHome))
                 home.PanelHome.SetActive(true);
-            ShowNotice(home, LocalizationTable.Main.Get("message/networkDisconnected"));
+            ShowNotice(home, LocalizationTable.Main.Get(textKey));
         }
         SceneManager.UnloadSceneAsync(GameScene.Name);
+    }
+
+    /// <summary>
+    /// The load ended with files given up. When no step is left to play, the part is given up with
+    /// the notice; otherwise the child is told and chooses between going back to the map
+    /// ("common/close") and playing the steps that did load ("common/skip").
+    /// </summary>
+    public void ShowPartNotComplete()
+    {
+        if (failureShown || lostConnectionShown)
+            return;
+        failureShown = true;
+        isStartGetResourcesGame = false;
+        AuditLoadGamePart.reloadOrLearnAgain = false;
+        var textKey = FailureTextKey();
+        if (!gameplayController.HasPlayableStep())
+        {
+            GiveUp(textKey);
+            return;
+        }
+        var table = LocalizationTable.Main;
+        PopupManager.PopUpDialog(table.Get("common/notification"), table.Get(textKey), "", table.Get("common/close"), table.Get("common/skip"),
+            (int)PopupManager.DialogType.YesNoDialog, gameplayController.canvas_2,
+            gameplayController.OnClickQuitGame,
+            StartEndSequence, null);
     }
 
     // The notice lives in the home scene, so it stays once "Game" is gone.

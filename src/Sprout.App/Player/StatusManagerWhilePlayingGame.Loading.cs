@@ -14,6 +14,9 @@ public sealed partial class StatusManagerWhilePlayingGame
     /// <summary>The scene's loading screen; gone once the games exist.</summary>
     public LoadingPanelController? loadingPanelController;
 
+    /// <summary>The load of this part's media that this player started, if it started one.</summary>
+    public DataGameMapper? mediaLoad { get; private set; }
+
     private void StartLoadingMedia()
     {
         if (CurrentPart is not { statusDoneResources: false })
@@ -22,8 +25,23 @@ public sealed partial class StatusManagerWhilePlayingGame
             loadingPanelController.isStartGetResourcesGame = true;
         var loader = new DataGameMapper();
         loader.RegisterDownloadError(OnDownloadError);
+        mediaLoad = loader;
         _ = loader.StartNewData(HomeManager.idPart);
     }
+
+    /// <summary>True when a step of the current part can still be played once the steps whose media failed are left out.</summary>
+    public bool HasPlayableStep()
+    {
+        var failed = mediaLoad?.FailedSteps ?? new HashSet<string>();
+        var api = APIRequest.instance;
+        return (CurrentPart?.listStepsId ?? []).Select(InvariantNumbers.ToText).Any(key =>
+            !failed.Contains(key) && api.dicData.TryGetValue(key, out var data)
+            && (BundlePathOf(key) is not null || data.KindNumber is int kind && GameType.ContainsKey(kind)));
+    }
+
+    // A step whose media did not all arrive cannot be played: it drops out of the sequence and
+    // keeps point 0, as a bundle that cannot be opened does.
+    private bool MediaFailed(string key) => mediaLoad?.FailedSteps.Contains(key) == true;
 
     private static string? BundlePathOf(string key) =>
         GameDataPool.TryGet(key, out var entry) && !string.IsNullOrEmpty(entry.mBundleDataPath) ? entry.mBundleDataPath : null;

@@ -168,6 +168,11 @@ public sealed partial class StatusManagerWhilePlayingGame : Component
             SkipStep(id, "its content is missing");
             return;
         }
+        if (MediaFailed(key))
+        {
+            Log.Warning($"Step {key}: some of its media could not be loaded; the step is left out with point 0");
+            return;
+        }
         var bundlePath = BundlePathOf(key);
         if (!string.IsNullOrEmpty(bundlePath))
         {

@@ -44,11 +44,14 @@ internal static unsafe class FfmpegNative
     private const int ParametersSampleRate = 116;
     private const int PacketStreamIndex = 36;
     private const int FrameLineSizes = 64;
+    private const int FrameExtendedData = 96;
     private const int FrameWidth = 104;
     private const int FrameSampleCount = 112;
     private const int FrameHeight = 108;
     private const int FrameFormat = 116;
     private const int FramePts = 136;
+    private const int FrameSampleRate = 208;
+    private const int FrameChannelCount = 452;
 
     [DllImport(Format)] public static extern int avformat_open_input(void** context, [MarshalAs(UnmanagedType.LPUTF8Str)] string url, void* format, void** options);
     [DllImport(Format)] public static extern int avformat_find_stream_info(void* context, void** options);
@@ -103,6 +106,14 @@ internal static unsafe class FfmpegNative
         (*(int*)((byte*)parameters + ParametersFormat), *(int*)((byte*)parameters + ParametersChannels), *(int*)((byte*)parameters + ParametersSampleRate));
 
     public static int FrameSamples(void* frame) => *(int*)((byte*)frame + FrameSampleCount);
+
+    /// <summary>The sound frame's own channel count (its channel layout's), which may differ from the stream's.</summary>
+    public static int FrameChannels(void* frame) => *(int*)((byte*)frame + FrameChannelCount);
+
+    public static int SoundFrameRate(void* frame) => *(int*)((byte*)frame + FrameSampleRate);
+
+    /// <summary>Every plane of a sound frame (more than the eight of <see cref="FrameData"/> when it has more channels).</summary>
+    public static byte** FramePlanes(void* frame) => *(byte***)((byte*)frame + FrameExtendedData);
 
     public static int PacketStream(void* packet) => *(int*)((byte*)packet + PacketStreamIndex);
 

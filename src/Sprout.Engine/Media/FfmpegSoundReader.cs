@@ -1,3 +1,4 @@
+using Sprout.Engine.Diagnostics;
 using static Sprout.Engine.Media.FfmpegNative;
 
 namespace Sprout.Engine.Media;
@@ -7,6 +8,7 @@ internal static unsafe class FfmpegSoundReader
 {
     // A bound on what one track may hold in memory: ten minutes of stereo at 48 kHz.
     private const long MaxSamples = 10L * 60 * 48_000 * 2;
+    private const int MaxChannels = 64;
 
     public static bool TryRead(string source, out float[] samples, out int channels, out int sampleRate)
     {
@@ -30,15 +32,16 @@ internal static unsafe class FfmpegSoundReader
             var parameters = Parameters(Stream(format, stream));
             if (parameters is null || ParameterType(parameters) != MediaTypeAudio)
                 return false;
-            var (sampleFormat, sourceChannels, rate) = ParameterSound(parameters);
-            if (sourceChannels is < 1 or > 64 || rate is < 1000 or > 384_000 || sampleFormat is not (SampleS16 or SampleFloat or SampleS16Planar or SampleFloatPlanar))
+            var (_, streamChannels, rate) = ParameterSound(parameters);
+            if (streamChannels is < 1 or > MaxChannels || rate is < 1000 or > 384_000)
                 return false;
             codec = avcodec_alloc_context3(decoder);
             if (codec is null || avcodec_parameters_to_context(codec, parameters) < 0 || avcodec_open2(codec, decoder, null) < 0)
                 return false;
             packet = av_packet_alloc();
             frame = av_frame_alloc();
-            var kept = Math.Min(sourceChannels, 2);
+            // The stream's count sets the track's shape; each frame is read by its own count.
+            var kept = Math.Min(streamChannels, 2);
             var output = new List<float>();
             var ended = false;
             while (true)
@@ -46,8 +49,11 @@ internal static unsafe class FfmpegSoundReader
                 var received = avcodec_receive_frame(codec, frame);
                 if (received == 0)
                 {
-                    if (!Append(frame, sampleFormat, sourceChannels, kept, output))
+                    if (Append(frame, kept, rate, output) is { } problem)
+                    {
+                        Log.Warning($"Video sound: {problem}; the video plays silent");
                         return false;
+                    }
                     av_frame_unref(frame);
                     if (output.Count > MaxSamples)
                         break;
@@ -92,22 +98,56 @@ internal static unsafe class FfmpegSoundReader
         }
     }
 
-    private static bool Append(void* frame, int sampleFormat, int sourceChannels, int kept, List<float> output)
+    /// <summary>
+    /// Adds one decoded frame as <paramref name="kept"/> interleaved channels: a frame with fewer
+    /// channels repeats its last one, a frame with more gives its first ones. Every read is checked
+    /// against the frame's own format, channel count, planes and buffer size first; a frame that
+    /// cannot be read safely is named in the answer, and null means it was added.
+    /// </summary>
+    private static string? Append(void* frame, int kept, int rate, List<float> output)
     {
         var count = FrameSamples(frame);
-        if (FramePixelFormat(frame) != sampleFormat || count < 0)
-            return false;
-        var planes = FrameData(frame);
+        var sampleFormat = FramePixelFormat(frame);
+        var frameChannels = FrameChannels(frame);
+        if (count < 0 || frameChannels is < 1 or > MaxChannels)
+            return $"a frame of {count} samples in {frameChannels} channels";
+        var frameRate = SoundFrameRate(frame);
+        if (frameRate != 0 && frameRate != rate)
+            return $"the rate changes from {rate} to {frameRate} Hz";
+        if (count == 0)
+            return null;
+        var bytes = sampleFormat switch
+        {
+            SampleS16 or SampleS16Planar => 2,
+            SampleFloat or SampleFloatPlanar => 4,
+            _ => 0,
+        };
+        if (bytes == 0)
+            return $"sample format {sampleFormat}";
         var planar = sampleFormat is SampleS16Planar or SampleFloatPlanar;
-        if (planar && sourceChannels > 8)
-            return false;
+        var planeBytes = (long)count * bytes * (planar ? 1 : frameChannels);
+        if (FrameStrides(frame)[0] < planeBytes)
+            return $"a frame buffer smaller than its {count} samples";
+        var planes = FramePlanes(frame);
+        if (planes is null)
+            return "a frame without data";
+        var planesRead = planar ? Math.Min(frameChannels, kept) : 1;
+        for (var p = 0; p < planesRead; p++)
+        {
+            if (planes[p] is null)
+                return $"a frame without its channel {p + 1}";
+        }
+        var isFloat = bytes == 4;
         for (var i = 0; i < count; i++)
+        {
             for (var c = 0; c < kept; c++)
             {
-                var plane = planar ? planes[c] : planes[0];
-                var index = planar ? i : i * sourceChannels + c;
-                output.Add(sampleFormat is SampleFloat or SampleFloatPlanar ? ((float*)plane)[index] : ((short*)plane)[index] / 32768f);
+                var channel = Math.Min(c, frameChannels - 1);
+                var plane = planar ? planes[channel] : planes[0];
+                var index = planar ? i : i * frameChannels + channel;
+                output.Add(isFloat ? ((float*)plane)[index] : ((short*)plane)[index] / 32768f);
             }
-        return true;
+        }
+        return null;
     }
 }

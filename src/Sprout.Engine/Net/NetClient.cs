@@ -66,6 +66,89 @@ public static class NetClient
         return Finish(request, response, watch);
     }
 
+    /// <summary>
+    /// GETs or sends <paramref name="request"/> and hands its body to <paramref name="handler"/> as
+    /// it arrives (see <see cref="DownloadHandlerScript"/> for which call runs where). Success means a
+    /// 2xx status, the whole announced body, and a handler that took every chunk; the handler's
+    /// <see cref="DownloadHandlerScript.CompleteContent"/> has then run.
+    /// </summary>
+    public static async Task<NetResponse> DownloadAsync(NetRequest request, DownloadHandlerScript handler, CancellationToken cancellation = default)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        var watch = Stopwatch.StartNew();
+        var response = await ExchangeAsync(request, (reply, token) => FeedAsync(reply, handler, token), cancellation);
+        if (response.Success)
+            handler.CompleteContent();
+        return Finish(request, response, watch);
+    }
+
+    private static async Task<NetResponse> FeedAsync(HttpResponseMessage reply, DownloadHandlerScript handler, CancellationToken token)
+    {
+        var status = (int)reply.StatusCode;
+        if (status is < 200 or > 299)
+            return NetResponse.Failed(StatusText(reply), status);
+        var total = reply.Content.Headers.ContentLength ?? -1;
+        if (total >= 0)
+            handler.ReceiveContentLength(total);
+        var received = 0L;
+        await using var body = await reply.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        var buffer = handler.Buffer;
+        int read;
+        while ((read = await body.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
+        {
+            received += read;
+            if (!handler.ReceiveData(buffer, read))
+                return NetResponse.Failed("The download was stopped by its handler", status);
+        }
+        if (total >= 0 && received != total)
+            return NetResponse.Failed(TransportError(HttpRequestError.ResponseEnded), status);
+        return new NetResponse(true, status, null, [], null);
+    }
+
+    /// <summary>
+    /// Removes the temporary files that downloads into <paramref name="folder"/> (and below) left
+    /// behind when the app was stopped in the middle of them. Only names this client gives its
+    /// temporary files are touched. Call it at start, before any download begins.
+    /// </summary>
+    /// <returns>How many files were removed.</returns>
+    public static int RemoveUnfinishedDownloads(string folder)
+    {
+        if (!Directory.Exists(folder))
+            return 0;
+        var removed = 0;
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(folder, "*.part", new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true }))
+            {
+                if (!IsTemporaryName(Path.GetFileName(file)))
+                    continue;
+                TryDelete(file);
+                removed += File.Exists(file) ? 0 : 1;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Net: unfinished downloads could not all be looked for: {e.Message}");
+        }
+        if (removed > 0)
+            Log.Info($"Net: removed {removed.ToString(CultureInfo.InvariantCulture)} unfinished downloads");
+        return removed;
+    }
+
+    /// <summary>
+    /// A new temporary name beside <paramref name="target"/> for a download that becomes the target
+    /// only when whole; <see cref="RemoveUnfinishedDownloads"/> knows these names.
+    /// </summary>
+    public static string TemporaryName(string target) => $"{target}.{Guid.NewGuid():N}.part";
+
+    // "{file name}.{32 hex digits}.part", as TemporaryName makes them.
+    private static bool IsTemporaryName(string name)
+    {
+        const int Stamp = 32;
+        var stem = name[..^".part".Length];
+        return stem.Length > Stamp + 1 && stem[^(Stamp + 1)] == '.' && stem[^Stamp..].All(char.IsAsciiHexDigitLower);
+    }
+
     private static NetResponse Finish(NetRequest request, NetResponse response, Stopwatch watch)
     {
         response.ElapsedMilliseconds = watch.ElapsedMilliseconds;
@@ -133,7 +216,7 @@ public static class NetClient
             return NetResponse.Failed(StatusText(reply), status);
 
         var folder = Path.GetDirectoryName(target)!;
-        var temp = Path.Combine(folder, $"{Path.GetFileName(target)}.{Guid.NewGuid():N}.part");
+        var temp = TemporaryName(target);
         var total = reply.Content.Headers.ContentLength ?? -1;
         var received = 0L;
         try

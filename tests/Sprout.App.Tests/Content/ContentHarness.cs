@@ -26,6 +26,8 @@ internal sealed class ContentHarness : IDisposable
 
     public string DataPath => client.Host.DataPath;
 
+    public Sprout.App.Core.Net.APIRequest Api => client.Api;
+
     public Dictionary<string, Data> Steps => client.Api.dicData;
 
     public static PartResourcesStatus Part(int id) => LessonAndPartIdentity.Find(id)!;

@@ -96,12 +96,11 @@ public sealed class PartMediaLoadTests(SampleBackendFixture backend) : IClassFix
         Assert.Equal(["2"], GameDataPool.resources["24014104"].allSprite["touch1"].Select(e => e.resourceName));
         Assert.DoesNotContain(app.Files(), f => f.Contains("24014106", StringComparison.Ordinal) || f.EndsWith(".part", StringComparison.Ordinal));
 
-        // The load waits for the missing files until the part player gives up on it.
-        Assert.False(load.IsCompleted);
-        DataGameMapper.UseCancellationTokenSource();
+        // The files given up end the load: the part stays to be loaded and their steps cannot be played.
         app.RunUntil(() => load.IsCompleted);
+        Assert.Equal(3, DataGameMapper.filesGivenUp);
+        Assert.Equal(["24014104", "24014106"], mapper.FailedSteps.Order(StringComparer.Ordinal));
         Assert.False(Part(EveryKindPart).statusDoneResources || mapper.IsDone);
-        DataGameMapper.UseCancellationTokenSource();
     }
 
     [Fact]

@@ -45,7 +45,7 @@ public sealed class UnsafePathTests(SampleBackendFixture backend) : IClassFixtur
         };
         var part = app.AddPart(900001, [90000001, 90000002], presentation, quiz);
 
-        var (_, load, errors) = app.Start(part);
+        var (mapper, load, errors) = app.Start(part);
         app.RunUntil(() => errors.Count == 6 && DataGameMapper.fileLoaded == 2);
         app.RunFrames(30);
 
@@ -63,6 +63,10 @@ public sealed class UnsafePathTests(SampleBackendFixture backend) : IClassFixtur
         Assert.Equal(["video3"], GameDataPool.resources!["90000001"].allVideo.Keys);
         Assert.Equal(["2"], GameDataPool.resources["90000002"].allSprite["step1"].Select(e => e.resourceName));
         Assert.Contains("VideoGame/media/video/present_1.mp4", app.Files());
-        Assert.False(load.IsCompleted);
+        // A refused path is as final as a failed download: the load ends without the two steps.
+        app.RunUntil(() => load.IsCompleted);
+        Assert.Equal(6, DataGameMapper.filesGivenUp);
+        Assert.Equal(["90000001", "90000002"], mapper.FailedSteps.Order(StringComparer.Ordinal));
+        Assert.False(mapper.IsDone);
     }
 }

@@ -35,6 +35,39 @@ public sealed class ThemeAndPictureTests(SampleBackendFixture backend) : IClassF
     }
 
     [Theory]
+    [InlineData("a 2xx reply that is not a picture")]
+    [InlineData("a spoiled file already cached")]
+    public void A_theme_file_that_is_not_a_picture_is_not_kept_and_comes_again_from_the_server(string spoiled)
+    {
+        var local = "";
+        using var app = HomeHarness.SignedIn(backend, beforeStart: _ =>
+        {
+            local = DataFolder.Combine("media/themes/tet/btn_sticker.png");
+            if (spoiled == "a 2xx reply that is not a picture")
+            {
+                backend.Faults.Set(Tet + "btn_sticker.png", new Fault { NotJson = true, Times = 1 });
+                return;
+            }
+            Directory.CreateDirectory(Path.GetDirectoryName(local)!);
+            File.WriteAllText(local, "<html>Service temporarily unavailable</html>");
+        });
+        var home = app.OpenHome();
+        app.Host.RunUntil(() => spoiled == "a 2xx reply that is not a picture" ? backend.Requests.To(Tet + "btn_sticker.png").Count == 1 : !File.Exists(local), 10);
+        app.Host.RunFor(1);
+        Assert.False(File.Exists(local));
+
+        HomeHarness.ReloadHome();
+        app.WaitForMap(home);
+        app.Host.RunUntil(() => File.Exists(local), 10);
+        home = HomeHarness.Home;
+        HomeHarness.ReloadHome();
+        app.WaitForMap(home);
+
+        Assert.Equal("btn_sticker.png", HomeHarness.Home.listImageTheme[0].sprite?.name);
+        Assert.Equal(spoiled == "a 2xx reply that is not a picture" ? 2 : 1, backend.Requests.To(Tet + "btn_sticker.png").Count);
+    }
+
+    [Theory]
     [InlineData("/media/stickers/topic_1.png", "media/stickers/topic_1.png")]
     [InlineData("https://cdn.example/media/x.png", "media/x.png")]
     [InlineData("/media/../../../etc/passwd", null)]

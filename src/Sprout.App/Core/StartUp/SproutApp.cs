@@ -3,7 +3,9 @@ using Sprout.App.Core.Net;
 using Sprout.App.Core.Sound;
 using Sprout.App.Scenes;
 using Sprout.Engine.Diagnostics;
+using Sprout.Engine.Net;
 using Sprout.Engine.Scenes;
+using Sprout.Engine.Storage;
 
 namespace Sprout.App.Core.StartUp;
 
@@ -24,6 +26,8 @@ public static class SproutApp
     public static void Register(ServerSettings settings, IAppPlatform appPlatform)
     {
         platform = appPlatform;
+        // Whatever a download was writing when the app was last stopped is no use to anyone.
+        NetClient.RemoveUnfinishedDownloads(DataFolder.Path);
         LocalPathUtils.Configure(settings);
         UsingFirebaseAnalytic.Sink = appPlatform.Analytics;
         AppScenes.RegisterAll();
