@@ -157,6 +157,7 @@ public sealed partial class UserConfigForm
         updatePhone.inputPhone.text = Account?.info?.phone ?? "";
         Hide(updatePhone.errrorPhone);
         updatePhone.gameObject.SetActive(true);
+        Log.Info("Settings: the phone form is shown");
     }
 
     public void ConfirmPhoneNumbers() => PhoneSteps.ConfirmPhoneNumbers();
