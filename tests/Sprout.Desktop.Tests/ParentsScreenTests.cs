@@ -35,11 +35,14 @@ public sealed partial class ParentsScreenTests(Display display)
         var app = signedIn.App;
         var panel = PassGate(app, OpenGate(app));
 
-        // Portrait reference canvas 750 × 1334: the settings button, then the account button.
+        // Portrait reference canvas 750 × 1334: the settings button, the account button, then the phone's edit button.
         var s = panel.Width / 750f;
         app.Tap(panel.Width / 2, (int)(panel.Height / 2f - 32 * s));
         Thread.Sleep(900);
         app.Tap(panel.Width / 2, (int)(panel.Height / 2f - 220 * s));
+        Thread.Sleep(900);
+        // The account list's phone row: its edit button.
+        app.Tap((int)(panel.Width / 2f + 250 * s), (int)(panel.Height / 2f - 270 * s));
         app.WaitForOutput("Settings: the phone form is shown", seconds: 10);
         Thread.Sleep(900);
         var form = app.TakeScreenshot("settings-phone-change");
@@ -95,7 +98,8 @@ public sealed partial class ParentsScreenTests(Display display)
             var data = Directory.CreateTempSubdirectory("sprout-parents-data-").FullName;
             var backendData = Directory.CreateTempSubdirectory("sprout-parents-backend-").FullName;
             var backend = await SampleBackendServer.StartAsync(new SampleBackendOptions { Port = 0, DataFolder = backendData });
-            var account = backend.CreateAccount("Mai");
+            // A phone on the account: without one the Vietnamese home asks for it first.
+            var account = backend.CreateAccount("Mai", phone: "0912345678");
             var prefs = new PreferenceStore(Path.Combine(data, PreferenceStore.MainFileName));
             prefs.SetInt("vedodezerNewUserID", account.AccountId);
             prefs.SetInt("profileid", account.ProfileId);
