@@ -170,6 +170,31 @@ public sealed class MediaStepTests(SampleBackendFixture backend) : IClassFixture
     }
 
     [Fact]
+    public void With_loop_on_karaoke_plays_again_at_its_end_and_the_back_button_leaves()
+    {
+        using var app = Open(WatchAndListen);
+        Shown<GameThuyetTrinhManager>(app);
+        app.Host.RunFrame();
+        app.Host.Tap(BackButton);
+        Shown<GameFlashCardManager>(app);
+        app.Host.RunFrame();
+        app.Host.Tap(BackButton);
+        var karaoke = Shown<VideoGame>(app);
+        app.Host.RunUntil(() => karaoke.IsPlaying, 10);
+
+        app.Host.Tap("BtnLoop");
+        karaoke.slider.value = 0.95f;
+        app.Host.RunUntil(() => karaoke.VideoTime < 1, 10);
+        app.Host.RunFor(0.5);
+
+        Assert.True(karaoke.IsPlaying, "the looping song stopped at its end");
+        Assert.True(PartHarness.IsLoaded(GameScene.Name));
+        app.Host.Tap(BackButton);
+        app.Host.RunUntil(() => !PartHarness.IsLoaded(GameScene.Name), 10);
+        Assert.Empty(backend.Requests.To("/api/uppoint"));
+    }
+
+    [Fact]
     public void A_lesson_video_that_never_opens_times_out_and_moves_the_part_on()
     {
         using var never = new ManualResetEventSlim();
