@@ -1,8 +1,9 @@
 """Writes letters.json: the tracing strokes of every letter the course's letter pictures draw.
 
 Usage: make-letters.py   (reads the stroke glyphs of assets/art/svgkit.py, writes letters.json beside this file)
-Each letter's strokes are polylines in the pixels of its 512 x 512 letter picture (y down), placed
-exactly as the course's picture script places the glyph, so a traced path runs along the picture.
+Each letter's strokes are polylines in the pixels of its 512 x 512 letter picture (y down). Capitals
+are placed exactly as the course's picture script places the glyph, so a traced path runs along the
+picture; small letters, of which the course draws no picture, stand in the middle of theirs.
 """
 
 import json
@@ -97,10 +98,14 @@ def main():
         w = (adv + CORE) * s
         tx = 256 - w / 2 + CORE / 2 * s
         ty = TOP + CORE / 2 * s * 0.2
+        # A circle is two half arcs from one point: it is traced as one stroke.
+        lines = [flatten(d) for d in strokes]
+        if ch.islower():
+            # Small letters stand in the middle of their picture, descenders and dots included.
+            ys = [y for line in lines for _, y in line]
+            ty = 256 - (min(ys) + max(ys)) / 2 * s
         out = []
-        for d in strokes:
-            # A circle is two half arcs from one point: it is traced as one stroke.
-            pts = flatten(d)
+        for pts in lines:
             out.append([[round(tx + x * s, 1), round(ty + y * s, 1)] for x, y in pts])
         letters[ch] = out
     with open(os.path.join(HERE, "letters.json"), "w") as f:

@@ -76,7 +76,16 @@ public sealed class ActivityScreenTests(Display display)
         var shot = run.App.TakeScreenshot("find-pictures-one-found");
 
         Assert.True(shot.Count(run.Area(cat, 90), TickGreen) > 1500, "no tick where the cat was");
-        Assert.True(shot.Count(run.Area(new Vector2(450, -240), 110), CatOrange) > 2000, "the other cat is gone");
+        var otherCat = new Vector2(450, -240);
+        Assert.True(shot.Count(run.Area(otherCat, 110), CatOrange) > 2000, "the other cat is gone");
+
+        // The second cat wins the question: its tick shows while the winning word is said.
+        (x, y) = run.Window(otherCat);
+        run.App.Tap(x, y);
+        Thread.Sleep(350);
+        var won = run.App.TakeScreenshot("find-pictures-won");
+        Assert.True(won.Count(run.Area(otherCat, 90), TickGreen) > 1500, "no tick where the second cat was");
+        Assert.DoesNotContain("question 2/3", run.App.Output);
     }
 
     private static int Differs(Screenshot a, Screenshot b, RectF area)

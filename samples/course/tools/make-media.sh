@@ -148,6 +148,11 @@ make_video() {
   [ -d "$f" ] || { echo "make-media: the video pictures come from the pictures step; run it first" >&2; exit 1; }
   rm -rf "$out" && mkdir -p "$out"
 
+  # the meadow behind a game, breathing slowly: silent, and its last picture leads into its first
+  ffmpeg -loglevel error -y -loop 1 -framerate 24 -i "$media/backgrounds/meadow.png" -t 6 \
+    -vf "scale=2668:1500,zoompan=z='1.04+0.04*sin(2*PI*on/144)':x='iw/2-(iw/zoom/2)':y='ih/2-(ih/zoom/2)':d=1:s=1334x750:fps=24" \
+    -an "${X264[@]}" "$out/background_meadow.mp4"
+
   local n=1
   for word in apple cat dog ball; do
     say_wav "$(spoken "$word")" "$work/a.wav"

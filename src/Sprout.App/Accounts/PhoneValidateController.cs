@@ -32,101 +32,27 @@ public sealed class PhoneValidateController : Component
     /// <summary>The phone being verified.</summary>
     public static string phoneNumbers = "";
 
-    private readonly RequestGate gate = new();
+    private PhoneConfirmation? steps;
 
     private static APIRequest Api => APIRequest.instance;
+
+    private PhoneConfirmation Steps => steps ??= new PhoneConfirmation(this, updatePhone, () => phoneNumbers, phone => phoneNumbers = phone);
 
     protected override void Start() => GetOTPNow();
 
     public void GetOTPNow()
     {
-        if (!getOTPDirectly || !CheckValidInputPhoneNubers(phoneNumbers) || !gate.TryBegin(updatePhone.show))
-            return;
-        WaitingCycle.WaitingForResponse(null);
-        Api.ApiGetOTP(this, phoneNumbers, (ok, message) =>
-        {
-            // A failed request still opens the code view, with its message, so the user can resend.
-            if (ok)
-            {
-                updatePhone.otp.text = "";
-                Hide(updatePhone.errorOTP);
-            }
-            else
-            {
-                Show(updatePhone.errorOTP, Failure(message));
-            }
-            updatePhone.panel_2.SetActive(true);
-            updatePhone.SetTextToPhoneNumbers(phoneNumbers);
-            Done();
-        });
+        if (getOTPDirectly)
+            Steps.SendAtOnce();
     }
 
     /// <summary>The phone view's continue button.</summary>
-    public void ConfirmPhoneNumbers()
-    {
-        var phone = AccountInput.Phone(updatePhone.inputPhone.text);
-        if (!CheckValidInputPhoneNubers(phone))
-        {
-            Show(updatePhone.errrorPhone, L("message/incorrectPhoneNumber"));
-            return;
-        }
-        if (!gate.TryBegin(updatePhone.send))
-            return;
-        WaitingCycle.WaitingForResponse(null);
-        phoneNumbers = phone;
-        Api.ApiGetOTP(this, phoneNumbers, (ok, message) =>
-        {
-            if (ok)
-            {
-                updatePhone.otp.text = "";
-                Hide(updatePhone.errorOTP);
-                updatePhone.panel_2.SetActive(true);
-                updatePhone.SetTextToPhoneNumbers(phoneNumbers);
-            }
-            else
-            {
-                Show(updatePhone.errrorPhone, Failure(message));
-            }
-            Done();
-        });
-    }
+    public void ConfirmPhoneNumbers() => Steps.ConfirmPhoneNumbers();
 
-    public void ResendOTP()
-    {
-        if (!gate.TryBegin(updatePhone.show))
-            return;
-        WaitingCycle.WaitingForResponse(null);
-        Api.ApiGetOTP(this, phoneNumbers, (ok, message) =>
-        {
-            if (!ok)
-                Show(updatePhone.errorOTP, Failure(message));
-            Done();
-        });
-    }
+    public void ResendOTP() => Steps.ResendOTP();
 
     /// <summary>The code view's confirm button.</summary>
-    public void ConfirmOTP()
-    {
-        var code = updatePhone.otp.text.Trim();
-        if (!ValidateInputOTP(code))
-        {
-            Show(updatePhone.errorOTP, L("message/incorrectOTP"));
-            return;
-        }
-        if (!gate.TryBegin(updatePhone.confirm))
-            return;
-        WaitingCycle.WaitingForResponse(null);
-        Api.ApiCheckOTP(this, phoneNumbers, code, (ok, message) =>
-        {
-            if (ok)
-            {
-                UpdatePhoneNumbers();
-                return;
-            }
-            Show(updatePhone.errorOTP, Failure(message));
-            Done();
-        });
-    }
+    public void ConfirmOTP() => Steps.ConfirmOTP(UpdatePhoneNumbers);
 
     public void UpdatePhoneNumbers() =>
         Api.ApiUpdateUserInfo(this, PreferenceStore.Main.GetInt(DataInfo.KEY_USER_ID, -1), PreferenceStore.Main.GetString(DataInfo.KEY_TOKEN, ""), 1,
@@ -135,7 +61,7 @@ public sealed class PhoneValidateController : Component
     /// <summary>A saved phone is confirmed in a dialog that leaves the scene; a refusal stays with its message.</summary>
     public void MesOnUpdatePhoneNumbers(bool ok, string message)
     {
-        Done();
+        Steps.Done();
         if (ok)
             PopupManager.PopUpDialog(L("common/notification"), L("message/phoneVerified"), L("hocthu_inputphone_btn1"), "", "",
                 (int)PopupManager.DialogType.OkDialog, dialogParent, UnloadSceneByType, null, null);
@@ -143,11 +69,7 @@ public sealed class PhoneValidateController : Component
             Show(updatePhone.errorOTP, Failure(message));
     }
 
-    public void BackFromStep2()
-    {
-        Hide(updatePhone.errrorPhone);
-        updatePhone.panel_2.SetActive(false);
-    }
+    public void BackFromStep2() => Steps.BackFromStep2();
 
     /// <summary>The cancel button.</summary>
     public void CancelValidatePhone() => UnloadSceneByType();
@@ -173,10 +95,4 @@ public sealed class PhoneValidateController : Component
     public static bool CheckValidInputPhoneNubers(string? phone) => AccountInput.IsPhoneNumber(phone);
 
     public static bool ValidateInputOTP(string? code) => AccountInput.IsOneTimeCode(code);
-
-    private void Done()
-    {
-        WaitingCycle.HideCycle();
-        gate.End();
-    }
 }

@@ -251,7 +251,9 @@ public sealed partial class RegisterLoginController
         }
         WaitingCycle.HideCycle();
         gate.End();
-        Show(form.login.type_2.errorOTP, Failure(message));
+        // The server refused the sign-in after its own code check: the child is told the code was
+        // not right, whatever the server's wording; a request that got no answer says so.
+        Show(form.login.type_2.errorOTP, string.IsNullOrEmpty(message) ? Failure(message) : L("message/incorrectOTP"));
     }
 
     // ---- The Thai user-name form of the phone step ----

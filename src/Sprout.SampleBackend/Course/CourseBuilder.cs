@@ -114,6 +114,9 @@ public static class CourseBuilder
                                 var step = lessonPlan.Type == 4
                                     ? StepFactory.VideoCall(stepId, lessonPlan.Video ?? CourseMedia.Video("videocall_1"))
                                     : StepFactory.Build(kind, stepId, lessonPlan.Words, variant++);
+                                // The sampler's find-them-all step plays its meadow as a video behind the pictures.
+                                if (lessonPlan.Sampler && kind == 13)
+                                    step = step with { video = CourseMedia.Video("background_meadow") };
                                 steps[stepId] = new StepEntry(step, kind, partId, lessonPlan.Words);
                                 games.Add(new Games
                                 {

@@ -69,6 +69,27 @@ public sealed class LoginPanelTests(SampleBackendFixture backend) : IClassFixtur
         Assert.Equal(reply is Reply.SignedIn or Reply.Partner ? "Home" : "FirstScene", ActiveScene);
     }
 
+    [Theory]
+    [InlineData(false, "message/incorrectOTP")]
+    [InlineData(true, "message/unknownNetworkError")]
+    public void A_refused_phone_sign_in_says_the_code_was_wrong_and_one_without_an_answer_says_the_network_failed(bool noAnswer, string shown)
+    {
+        using var app = OpenLogin(backend);
+        app.Tap("Canvas/Login/BtnPhone");
+        app.Type(Type2 + "Panel_1/InputPhone", ClientRequests.NewPhone());
+        app.Tap(Type2 + "Panel_1/BtnSend");
+        if (noAnswer)
+            backend.Faults.Set("/api/loginByPhone", new Fault { StatusCode = 503, Times = 1 });
+
+        // Without a confirmed code the server refuses the sign-in, with its own wording.
+        Controller.LoginByPhone();
+        app.Settle();
+        app.Host.RunUntil(() => Form.login.type_2.errorOTP.gameObject.activeInHierarchy, 10);
+
+        Assert.Equal(L(shown), TextOf(Form.login.type_2.errorOTP));
+        Assert.Equal("FirstScene", ActiveScene);
+    }
+
     [Fact]
     public void A_short_code_is_refused_here_a_wrong_one_by_the_server_and_a_new_one_waits_out_the_count_down()
     {

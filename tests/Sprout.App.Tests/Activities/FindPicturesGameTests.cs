@@ -1,4 +1,6 @@
+using Sprout.App.Activities.DragDrop;
 using Sprout.App.Activities.FindPictures;
+using Sprout.Engine.Timing;
 
 namespace Sprout.App.Tests.Activities;
 
@@ -40,6 +42,33 @@ public sealed class FindPicturesGameTests(SampleBackendFixture backend) : IClass
         Assert.InRange(lasted, 37.5, 38.5);
         Assert.Equal([("0", 0)], app.Rows);
         Assert.Equal("cat", app.Results.result!["0"].content);
+    }
+
+    [Fact]
+    public void A_won_question_waits_for_the_winning_word_even_while_an_earlier_wrong_tap_still_speaks()
+    {
+        using var app = new ActivityHarness(backend, ActivityHarness.ThirdPart, ActivityHarness.FindStep);
+        var game = ActivityHarness.Game<Game2NewController>();
+        app.Host.RunUntil(() => game.Pictures.Count > 0);
+        var items = game.Pictures.Select(p => p.GetComponent<ItemGame2New>()).OfType<ItemGame2New>().ToList();
+        var wrong = items.First(i => !i.value);
+        var rights = items.Where(i => i.value).ToList();
+        var winningWord = new StepMedia(ActivityHarness.FindStep).Clip("step" + app.Record.answers![0].id, rights[^1].index)!;
+
+        // The wrong tap's feedback ends while the winning tap's is still under way.
+        app.Host.Tap(wrong.name);
+        app.Host.RunFor(0.4);
+        foreach (var right in rights)
+        {
+            app.Host.Tap(right.name);
+            app.Host.RunFrames(1);
+        }
+        var won = Time.time;
+        app.Host.RunUntil(() => game.cauHoiCurrent == 1, 10);
+
+        Assert.True(Time.time - won >= 0.5 + winningWord.length - 0.05,
+            $"the next question came {Time.time - won:0.00} s after the win, before the {winningWord.length:0.00} s word had been said");
+        Assert.Equal([("0", 100)], app.Rows);
     }
 
     [Fact]

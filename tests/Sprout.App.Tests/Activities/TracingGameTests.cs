@@ -15,6 +15,10 @@ public sealed class TracingGameTests(SampleBackendFixture backend) : IClassFixtu
     [InlineData("E", "offAfterEnd clean", 100, 100, 100)]
     [InlineData("C", "clean timeout", 100, 0, 0)]
     [InlineData("E", "letGo letGo letGo clean timeout", 91, 0, 0)]
+    // Small letters: a bowl and a stem, a stem and its dot, three strokes.
+    [InlineData("a", "clean wild", 100, 94, 94)]
+    [InlineData("i", "clean clean", 100, 100, 100)]
+    [InlineData("m", "clean clean", 100, 100, 100)]
     public void A_round_starts_at_100_and_a_stroke_given_up_or_a_path_left_costs_3(string letter, string script, int first, int second, int step)
     {
         using var app = new ActivityHarness(backend, ActivityHarness.ThirdPart, ActivityHarness.TraceStep, record => UseLetter(record, letter));
@@ -82,9 +86,22 @@ public sealed class TracingGameTests(SampleBackendFixture backend) : IClassFixtu
     [InlineData("ab", -1)]
     public void Letters_take_their_place_in_the_table(string letter, int index) => Assert.Equal(index, LetterStrokes.IndexOf(letter));
 
-    [Fact]
-    public void Every_capital_letter_has_strokes() =>
-        Assert.All(Enumerable.Range('A', 26).Select(c => ((char)c).ToString()), c => Assert.NotEmpty(LetterStrokes.Of(c)!));
+    public static TheoryData<string> EveryLetter() => [.. "abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ".Select(c => c.ToString())];
+
+    [Theory]
+    [MemberData(nameof(EveryLetter))]
+    public void Every_letter_of_the_table_has_strokes_on_its_picture(string letter)
+    {
+        var strokes = LetterStrokes.Of(letter);
+
+        Assert.NotNull(strokes);
+        Assert.NotEmpty(strokes);
+        Assert.All(strokes, stroke => Assert.All(stroke, p =>
+        {
+            Assert.InRange(p.X, 0f, LetterStrokes.PictureSize);
+            Assert.InRange(p.Y, 0f, LetterStrokes.PictureSize);
+        }));
+    }
 
     private static void UseLetter(Data record, string letter)
     {

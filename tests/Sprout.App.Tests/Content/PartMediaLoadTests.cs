@@ -19,7 +19,7 @@ public sealed class PartMediaLoadTests(SampleBackendFixture backend) : IClassFix
         (24014106, "", "", "video"),
         (24014107, "bg step1 step2 step3", "audio", ""),
         (24014108, "bg select1 step1 step2 step3", "audio step1 step2 step3", ""),
-        (24014109, "bg step1 step2 step3", "audio step1 step2 step3", ""),
+        (24014109, "bg step1 step2 step3", "audio step1 step2 step3", "videoBg"),
         (24014110, "quesImg", "audio", ""),
         (24014111, "quesImg", "audio", "video1 video2"),
         (24014112, "", "", "video"),
@@ -34,7 +34,7 @@ public sealed class PartMediaLoadTests(SampleBackendFixture backend) : IClassFix
 
         Assert.Empty(errors);
         Assert.True(Part(EveryKindPart).statusDoneResources);
-        Assert.Equal((168, 168, 2, 0), (DataGameMapper.totalFileLoad, DataGameMapper.fileLoaded, DataGameMapper.videoFilesNumber, DataGameMapper.errorTimesDownload));
+        Assert.Equal((169, 169, 3, 0), (DataGameMapper.totalFileLoad, DataGameMapper.fileLoaded, DataGameMapper.videoFilesNumber, DataGameMapper.errorTimesDownload));
         foreach (var (step, sprites, sounds, videos) in EveryKindKeys)
         {
             var entry = GameDataPool.resources![step.ToString(System.Globalization.CultureInfo.InvariantCulture)];
@@ -62,7 +62,7 @@ public sealed class PartMediaLoadTests(SampleBackendFixture backend) : IClassFix
         var clip = GameDataPool.resources["24014110"].GetAudio("audio", "1")!.audio!;
         Assert.Equal("1", clip.name);
         Assert.Equal(
-            ["AudioClip/24014107A0.mp3", "AudioClip/24014107A1.mp3", "AudioClip/24014107A2.mp3", "VideoGame/24014106.mp4", "VideoGame/24014112.mp4",
+            ["AudioClip/24014107A0.mp3", "AudioClip/24014107A1.mp3", "AudioClip/24014107A2.mp3", "VideoGame/24014106.mp4", "VideoGame/24014109.mp4", "VideoGame/24014112.mp4",
              "VideoGame/media/video/present_1.mp4", "VideoGame/media/video/present_2.mp4"],
             app.Files().Where(f => !f.EndsWith(".json", StringComparison.Ordinal)).Order());
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sprout.App.Accounts.Layouts;
 using Sprout.App.Core.Art;
 using Sprout.App.Home;
 using Sprout.Engine;
@@ -131,6 +132,9 @@ public static class ParentsLayouts
         form.infoConfig = InfoList(root, form);
         form.formEdit = FieldEditor(root, form);
         form.formEditPassword = PasswordEditor(root, form);
+        form.updatePhone = PhoneLayouts.PhoneNumbersForm(root, "UpdatePhone", "user/phone",
+            new PhoneLayouts.PhoneActions(form.BackFromUpdatePhone, form.ConfirmPhoneNumbers, form.BackFromStep2, form.ConfirmOTP, form.ResendOTP));
+        form.updatePhone.gameObject.SetActive(false);
         form.PanelQuanLyThietBi = DeviceList;
         form.panelLanguages = LanguageChooser;
         root.SetActive(true);

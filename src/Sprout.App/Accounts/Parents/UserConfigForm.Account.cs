@@ -1,3 +1,4 @@
+using Sprout.App.Accounts.Forms;
 using Sprout.App.Core;
 using Sprout.App.Core.Dialogs;
 using Sprout.App.Core.Model;
@@ -146,17 +147,56 @@ public sealed partial class UserConfigForm
         formEditPassword.gameObject.SetActive(false);
     }
 
-    /// <summary>
-    /// The phone change: the phone-validation scene on top of the settings, starting from the
-    /// account's phone; the list is read again when it closes.
-    /// </summary>
-    public void ShowFormUpdatePhoneNumbers() => OpenPhoneValidation(getOTPDirectly: false);
+    // ---- The phone change: the settings' own phone form, then the code ----
 
-    private void OpenPhoneValidation(bool getOTPDirectly)
+    private PhoneConfirmation PhoneSteps => phoneSteps ??= new PhoneConfirmation(this, updatePhone, () => phoneNumbers, phone => phoneNumbers = phone);
+
+    /// <summary>The phone form, starting from the account's phone.</summary>
+    public void ShowFormUpdatePhoneNumbers()
+    {
+        updatePhone.inputPhone.text = Account?.info?.phone ?? "";
+        Hide(updatePhone.errrorPhone);
+        updatePhone.gameObject.SetActive(true);
+        Log.Info("Settings: the phone form is shown");
+    }
+
+    public void ConfirmPhoneNumbers() => PhoneSteps.ConfirmPhoneNumbers();
+
+    public void ResendOTP() => PhoneSteps.ResendOTP();
+
+    public void ConfirmOTP() => PhoneSteps.ConfirmOTP(UpdatePhoneNumbers);
+
+    /// <summary>Saves the confirmed phone on the account.</summary>
+    public void UpdatePhoneNumbers() =>
+        Api.ApiUpdateUserInfo(this, GetIntPlayerPref(DataInfo.KEY_USER_ID), GetStringPlayerPref(DataInfo.KEY_TOKEN), 1,
+            MesOnUpdatePhoneNumbers, phoneNumbers: phoneNumbers);
+
+    /// <summary>A saved phone shows the account list with it; a refusal, or no answer, stays on the code view with why.</summary>
+    public void MesOnUpdatePhoneNumbers(bool ok, string message)
+    {
+        PhoneSteps.Done();
+        if (!ok)
+        {
+            Show(updatePhone.errorOTP, Failure(message));
+            return;
+        }
+        Log.Info("Update user phone numbers success!");
+        FillDataUserInfo();
+        infoConfig.gameObject.SetActive(true);
+        updatePhone.panel_2.SetActive(false);
+        updatePhone.gameObject.SetActive(false);
+    }
+
+    public void BackFromUpdatePhone() => updatePhone.gameObject.SetActive(false);
+
+    public void BackFromStep2() => PhoneSteps.BackFromStep2();
+
+    /// <summary>The devices' phone check: the phone-validation scene on top of the settings, asking for a code at once.</summary>
+    private void OpenPhoneValidation()
     {
         Api.userData ??= Account is { } account ? ConvertToDisplayData(account) : new UserData();
         PhoneValidateController.isLoadedAdditiveType = true;
-        PhoneValidateController.getOTPDirectly = getOTPDirectly;
+        PhoneValidateController.getOTPDirectly = true;
         PhoneValidateController.phoneNumbers = Account?.info?.phone ?? "";
         SceneManager.sceneUnloaded -= PhoneValidationClosed;
         SceneManager.sceneUnloaded += PhoneValidationClosed;
@@ -180,6 +220,6 @@ public sealed partial class UserConfigForm
             return;
         }
         PopupManager.PopUpDialog(L("common/notification"), L("message/manageDevices"), "", L("common/skip"), L("common/verify"),
-            (int)PopupManager.DialogType.YesNoDialog, null, null, () => OpenPhoneValidation(getOTPDirectly: true), null);
+            (int)PopupManager.DialogType.YesNoDialog, null, null, OpenPhoneValidation, null);
     });
 }

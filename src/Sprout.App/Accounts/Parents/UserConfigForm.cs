@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Sprout.App.Accounts.Forms;
 using Sprout.App.Core;
 using Sprout.App.Core.Dialogs;
 using Sprout.App.Core.Model;
@@ -27,6 +28,7 @@ public sealed partial class UserConfigForm : Component
 
     public static UserConfigForm? instance;
 
+    public PhoneNumbersController updatePhone = null!;
     public UserInfoConfig infoConfig = null!;
     public EditUserInfoForm formEdit = null!;
     public EditUserPasswordForm formEditPassword = null!;
@@ -41,6 +43,11 @@ public sealed partial class UserConfigForm : Component
 
     /// <summary>The field being edited: 0 full name, 1 phone, 2 user name, 3 e-mail, 4 address, 5 password.</summary>
     public int stamp = -1;
+
+    /// <summary>The phone of the running phone change.</summary>
+    public string phoneNumbers = "";
+
+    private PhoneConfirmation? phoneSteps;
 
     private static APIRequest Api => APIRequest.instance;
 

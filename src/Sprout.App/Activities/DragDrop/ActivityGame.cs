@@ -96,6 +96,8 @@ public abstract class ActivityGame : Component
         if (ended)
             return;
         ended = true;
+        if (!string.IsNullOrEmpty(data?.video))
+            stage.backgroundVideo.StopAndRelease();
         point = Math.Clamp(point, 0, 100);
         if (ScoresForLiveClass && StatusManagerWhilePlayingGame.CurrentPart is { isLiveClass: true })
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sprout.App.Core.Art;
 using Sprout.App.Core.Model;
+using Sprout.App.Player;
 using Sprout.Engine;
 using Sprout.Engine.Scenes;
 using Sprout.Engine.Text;
@@ -25,6 +26,9 @@ public sealed class ActivityStage : Component
 
     public Image bg = null!;
     public GameObject VideoNen = null!;
+
+    /// <summary>The player of the video background.</summary>
+    public BackgroundVideo backgroundVideo = null!;
     public Transform SlectionTranform = null!;
     public Transform CharacterTransform = null!;
     public Transform AnswerTransform = null!;
@@ -54,6 +58,7 @@ public sealed class ActivityStage : Component
         stage.bg.color = Color.clear;
         stage.bg.raycastTarget = false;
         stage.VideoNen = Layer(root, "VideoNen").gameObject;
+        stage.backgroundVideo = BackgroundVideo.Build(stage.VideoNen);
         stage.VideoNen.SetActive(false);
         stage.SlectionTranform = Layer(root, "SelectionRoot");
         stage.CharacterTransform = Layer(root, "CharacterRoot");
@@ -120,8 +125,8 @@ public sealed class ActivityStage : Component
             bg.sprite = picture;
             bg.color = Color.white;
         }
-        if (!string.IsNullOrEmpty(data.video) && media.FirstVideo("videoBg") is not null)
-            VideoNen.SetActive(true);
+        if (!string.IsNullOrEmpty(data.video) && media.FirstVideo("videoBg") is { } video)
+            backgroundVideo.Play(video);
     }
 
     /// <summary>

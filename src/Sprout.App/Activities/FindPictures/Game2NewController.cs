@@ -221,6 +221,12 @@ public sealed class Game2NewController : ActivityGame
         item.GetComponent<CanvasGroup>()!.alpha = 0f;
         Tick(item);
         StopRoutine(ref cortinTrue);
+        if (countSoCauDung == tongSoCauDungTrongRound)
+        {
+            // The winning word is the last thing heard before the next question: an earlier tap's
+            // feedback still running must neither talk over it nor end the wait for it.
+            StopRoutine(ref cortinFalse);
+        }
         cortinTrue = StartCoroutine(Feedback(item, "right"));
         if (countSoCauDung < tongSoCauDungTrongRound)
             return;
@@ -275,6 +281,9 @@ public sealed class Game2NewController : ActivityGame
     {
         if (item.mapAction == 0)
             return;
+        // A tap with a reaction takes over from the feedback of the taps before it.
+        StopRoutine(ref cortinTrue);
+        StopRoutine(ref cortinFalse);
         foreach (var running in reactions)
             StopCoroutine(running);
         reactions.Clear();

@@ -11,6 +11,9 @@ public abstract class PictureForm : Component
 {
     public Image bg = null!;
     public GameObject videoRoot = null!;
+
+    /// <summary>The player on the video root's first child.</summary>
+    public BackgroundVideo backgroundVideo = null!;
     public GameObject selectionRoot = null!;
     public GameObject characterRoot = null!;
     public GameObject itemRoot = null!;

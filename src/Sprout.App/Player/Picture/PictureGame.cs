@@ -97,9 +97,8 @@ public abstract class PictureGame : Component
             Form.bg.sprite = background;
             Form.bg.color = Color.white;
         }
-        // The picture games of the course carry no background video; a step that names one keeps its picture.
-        if (!string.IsNullOrEmpty(data.video))
-            Log.Info($"Step {InvariantNumbers.ToText(gameID)}: background video not shown in picture games");
+        if (!string.IsNullOrEmpty(data.video) && media.FirstVideo("videoBg") is { } video)
+            Form.backgroundVideo.Play(video);
     }
 
     /// <summary>Builds the round characters' table (once, when the game starts).</summary>
@@ -262,6 +261,8 @@ public abstract class PictureGame : Component
         if (exited)
             return;
         exited = true;
+        if (!string.IsNullOrEmpty(data.video))
+            Form.backgroundVideo.StopAndRelease();
         if (gameManager is null)
         {
             Log.Warning($"Step {InvariantNumbers.ToText(gameID)} ended without a part player");

@@ -42,7 +42,7 @@ public static class PictureGameLayout
 
         form.videoRoot = root.AddChild("VideoRoot");
         form.videoRoot.rectTransform().Fill();
-        form.videoRoot.AddChild("VideoPlayer").rectTransform().Fill();
+        form.backgroundVideo = BackgroundVideo.Build(form.videoRoot);
         form.videoRoot.SetActive(false);
 
         form.selectionRoot = Layer(root, "SelectionRoot");

@@ -13,6 +13,8 @@ public sealed class PictureMedia(int stepId)
 
     public Sprite? FirstSprite(string key) => Entry?.FirstSprite(key);
 
+    public string? FirstVideo(string key) => Entry?.FirstVideoPath(key);
+
     public AudioClip? Clip(string key, int name) => Entry?.GetAudio(key, InvariantNumbers.ToText(name))?.audio;
 
     /// <summary>The clips of a list, in list order; empty when there is no such list.</summary>

@@ -111,6 +111,38 @@ public sealed class ParentsAreaTests(SampleBackendFixture backend) : IClassFixtu
     }
 
     [Fact]
+    public void The_phone_change_runs_in_the_settings_own_form_and_shows_the_saved_phone_in_the_list()
+    {
+        using var app = HomeHarness.SignedIn(backend);
+        app.OpenHome();
+        var settings = OpenSettings(app);
+        LocalizationTable.Main.CurrentLanguage = Languages.Vietnamese;
+        var form = settings.updatePhone;
+        var phone = Sprout.App.Tests.SampleBackend.ClientRequests.NewPhone();
+
+        settings.EditInfo(1);
+        app.Host.RunFrames(2);
+        Assert.True(form.gameObject.activeInHierarchy);
+        form.inputPhone.text = "12345";
+        Tap(app, "UpdatePhone/Panel_1/BtnSend");
+        app.Host.RunFrames(2);
+        Assert.Equal(L("message/incorrectPhoneNumber"), form.errrorPhone.text);
+        Assert.Null(backend.Requests.Last("/api/getOtp"));
+
+        form.inputPhone.text = " " + phone + " ";
+        Tap(app, "UpdatePhone/Panel_1/BtnSend");
+        app.Host.RunUntil(() => form.panel_2.activeInHierarchy && !Sprout.App.Core.Dialogs.WaitingCycle.IsShowing, 10);
+        form.otp.text = backend.Server.LastOtp(phone)!;
+        Tap(app, "UpdatePhone/Panel_2/BtnConfirm");
+        app.Host.RunUntil(() => settings.infoConfig.gameObject.activeInHierarchy, 10);
+
+        Assert.False(form.gameObject.activeSelf);
+        Assert.False(SceneManager.GetSceneByName(PhoneValidateScene.Name).isLoaded);
+        Assert.Equal(phone, APIRequest.instance.userInfo!.info!.phone);
+        Assert.Equal(phone, settings.infoConfig.listInfo[1].text);
+    }
+
+    [Fact]
     public void A_device_of_the_account_is_listed_and_deleted()
     {
         using var app = HomeHarness.SignedIn(backend);

@@ -141,14 +141,7 @@ public sealed class MediaStepTests(SampleBackendFixture backend) : IClassFixture
     public void Karaoke_controls_seek_loop_and_play_pause_each_restart_the_hide_clock()
     {
         using var app = Open(WatchAndListen);
-        Shown<GameThuyetTrinhManager>(app);
-        app.Host.RunFrame();
-        app.Host.Tap(BackButton);
-        Shown<GameFlashCardManager>(app);
-        app.Host.RunFrame();
-        app.Host.Tap(BackButton);
-        var karaoke = Shown<VideoGame>(app);
-        app.Host.RunUntil(() => karaoke.IsPlaying, 10);
+        var karaoke = SkipToKaraoke(app);
 
         app.Host.RunFor(2);
         karaoke.slider.value = 0.5f;
@@ -167,6 +160,38 @@ public sealed class MediaStepTests(SampleBackendFixture backend) : IClassFixture
 
         app.Host.Tap("Karaoke");
         Assert.False(karaoke.panelPlayer.activeSelf);
+    }
+
+    [Fact]
+    public void With_loop_on_karaoke_plays_again_at_its_end_and_the_back_button_leaves()
+    {
+        using var app = Open(WatchAndListen);
+        var karaoke = SkipToKaraoke(app);
+
+        app.Host.Tap("BtnLoop");
+        karaoke.slider.value = 0.95f;
+        app.Host.RunUntil(() => karaoke.VideoTime < 1, 10);
+        app.Host.RunFor(0.5);
+
+        Assert.True(karaoke.IsPlaying, "the looping song stopped at its end");
+        Assert.True(PartHarness.IsLoaded(GameScene.Name));
+        app.Host.Tap(BackButton);
+        app.Host.RunUntil(() => !PartHarness.IsLoaded(GameScene.Name), 10);
+        Assert.Empty(backend.Requests.To("/api/uppoint"));
+    }
+
+    /// <summary>Leaves the presentation and the flash cards through their back button; karaoke plays.</summary>
+    private static VideoGame SkipToKaraoke(PartHarness app)
+    {
+        Shown<GameThuyetTrinhManager>(app);
+        app.Host.RunFrame();
+        app.Host.Tap(BackButton);
+        Shown<GameFlashCardManager>(app);
+        app.Host.RunFrame();
+        app.Host.Tap(BackButton);
+        var karaoke = Shown<VideoGame>(app);
+        app.Host.RunUntil(() => karaoke.IsPlaying, 10);
+        return karaoke;
     }
 
     [Fact]
