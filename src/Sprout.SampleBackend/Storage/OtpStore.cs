@@ -35,7 +35,10 @@ public sealed class OtpStore(BackendDatabase db, ServerClock clock, string outbo
             """, ("$p", phone), ("$h", Secrets.Hash(phone + ":" + code)), ("$e", now + CodeLifetimeMs), ("$n", Attempts), ("$now", now));
 
         lock (outboxGate)
-            File.AppendAllText(outboxPath, $"{clock.NowText} {phone} {code}\n");
+        {
+            using var outbox = new StreamWriter(PrivateFiles.Append(outboxPath));
+            outbox.Write($"{clock.NowText} {phone} {code}\n");
+        }
         if (keepForTests) lastCodes[phone] = code;
         return true;
     }
