@@ -6,6 +6,7 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
 using Microsoft.AspNetCore.StaticFiles;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.FileProviders;
@@ -65,6 +66,12 @@ public sealed class SampleBackendServer : IAsyncDisposable
     public RequestLog Requests { get; }
 
     public CourseCatalog Course => services.Course;
+
+    /// <summary>Every route the server answers, with what its session check covers (null: no session is checked).</summary>
+    public IReadOnlyList<(string Path, SessionScope? Scope)> Routes =>
+        ((IEndpointRouteBuilder)app).DataSources.SelectMany(d => d.Endpoints).OfType<RouteEndpoint>()
+            .Select(e => (e.RoutePattern.RawText ?? "", e.Metadata.GetMetadata<SessionScoped>()?.Scope))
+            .ToList();
 
     public static async Task<SampleBackendServer> StartAsync(SampleBackendOptions options)
     {
