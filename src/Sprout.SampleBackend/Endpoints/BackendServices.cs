@@ -38,7 +38,9 @@ public sealed class BackendServices
     private static async Task Answer(HttpContext context, Func<RequestValues, IResult> handler)
     {
         var values = await RequestValues.ReadAsync(context.Request);
-        var reply = values.TooLarge ? ReplyJson.Of(Replies.ResultReply.Refused(RequestLimits.TooLarge)) : handler(values);
-        await reply.ExecuteAsync(context);
+        if (values.TooLarge)
+            await RequestLimits.Refuse(context);
+        else
+            await handler(values).ExecuteAsync(context);
     }
 }

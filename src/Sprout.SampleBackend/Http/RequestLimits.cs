@@ -5,8 +5,9 @@ namespace Sprout.SampleBackend.Http;
 
 /// <summary>
 /// How much one request may carry. The headers are bounded by the listener itself (a request past
-/// them is answered 431 before any endpoint sees it); a body past its bound is refused with the
-/// usual refusal reply, unread.
+/// them is answered 431 before any endpoint sees it). A body past its bound is answered 413 with
+/// the usual refusal reply: the one refusal that is also an HTTP error, because only that tells a
+/// client waiting to send ("Expect: 100-continue") to keep its body.
 /// </summary>
 public static class RequestLimits
 {
@@ -25,10 +26,17 @@ public static class RequestLimits
     {
         if (context.Request.ContentLength > MaxBodyBytes)
         {
-            context.Response.Headers.Connection = "close";
-            await ReplyJson.Of(ResultReply.Refused(TooLarge)).ExecuteAsync(context);
+            await Refuse(context);
             return;
         }
         await next(context);
+    }
+
+    /// <summary>The refusal of a body past the bound; the connection closes after it, the body unread.</summary>
+    public static Task Refuse(HttpContext context)
+    {
+        context.Response.StatusCode = StatusCodes.Status413PayloadTooLarge;
+        context.Response.Headers.Connection = "close";
+        return ReplyJson.Of(ResultReply.Refused(TooLarge)).ExecuteAsync(context);
     }
 }

@@ -70,32 +70,45 @@ public sealed class StorageBoundsTests(SampleBackendFixture backend) : IClassFix
         Assert.All([logForNobody, longLog, pushForNobody, longPush], reply => Assert.Equal(0, reply.Code()));
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public async Task A_body_past_the_bound_is_refused_unread_whether_or_not_it_says_its_length(bool withLength)
+    [Fact]
+    public async Task A_body_past_the_bound_is_refused_before_it_is_sent()
     {
         var account = backend.CreateAccount();
-        var picture = new byte[(int)RequestLimits.MaxBodyBytes + 1024];
-        byte[] png = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
-        png.CopyTo(picture, 0);
-        HttpContent file = withLength ? new ByteArrayContent(picture) : new StreamContent(new UnknownLengthStream(picture));
-        var form = new MultipartFormDataContent
+        using var request = ProfileEdit(account, new ByteArrayContent(Picture()));
+        // The client waits for the server's go-ahead before sending a body, as large uploads should.
+        request.Headers.ExpectContinue = true;
+
+        using var response = await backend.Http.SendAsync(request);
+        using var reply = JsonDocument.Parse(await response.Content.ReadAsStringAsync());
+
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, response.StatusCode);
+        Assert.Equal((0, TooLarge), (reply.RootElement.Code(), reply.RootElement.Text("message")));
+        Assert.Equal("Minh", await ProfileName(account));
+    }
+
+    [Fact]
+    public async Task A_body_without_a_length_is_cut_off_at_the_bound_and_nothing_of_it_is_kept()
+    {
+        var account = backend.CreateAccount();
+        using var request = ProfileEdit(account, new StreamContent(new UnknownLengthStream(Picture())));
+        request.Content!.Headers.ContentLength = null;
+        request.Headers.TransferEncodingChunked = true;
+
+        // The server answers as soon as the bound is passed; a client still sending may see the
+        // connection close before it reads that answer.
+        string? message;
+        try
         {
-            { new StringContent("Big"), "fullname" },
-            { new StringContent("2016-01-01"), "birthday" },
-            { new StringContent("0"), "gender" },
-            { new StringContent(Id(account.ProfileId)), "profileid" },
-            { new StringContent(account.Token), "token" },
-            { file, "image", "image.png" },
-        };
-        if (!withLength) form.Headers.ContentLength = null;
-        using var request = new HttpRequestMessage(HttpMethod.Post, backend.BaseUrl + "updateProfileInfo") { Content = form };
-        if (!withLength) request.Headers.TransferEncodingChunked = true;
+            using var response = await backend.Http.SendAsync(request);
+            using var reply = JsonDocument.Parse(await response.Content.ReadAsStringAsync());
+            message = reply.RootElement.Text("message");
+        }
+        catch (HttpRequestException)
+        {
+            message = null;
+        }
 
-        var reply = await backend.SendAsync(request);
-
-        Assert.Equal((0, TooLarge), (reply.Code(), reply.Text("message")));
+        Assert.True(message is null or TooLarge, message);
         Assert.Equal("Minh", await ProfileName(account));
     }
 
@@ -109,6 +122,29 @@ public sealed class StorageBoundsTests(SampleBackendFixture backend) : IClassFix
 
         Assert.Equal(HttpStatusCode.RequestHeaderFieldsTooLarge, response.StatusCode);
         Assert.True((await backend.PostAsync("getConfig")).TryGetProperty("data", out _));
+    }
+
+    private HttpRequestMessage ProfileEdit(SeededAccount account, HttpContent picture) =>
+        new(HttpMethod.Post, backend.BaseUrl + "updateProfileInfo")
+        {
+            Content = new MultipartFormDataContent
+            {
+                { new StringContent("Big"), "fullname" },
+                { new StringContent("2016-01-01"), "birthday" },
+                { new StringContent("0"), "gender" },
+                { new StringContent(Id(account.ProfileId)), "profileid" },
+                { new StringContent(account.Token), "token" },
+                { picture, "image", "image.png" },
+            },
+        };
+
+    /// <summary>A PNG-looking picture just past the body bound.</summary>
+    private static byte[] Picture()
+    {
+        var picture = new byte[(int)RequestLimits.MaxBodyBytes + 1024];
+        byte[] png = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+        png.CopyTo(picture, 0);
+        return picture;
     }
 
     private async Task<string> ProfileName(SeededAccount account) =>
