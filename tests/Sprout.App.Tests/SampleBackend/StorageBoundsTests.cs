@@ -113,6 +113,21 @@ public sealed class StorageBoundsTests(SampleBackendFixture backend) : IClassFix
     }
 
     [Fact]
+    public async Task The_code_outbox_keeps_about_a_mebibyte_and_moves_the_lines_before_it_aside()
+    {
+        var outbox = Path.Combine(backend.DataFolder, "otp-outbox.txt");
+        var earlier = new string('x', (int)OtpStore.MaxOutboxBytes) + "\n";
+        await File.WriteAllTextAsync(outbox, earlier);
+        var phone = ClientRequests.NewPhone();
+
+        await backend.PostAsync("getOtp", ("phone", phone), ("lang", "en"));
+
+        Assert.EndsWith($" {phone} {backend.Server.LastOtp(phone)}\n", await File.ReadAllTextAsync(outbox));
+        Assert.Single((await File.ReadAllTextAsync(outbox)).Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(earlier, await File.ReadAllTextAsync(outbox + ".1"));
+    }
+
+    [Fact]
     public async Task Headers_past_the_bound_are_refused_and_the_server_goes_on()
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, backend.BaseUrl + "getConfig") { Content = new FormUrlEncodedContent([]) };
