@@ -6,6 +6,7 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
 using Microsoft.AspNetCore.StaticFiles;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.FileProviders;
@@ -13,6 +14,7 @@ using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using Sprout.SampleBackend.Course;
 using Sprout.SampleBackend.Endpoints;
+using Sprout.SampleBackend.Http;
 using Sprout.SampleBackend.Storage;
 using Sprout.SampleBackend.Testing;
 
@@ -65,15 +67,23 @@ public sealed class SampleBackendServer : IAsyncDisposable
 
     public CourseCatalog Course => services.Course;
 
+    /// <summary>Every route the server answers, with what its session check covers (null: no session is checked).</summary>
+    public IReadOnlyList<(string Path, SessionScope? Scope)> Routes =>
+        ((IEndpointRouteBuilder)app).DataSources.SelectMany(d => d.Endpoints).OfType<RouteEndpoint>()
+            .Select(e => (e.RoutePattern.RawText ?? "", e.Metadata.GetMetadata<SessionScoped>()?.Scope))
+            .ToList();
+
     public static async Task<SampleBackendServer> StartAsync(SampleBackendOptions options)
     {
         var courseFolder = options.CourseFolder ?? CourseFolder.Find(AppContext.BaseDirectory)
             ?? throw new InvalidDataException("samples/course was not found above the program's folder; pass --course DIR");
         var course = CourseBuilder.Load(courseFolder);
 
-        Directory.CreateDirectory(options.DataFolder);
+        PrivateFiles.Folder(options.DataFolder);
         var uploads = Path.Combine(options.DataFolder, "uploads");
-        Directory.CreateDirectory(uploads);
+        PrivateFiles.Folder(uploads);
+        var outbox = Path.Combine(options.DataFolder, "otp-outbox.txt");
+        if (File.Exists(outbox)) PrivateFiles.Restrict(outbox);
         var database = new BackendDatabase(Path.Combine(options.DataFolder, "sample-backend.db"));
         try
         {
@@ -82,7 +92,8 @@ public sealed class SampleBackendServer : IAsyncDisposable
             {
                 Course = course,
                 Accounts = new AccountStore(database, clock),
-                Otp = new OtpStore(database, clock, Path.Combine(options.DataFolder, "otp-outbox.txt"), options.TestMode),
+                Otp = new OtpStore(database, clock, outbox, options.TestMode),
+                Throttle = new SignInThrottle(database, clock),
                 Progress = new ProgressStore(database, clock, course),
                 Engagement = new EngagementStore(database, clock, course),
                 Clock = clock,
@@ -121,13 +132,14 @@ public sealed class SampleBackendServer : IAsyncDisposable
         {
             kestrel.Listen(IPAddress.Loopback, options.Port);
             kestrel.AddServerHeader = false;
-            // The score upload carries every step's results in one header.
-            kestrel.Limits.MaxRequestHeadersTotalSize = 512 * 1024;
-            kestrel.Limits.MaxRequestLineSize = 64 * 1024;
+            kestrel.Limits.MaxRequestHeadersTotalSize = RequestLimits.MaxHeadersBytes;
+            kestrel.Limits.MaxRequestLineSize = RequestLimits.MaxRequestLineBytes;
+            kestrel.Limits.MaxRequestBodySize = RequestLimits.MaxBodyBytes;
             kestrel.RequestHeaderEncodingSelector = _ => Encoding.UTF8;
         });
 
         var app = builder.Build();
+        app.Use(RequestLimits.RefuseLargeBodies);
         if (options.TestMode) app.UseMiddleware<TestModeMiddleware>(faults, requests);
 
         var types = new FileExtensionContentTypeProvider();

@@ -7,8 +7,17 @@ namespace Sprout.App.Tests;
 /// One sample backend in test mode per test class: a random loopback port, a temporary data
 /// folder, faults and the request log on. Tests that share it make their own accounts.
 /// </summary>
-public sealed class SampleBackendFixture : IAsyncLifetime
+public class SampleBackendFixture : IAsyncLifetime
 {
+    private readonly TimeProvider clock;
+
+    public SampleBackendFixture() : this(TimeProvider.System)
+    {
+    }
+
+    /// <summary>A backend on a clock of the test's own.</summary>
+    protected SampleBackendFixture(TimeProvider clock) => this.clock = clock;
+
     public SampleBackendServer Server { get; private set; } = null!;
 
     /// <summary>A plain client for requests made by hand.</summary>
@@ -31,7 +40,7 @@ public sealed class SampleBackendFixture : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        Server = await SampleBackendServer.StartAsync(new SampleBackendOptions { Port = 0, DataFolder = DataFolder, TestMode = true });
+        Server = await SampleBackendServer.StartAsync(new SampleBackendOptions { Port = 0, DataFolder = DataFolder, TestMode = true, Clock = clock });
     }
 
     public async Task DisposeAsync()

@@ -19,17 +19,13 @@ public static partial class AccountEndpoints
     public const string ConfirmCodeFirst = "Please confirm the code we sent to this phone first.";
     public const string WrongLogin = "The user name or the password is not right.";
     private const long MaxPictureBytes = 2 * 1024 * 1024;
+    private const string AvatarsPath = "/uploads/avatars/";
     private static readonly byte[] PngSignature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
     public static void Map(WebApplication app, BackendServices s)
     {
-        Post(app, "/api/validateToken", r =>
-        {
-            if (!r.TryHeaderInt("userid", out var userId)) return Refuse(BadRequest);
-            var token = r.Header("token");
-            var session = s.Accounts.ForAccount(token, userId);
-            return session is null ? Refuse(SessionEnded) : ReplyJson.Of(s.Accounts.UserInfo(userId, [(session.ProfileId, token)], "OK"));
-        });
+        SessionCheck.ForAccount(app, s, "/api/validateToken", Named.InHeaders("userid"), (_, caller) =>
+            ReplyJson.Of(s.Accounts.UserInfo(caller.AccountId, caller.OwnToken, "OK")));
 
         Post(app, "/api/createNewUser", r =>
         {
@@ -49,18 +45,17 @@ public static partial class AccountEndpoints
             return SignIn(s, accountId, r, existing is null ? "Welcome to Sprout!" : "Welcome back!");
         });
 
-        Post(app, "/api/checkPhoneV2", r =>
+        // The phone check verifies nothing. A number that has an account is reported as taken
+        // (never whose it is); a free one is kept on the caller's account as typed, unverified,
+        // unless the account already has a verified number. Only a confirmed code makes a number
+        // an account's own.
+        SessionCheck.ForAccount(app, s, "/api/checkPhoneV2", Named.InHeaders("userid"), (r, caller) =>
         {
-            if (!r.TryHeaderInt("userid", out var userId)) return Refuse(BadRequest);
-            var token = r.Header("token");
-            var session = s.Accounts.ForAccount(token, userId);
-            if (session is null) return Refuse(SessionEnded);
             if (!PhoneNumber.IsValid(r.Header("phone"))) return Refuse("This phone number is not valid.");
             var phone = PhoneNumber.Normalise(r.Header("phone"));
 
-            // Whose phone it is stays on the server: the reply tells only that it is taken.
             var owner = s.Accounts.ByPhone(phone);
-            if (owner is { } other && other != userId)
+            if (owner is { } other && other != caller.AccountId)
                 return ReplyJson.Of(new AccountReply
                 {
                     resultCode = 1,
@@ -69,8 +64,8 @@ public static partial class AccountEndpoints
                     username = "",
                 });
 
-            if (owner is null) s.Accounts.SetField(userId, "phone", phone);
-            return ReplyJson.Of(WithVerified(s.Accounts.UserInfo(userId, [(session.ProfileId, token)], "OK"), "0"));
+            if (owner is null) s.Accounts.OfferPhone(caller.AccountId, phone);
+            return ReplyJson.Of(WithVerified(s.Accounts.UserInfo(caller.AccountId, caller.OwnToken, "OK"), "0"));
         });
 
         Post(app, "/api/getOtp", r =>
@@ -84,7 +79,12 @@ public static partial class AccountEndpoints
         Post(app, "/api/checkOtp", r =>
         {
             if (!PhoneNumber.IsValid(r.Header("phone"))) return Refuse("This phone number is not valid.");
-            return s.Otp.Check(PhoneNumber.Normalise(r.Header("phone")), r.Header("otp")) switch
+            var phone = PhoneNumber.Normalise(r.Header("phone"));
+            var key = SignInThrottle.Phone(phone);
+            if (s.Throttle.Begin(key) is { } wait) return Refuse(wait);
+            var result = s.Otp.Check(phone, r.Header("otp"));
+            if (result == OtpStore.CheckResult.Accepted) s.Throttle.Succeeded(key);
+            return result switch
             {
                 OtpStore.CheckResult.Accepted => ReplyJson.Of(ResultReply.Ok("The code is right.")),
                 OtpStore.CheckResult.Wrong => Refuse("That code is not right. Please try again."),
@@ -95,12 +95,9 @@ public static partial class AccountEndpoints
         });
 
         // The client's "verified" header is not trusted: the confirmed code is the proof.
-        Post(app, "/api/updateUserPhone", r =>
+        SessionCheck.ForAccount(app, s, "/api/updateUserPhone", Named.InHeaders("userid"), (r, caller) =>
         {
-            if (!r.TryHeaderInt("userid", out var userId)) return Refuse(BadRequest);
-            var token = r.Header("token");
-            var session = s.Accounts.ForAccount(token, userId);
-            if (session is null) return Refuse(SessionEnded);
+            var userId = caller.AccountId;
             if (!PhoneNumber.IsValid(r.Header("phone"))) return Refuse("This phone number is not valid.");
             var phone = PhoneNumber.Normalise(r.Header("phone"));
             if (!s.Otp.TakeProof(phone)) return Refuse(ConfirmCodeFirst);
@@ -109,7 +106,7 @@ public static partial class AccountEndpoints
             if (s.Accounts.ByPhone(phone) is { } owner && owner != userId)
                 return SignIn(s, owner, r, "Welcome back! This phone already had an account.");
             s.Accounts.ConfirmPhone(userId, phone);
-            return ReplyJson.Of(s.Accounts.UserInfo(userId, [(session.ProfileId, token)], "Your phone number is confirmed."));
+            return ReplyJson.Of(s.Accounts.UserInfo(userId, caller.OwnToken, "Your phone number is confirmed."));
         });
 
         Post(app, "/api/loginByPhone", r =>
@@ -128,24 +125,22 @@ public static partial class AccountEndpoints
 
         Post(app, "/api/login", r =>
         {
-            var accountId = s.Accounts.ByUserName(r.Header("username").Trim());
-            if (accountId is null || !s.Accounts.CheckPassword(accountId.Value, r.Header("password"))) return Refuse(WrongLogin);
-            if (s.Accounts.IsPartnerChannel(accountId.Value))
+            if (CheckLogin(s, r.Header("username"), r.Header("password"), out var accountId) is { } refusal) return Refuse(refusal);
+            if (s.Accounts.IsPartnerChannel(accountId))
                 return ReplyJson.Of(new AccountReply
                 {
                     resultCode = 1,
                     message = "Please add your phone number to finish signing up.",
                     isOfflineChannel = "1",
-                    token = s.Accounts.IssuePartnerToken(accountId.Value),
+                    token = s.Accounts.IssuePartnerToken(accountId),
                 });
-            return SignIn(s, accountId.Value, r, "Welcome back!");
+            return SignIn(s, accountId, r, "Welcome back!");
         });
 
         Post(app, "/api/loginOfflineUser", r =>
         {
-            var accountId = s.Accounts.ByUserName(r.Field("username").Trim());
-            if (accountId is null || !s.Accounts.CheckPassword(accountId.Value, r.Field("password"))) return Refuse(WrongLogin);
-            return SignIn(s, accountId.Value, r, "Welcome back!", fromForm: true);
+            if (CheckLogin(s, r.Field("username"), r.Field("password"), out var accountId) is { } refusal) return Refuse(refusal);
+            return SignIn(s, accountId, r, "Welcome back!", fromForm: true);
         });
 
         Post(app, "/service/offlineChannel/createAccount", r =>
@@ -161,20 +156,17 @@ public static partial class AccountEndpoints
             if (s.Accounts.ByPhone(phone) is { } owner && owner != accountId)
                 return ReplyJson.Of(new ResultReply { resultCode = 2, message = "This phone number already belongs to another account." });
 
+            // The number comes without a code: it is kept unverified, like the phone check's.
             s.Accounts.DropPartnerToken(token);
-            s.Accounts.SetField(accountId.Value, "phone", phone);
+            s.Accounts.OfferPhone(accountId.Value, phone);
             s.Accounts.EndPartnerChannel(accountId.Value);
             var reply = s.Accounts.UserInfo(accountId.Value, s.Accounts.IssueTokens(accountId.Value, ""), "Your account is ready.");
             return ReplyJson.Of(new AccountReply { resultCode = 0, message = reply.message, info = reply.info, users = reply.users, access_token = reply.access_token });
         });
 
-        Post(app, "/api/updateProfileInfo", r =>
+        SessionCheck.ForProfile(app, s, "/api/updateProfileInfo", Named.InForm("profileid"), (r, caller) =>
         {
-            if (!r.TryFieldInt("profileid", out var profileId)) return Refuse(BadRequest);
-            var token = r.Field("token");
-            var session = s.Accounts.ForProfile(token, profileId);
-            if (session is null) return Refuse(SessionEnded);
-
+            var profileId = caller.NamedId;
             var name = r.Field("fullname").Trim();
             if (name.Length is 0 or > 50) return Refuse("Please give a name of 1 to 50 letters.");
             var birthday = r.Field("birthday").Trim();
@@ -188,21 +180,34 @@ public static partial class AccountEndpoints
                 if (saved is null) return Refuse("The picture must be a PNG image of at most 2 MB.");
                 avatar = saved;
             }
+            var replaced = s.Accounts.Profile(profileId)?.avatar;
             s.Accounts.UpdateProfile(profileId, name, birthday, gender, avatar);
-            return ReplyJson.Of(s.Accounts.UserInfo(session.AccountId, [(session.ProfileId, token)], "The profile is saved."));
+            if (avatar is not null) DropPicture(s, replaced);
+            return ReplyJson.Of(s.Accounts.UserInfo(caller.AccountId, caller.OwnToken, "The profile is saved."));
         });
 
-        Post(app, "/api/updateUserInfo", r =>
+        SessionCheck.ForAccount(app, s, "/api/updateUserInfo", Named.InForm("userid"), (r, caller) =>
         {
-            if (!r.TryFieldInt("userid", out var userId)) return Refuse(BadRequest);
-            var token = r.Field("token");
-            var session = s.Accounts.ForAccount(token, userId);
-            if (session is null) return Refuse(SessionEnded);
-            var refusal = UpdateField(s, userId, r);
+            var refusal = UpdateField(s, caller.AccountId, r);
             return refusal is not null
                 ? Refuse(refusal)
-                : ReplyJson.Of(s.Accounts.UserInfo(userId, [(session.ProfileId, token)], "Saved."));
+                : ReplyJson.Of(s.Accounts.UserInfo(caller.AccountId, caller.OwnToken, "Saved."));
         });
+    }
+
+    /// <summary>
+    /// Checks a user name and password, counting the try against the name; null when they open an
+    /// account (in <paramref name="accountId"/>), else the refusal to send.
+    /// </summary>
+    private static string? CheckLogin(BackendServices s, string userName, string password, out int accountId)
+    {
+        accountId = 0;
+        var key = SignInThrottle.UserName(userName);
+        if (s.Throttle.Begin(key) is { } wait) return wait;
+        if (s.Accounts.ByUserName(userName.Trim()) is not { } id || !s.Accounts.CheckPassword(id, password)) return WrongLogin;
+        s.Throttle.Succeeded(key);
+        accountId = id;
+        return null;
     }
 
     /// <summary>Changes the one field the form carries; a refusal message, or null when saved.</summary>
@@ -280,12 +285,27 @@ public static partial class AccountEndpoints
         if (!bytes.AsSpan().StartsWith(PngSignature)) return null;
 
         var folder = Path.Combine(s.UploadFolder, "avatars");
-        Directory.CreateDirectory(folder);
+        PrivateFiles.Folder(folder);
         var name = $"{profileId.ToString(CultureInfo.InvariantCulture)}-{Secrets.NewId()}.png";
         var temp = Path.Combine(folder, name + ".part");
-        File.WriteAllBytes(temp, bytes);
+        PrivateFiles.WriteNew(temp, bytes);
         File.Move(temp, Path.Combine(folder, name));
-        return "/uploads/avatars/" + name;
+        return AvatarsPath + name;
+    }
+
+    /// <summary>Removes a picture this server saved and no profile shows any more, so edits do not pile up files.</summary>
+    private static void DropPicture(BackendServices s, string? path)
+    {
+        if (path is null || !path.StartsWith(AvatarsPath, StringComparison.Ordinal)) return;
+        var file = Path.Combine(s.UploadFolder, "avatars", Path.GetFileName(path));
+        try
+        {
+            File.Delete(file);
+        }
+        catch (IOException)
+        {
+            // Still being sent to someone: it stays, which loses nothing.
+        }
     }
 
     private static bool IsDate(string text) =>

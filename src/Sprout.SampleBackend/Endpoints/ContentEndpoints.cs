@@ -10,6 +10,8 @@ namespace Sprout.SampleBackend.Endpoints;
 /// <summary>The configuration, the learning path level by level, single steps, the lexicon and the usage log.</summary>
 public static class ContentEndpoints
 {
+    private const int MaxLogValueLength = 128;
+
     public static void Map(WebApplication app, BackendServices s)
     {
         var schedule = new LiveClassSchedule(s.Course, s.Clock);
@@ -82,11 +84,17 @@ public static class ContentEndpoints
             return ReplyJson.Of(found);
         });
 
+        // The usage log carries no session token: any caller may add lines for an existing account,
+        // short ones, and a bounded number a day; nothing is read back.
         Post(app, "/api/saveLogReport", r =>
         {
-            s.Progress.Log(r.Header("userid"), r.Header("deviceid"), r.Header("lessonid"), r.Header("partid"),
-                r.Header("stepid"), r.Header("action"), r.Header("timer"));
-            return ReplyJson.Of(ResultReply.Ok("Saved"));
+            if (!r.TryHeaderInt("userid", out var userId) || !s.Accounts.Exists(userId))
+                return ReplyJson.Of(ResultReply.Refused("There is no such account."));
+            string[] values = [r.Header("deviceid"), r.Header("lessonid"), r.Header("partid"), r.Header("stepid"), r.Header("action"), r.Header("timer")];
+            if (values.Any(v => v.Length > MaxLogValueLength)) return ReplyJson.Of(ResultReply.Refused("A value of the log line is too long."));
+            return s.Progress.Log(userId, values[0], values[1], values[2], values[3], values[4], values[5])
+                ? ReplyJson.Of(ResultReply.Ok("Saved"))
+                : ReplyJson.Of(ResultReply.Refused("This account has sent enough log lines for today."));
         });
     }
 }

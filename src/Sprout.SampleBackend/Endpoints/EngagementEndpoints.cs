@@ -3,6 +3,7 @@ using Microsoft.AspNetCore.Builder;
 using Sprout.SampleBackend.Course;
 using Sprout.SampleBackend.Http;
 using Sprout.SampleBackend.Replies;
+using Sprout.SampleBackend.Storage;
 using static Sprout.SampleBackend.Endpoints.BackendServices;
 
 namespace Sprout.SampleBackend.Endpoints;
@@ -11,6 +12,7 @@ namespace Sprout.SampleBackend.Endpoints;
 public static class EngagementEndpoints
 {
     private const int MaxSettingLength = 64 * 1024;
+    private const int MaxPushTokenLength = 4096;
 
     public static void Map(WebApplication app, BackendServices s)
     {
@@ -42,17 +44,15 @@ public static class EngagementEndpoints
             })
             : ReplyJson.Of(new DataGameLiveClass { resultCode = 0, message = "There is no such class." }));
 
-        Post(app, "/api/liveClass/upPoint", r =>
+        SessionCheck.ForProfile(app, s, "/api/liveClass/upPoint", LivePlayer(s, "profileid"), (r, caller) =>
         {
-            var profileId = ProfileOf(s, r, "profileid");
-            if (profileId is null || !r.TryHeaderInt("gameid", out var gameId)
-                || !RequestValues.TryNumber(r.Header("point"), out var point))
+            var profileId = caller.NamedId;
+            if (!r.TryHeaderInt("gameid", out var gameId) || !RequestValues.TryNumber(r.Header("point"), out var point))
                 return ReplyJson.Of(ResultReply.Refused(BadRequest));
-            if (s.Accounts.ForProfile(r.Header("token"), profileId.Value) is null) return ReplyJson.Of(ResultReply.Refused(SessionEnded));
             if (Class(r, "liveid") is not { } plan || s.Course.LiveClassGames[plan.Id].All(g => g.id != gameId))
                 return ReplyJson.Of(ResultReply.Refused("There is no such game in this class."));
             var time = RequestValues.TryNumber(r.Header("time"), out var t) ? Math.Clamp(t, 0, 3600) : 0;
-            s.Engagement.SaveLivePoint(profileId.Value, plan.Id, gameId, (float)Math.Clamp(point, 0, 100), (float)time);
+            s.Engagement.SaveLivePoint(profileId, plan.Id, gameId, (float)Math.Clamp(point, 0, 100), (float)time);
             return ReplyJson.Of(ResultReply.Ok("Your score is in."));
         });
 
@@ -69,51 +69,50 @@ public static class EngagementEndpoints
             return ReplyJson.Of(new ReactInfo { resultCode = 1, message = "OK", data = new DataReactInfo { list = texts, number = total } });
         });
 
-        Post(app, "/api/liveClass/pushReact", r =>
+        SessionCheck.ForProfile(app, s, "/api/liveClass/pushReact", LivePlayer(s, "profileId"), (r, caller) =>
         {
-            var profileId = ProfileOf(s, r, "profileId");
-            if (profileId is null) return ReplyJson.Of(ResultReply.Refused(BadRequest));
-            if (s.Accounts.ForProfile(r.Header("token"), profileId.Value) is null) return ReplyJson.Of(ResultReply.Refused(SessionEnded));
+            var profileId = caller.NamedId;
             if (Class(r, "liveId") is not { } plan) return ReplyJson.Of(ResultReply.Refused("There is no such class."));
-            var name = s.Accounts.Profile(profileId.Value)?.profile_name ?? "A friend";
-            s.Engagement.AddReaction(plan.Id, profileId.Value, $"{name} sent a flower");
-            return ReplyJson.Of(ResultReply.Ok("Thank you!"));
+            var name = s.Accounts.Profile(profileId)?.profile_name ?? "A friend";
+            return s.Engagement.AddReaction(plan.Id, profileId, $"{name} sent a flower")
+                ? ReplyJson.Of(ResultReply.Ok("Thank you!"))
+                : ReplyJson.Of(ResultReply.Refused("That is a lot of flowers for one class! Thank you."));
         });
 
         Post(app, "/api/getStickerTopics", _ => ReplyJson.Of(s.Course.StickerTopics));
 
-        Post(app, "/api/getUserSetting", r =>
+        var profile = Named.InHeaders("profileid");
+        SessionCheck.ForProfile(app, s, "/api/getUserSetting", profile, (r, caller) =>
         {
-            if (!r.TryHeaderInt("profileid", out var profileId)) return ReplyJson.Of(new DataGetUserSeting { resultCode = "0", message = BadRequest });
-            if (s.Accounts.ForProfile(r.Header("token"), profileId) is null) return ReplyJson.Of(new DataGetUserSeting { resultCode = "0", message = SessionEnded });
-            var value = s.Engagement.Setting(profileId, r.Header("hash"), r.Header("key"));
+            var value = s.Engagement.Setting(caller.NamedId, r.Header("hash"), r.Header("key"));
             if (value is null) return ReplyJson.Of(new DataGetUserSeting { resultCode = "0", message = "Nothing is saved yet." });
             var places = ReadPlaces(value);
             return places is null
                 ? ReplyJson.Of(new DataGetUserSeting { resultCode = "0", message = "The saved setting is not a list of places." })
                 : ReplyJson.Of(new DataGetUserSeting { resultCode = "1", message = "OK", data = places });
-        });
+        }, refuse: message => ReplyJson.Of(new DataGetUserSeting { resultCode = "0", message = message }));
 
-        Post(app, "/api/updateUserSetting", r =>
+        SessionCheck.ForProfile(app, s, "/api/updateUserSetting", profile, (r, caller) =>
         {
-            if (!r.TryHeaderInt("profileid", out var profileId)) return ReplyJson.Of(ResultReply.Refused(BadRequest));
-            if (s.Accounts.ForProfile(r.Header("token"), profileId) is null) return ReplyJson.Of(ResultReply.Refused(SessionEnded));
             var (hash, key, value) = (r.Header("hash"), r.Header("key"), r.Header("value"));
             if (hash.Length is 0 or > 100 || key.Length is 0 or > 100 || value.Length > MaxSettingLength || !IsJson(value))
                 return ReplyJson.Of(ResultReply.Refused("The setting could not be saved: it is empty, too long or not JSON."));
-            s.Engagement.SaveSetting(profileId, hash, key, value);
-            return ReplyJson.Of(ResultReply.Ok("Saved."));
+            return s.Engagement.SaveSetting(caller.NamedId, hash, key, value)
+                ? ReplyJson.Of(ResultReply.Ok("Saved."))
+                : ReplyJson.Of(ResultReply.Refused($"A child keeps at most {EngagementStore.MaxSettingsPerProfile} settings; this one was not saved."));
         });
 
         // The push token arrives without a session token, so the call cannot prove it is the
-        // account's: it only records the token for an existing account.
+        // account's: it records a bounded number of tokens for an existing account and tells
+        // nothing else.
         Post(app, "/api/user/addfirebasetoken", r =>
         {
             if (!r.TryHeaderInt("userid", out var userId) || !s.Accounts.Exists(userId)) return ReplyJson.Of(ResultReply.Refused("There is no such account."));
-            var pushToken = r.Header("token");
-            if (pushToken.Length is 0 or > 4096) return ReplyJson.Of(ResultReply.Refused(BadRequest));
-            s.Engagement.AddPushToken(userId, pushToken, r.Header("deviceos"));
-            return ReplyJson.Of(ResultReply.Ok("Registered."));
+            var (pushToken, os) = (r.Header("token"), r.Header("deviceos"));
+            if (pushToken.Length is 0 or > MaxPushTokenLength || os.Length > 32) return ReplyJson.Of(ResultReply.Refused(BadRequest));
+            return s.Engagement.AddPushToken(userId, pushToken, os)
+                ? ReplyJson.Of(ResultReply.Ok("Registered."))
+                : ReplyJson.Of(ResultReply.Refused($"An account takes at most {EngagementStore.MaxPushTokens} devices for messages."));
         });
 
         Post(app, "/api/notify/getall", r =>
@@ -128,31 +127,27 @@ public static class EngagementEndpoints
             return ReplyJson.Of(ResultReply.Ok());
         });
 
-        Post(app, "/api/getListDevice", r =>
-        {
-            if (!r.TryHeaderInt("userId", out var userId)) return ReplyJson.Of(new DataListDevice { resultCode = 0, message = BadRequest });
-            return s.Accounts.ForAccount(r.Header("token"), userId) is null
-                ? ReplyJson.Of(new DataListDevice { resultCode = 0, message = SessionEnded })
-                : ReplyJson.Of(new DataListDevice { resultCode = 1, message = "OK", devices = s.Accounts.Devices(userId) });
-        });
+        var account = Named.InHeaders("userId");
+        SessionCheck.ForAccount(app, s, "/api/getListDevice", account, (_, caller) =>
+            ReplyJson.Of(new DataListDevice { resultCode = 1, message = "OK", devices = s.Accounts.Devices(caller.AccountId) }),
+            refuse: message => ReplyJson.Of(new DataListDevice { resultCode = 0, message = message }));
 
-        Post(app, "/api/deleteUserDevice", r =>
-        {
-            if (!r.TryHeaderInt("userId", out var userId)) return ReplyJson.Of(ResultReply.Refused(BadRequest));
-            if (s.Accounts.ForAccount(r.Header("token"), userId) is null) return ReplyJson.Of(ResultReply.Refused(SessionEnded));
-            return s.Accounts.RemoveDevice(userId, r.Header("deviceid"))
+        SessionCheck.ForAccount(app, s, "/api/deleteUserDevice", account, (r, caller) =>
+            s.Accounts.RemoveDevice(caller.AccountId, r.Header("deviceid"))
                 ? ReplyJson.Of(ResultReply.Ok("The device is signed out."))
-                : ReplyJson.Of(ResultReply.Refused("There is no such device on this account."));
-        });
+                : ReplyJson.Of(ResultReply.Refused("There is no such device on this account.")));
     }
 
     /// <summary>The profile a live-class call names: by id, or by the account's user name in an embedded build.</summary>
-    private static int? ProfileOf(BackendServices s, RequestValues r, string idHeader)
+    private static Named LivePlayer(BackendServices s, string idHeader) => Named.InHeaders(idHeader) with
     {
-        if (r.TryHeaderInt(idHeader, out var profileId)) return profileId;
-        var userName = r.Header("username").Trim();
-        return userName.Length > 0 && s.Accounts.ByUserName(userName) is { } accountId ? s.Accounts.FirstProfile(accountId) : null;
-    }
+        Id = r =>
+        {
+            if (r.TryHeaderInt(idHeader, out var profileId)) return profileId;
+            var userName = r.Header("username").Trim();
+            return userName.Length > 0 && s.Accounts.ByUserName(userName) is { } accountId ? s.Accounts.FirstProfile(accountId) : null;
+        },
+    };
 
     private static bool IsJson(string text)
     {

@@ -14,26 +14,21 @@ public static class ProgressEndpoints
 {
     public static void Map(WebApplication app, BackendServices s)
     {
-        Post(app, "/api/uppoint", r => UpPoint(r, s, withPath: true));
-        Post(app, "/api/dynamicUpPoint", r => UpPoint(r, s, withPath: false));
+        var profile = Named.InHeaders("profileid");
+        SessionCheck.ForProfile(app, s, "/api/uppoint", profile, (r, caller) => UpPoint(r, caller, s, withPath: true));
+        SessionCheck.ForProfile(app, s, "/api/dynamicUpPoint", profile, (r, caller) => UpPoint(r, caller, s, withPath: false));
 
-        Post(app, "/api/profile/info", r =>
+        SessionCheck.ForProfile(app, s, "/api/profile/info", profile, (_, caller) => ReplyJson.Of(new ProfileUser
         {
-            if (!r.TryHeaderInt("profileid", out var profileId)) return ReplyJson.Of(ResultReply.Refused(BadRequest));
-            if (s.Accounts.ForProfile(r.Header("token"), profileId) is null) return ReplyJson.Of(ResultReply.Refused(SessionEnded));
-            return ReplyJson.Of(new ProfileUser
-            {
-                resultCode = 1,
-                message = "OK",
-                data = s.Progress.Profile(profileId, s.Engagement.LiveClassInfo(profileId)),
-            });
-        });
+            resultCode = 1,
+            message = "OK",
+            data = s.Progress.Profile(caller.NamedId, s.Engagement.LiveClassInfo(caller.NamedId)),
+        }));
 
-        Post(app, "/api/lesson/report", r =>
+        SessionCheck.ForProfile(app, s, "/api/lesson/report", profile, (r, caller) =>
         {
-            if (!r.TryHeaderInt("profileid", out var profileId) || !r.TryHeaderInt("lessonid", out var lessonId))
-                return ReplyJson.Of(ResultReply.Refused(BadRequest));
-            if (s.Accounts.ForProfile(r.Header("token"), profileId) is null) return ReplyJson.Of(ResultReply.Refused(SessionEnded));
+            var profileId = caller.NamedId;
+            if (!r.TryHeaderInt("lessonid", out var lessonId)) return ReplyJson.Of(ResultReply.Refused(BadRequest));
             if (!s.Course.Lessons.TryGetValue(lessonId, out var lesson)) return ReplyJson.Of(ResultReply.Refused("There is no such lesson."));
             return ReplyJson.Of(new LessonReport { resultCode = 1, message = "OK", data = s.Progress.Report(profileId, lesson) });
         });
@@ -49,14 +44,13 @@ public static class ProgressEndpoints
         });
     }
 
-    private static IResult UpPoint(RequestValues r, BackendServices s, bool withPath)
+    private static IResult UpPoint(RequestValues r, Caller caller, BackendServices s, bool withPath)
     {
-        if (!r.TryHeaderInt("profileid", out var profileId) || !r.TryHeaderInt("partid", out var partId)
-            || !r.TryHeaderInt("userid", out var userId) || !RequestValues.TryNumber(r.Header("point"), out var point))
+        var profileId = caller.NamedId;
+        if (!r.TryHeaderInt("partid", out var partId) || !r.TryHeaderInt("userid", out var userId)
+            || !RequestValues.TryNumber(r.Header("point"), out var point))
             return ReplyJson.Of(ResultReply.Refused(BadRequest));
-
-        var session = s.Accounts.ForProfile(r.Header("token"), profileId);
-        if (session is null || session.AccountId != userId) return ReplyJson.Of(ResultReply.Refused(SessionEnded));
+        if (caller.AccountId != userId) return ReplyJson.Of(ResultReply.Refused(SessionEnded));
 
         if (!s.Course.Parts.TryGetValue(partId, out var part)) return ReplyJson.Of(ResultReply.Refused("There is no such part."));
         if (withPath)

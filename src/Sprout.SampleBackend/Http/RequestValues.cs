@@ -9,28 +9,37 @@ public sealed class RequestValues
     private readonly HttpRequest request;
     private readonly IFormCollection? form;
 
-    private RequestValues(HttpRequest request, IFormCollection? form)
+    private RequestValues(HttpRequest request, IFormCollection? form, bool tooLarge)
     {
         this.request = request;
         this.form = form;
+        TooLarge = tooLarge;
     }
 
     public static async Task<RequestValues> ReadAsync(HttpRequest request)
     {
         IFormCollection? form = null;
+        var tooLarge = false;
         if (request.HasFormContentType)
         {
             try
             {
                 form = await request.ReadFormAsync();
             }
+            catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
+            {
+                tooLarge = true;   // a body without a length that ran past the server's bound
+            }
             catch (Exception e) when (e is InvalidDataException or IOException or BadHttpRequestException)
             {
                 form = null;   // a broken form reads as no fields: the call is then refused for missing values
             }
         }
-        return new RequestValues(request, form);
+        return new RequestValues(request, form, tooLarge);
     }
+
+    /// <summary>The body ran past the server's bound; the call is refused without being read.</summary>
+    public bool TooLarge { get; }
 
     public IFormCollection? Form => form;
 

@@ -120,7 +120,8 @@ public sealed class AccountStore(BackendDatabase db, ServerClock clock)
     public void DropPartnerToken(string token) =>
         db.Execute("DELETE FROM partner_tokens WHERE token_hash = $h", ("$h", Secrets.Hash(token)));
 
-    private static readonly HashSet<string> EditableColumns = ["full_name", "phone", "username", "email", "address", "password_hash"];
+    // The phone is not among them: it changes only through OfferPhone (unverified) and ConfirmPhone.
+    private static readonly HashSet<string> EditableColumns = ["full_name", "username", "email", "address", "password_hash"];
 
     /// <summary>Changes one account field; the column comes from a fixed list, never from the request.</summary>
     public void SetField(int accountId, string column, string? value)
@@ -130,6 +131,16 @@ public sealed class AccountStore(BackendDatabase db, ServerClock clock)
             ("$v", value), ("$now", clock.NowText), ("$a", accountId));
     }
 
+    /// <summary>
+    /// Keeps a number given without a code on the account, unverified, so the account shows it and
+    /// can confirm it later; an account whose number is verified keeps that one. An unverified
+    /// number never opens an account (<see cref="ByPhone"/> reads verified numbers only).
+    /// </summary>
+    public void OfferPhone(int accountId, string phone) =>
+        db.Execute("UPDATE accounts SET phone = $p, phone_validated = 0, updated_at = $now WHERE id = $a AND phone_validated = 0",
+            ("$p", phone), ("$now", clock.NowText), ("$a", accountId));
+
+    /// <summary>Makes the number the account's verified one; only after that number's code was confirmed.</summary>
     public void ConfirmPhone(int accountId, string phone) =>
         db.Execute("UPDATE accounts SET phone = $p, phone_validated = 1, trial_device = NULL, updated_at = $now WHERE id = $a",
             ("$p", phone), ("$now", clock.NowText), ("$a", accountId));

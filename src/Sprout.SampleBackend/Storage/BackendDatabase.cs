@@ -11,8 +11,10 @@ public sealed class BackendDatabase : IDisposable
     private readonly SqliteConnection connection;
     private readonly object gate = new();   // re-entered by the statements of a transaction
 
+    /// <summary>Opens (or creates) the database; the file and its journals are readable by their owner only.</summary>
     public BackendDatabase(string path)
     {
+        PrivateFiles.Create(path);
         connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -22,6 +24,8 @@ public sealed class BackendDatabase : IDisposable
         connection.Open();
         Execute("PRAGMA journal_mode = WAL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 5000;");
         Execute(Schema);
+        foreach (var journal in new[] { path + "-wal", path + "-shm" })
+            if (File.Exists(journal)) PrivateFiles.Restrict(journal);
     }
 
     private const string Schema = """
@@ -79,6 +83,10 @@ public sealed class BackendDatabase : IDisposable
             expires_at INTEGER NOT NULL,
             attempts_left INTEGER NOT NULL,
             sent_at INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS sign_in_tries (
+            key TEXT NOT NULL,
+            at INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS sign_in_tries_key ON sign_in_tries(key, at);
         CREATE TABLE IF NOT EXISTS otp_proofs (
             phone TEXT PRIMARY KEY,
             expires_at INTEGER NOT NULL);
@@ -112,6 +120,7 @@ public sealed class BackendDatabase : IDisposable
             id INTEGER PRIMARY KEY AUTOINCREMENT,
             user_id TEXT NOT NULL, device_id TEXT NOT NULL, lesson_id TEXT NOT NULL, part_id TEXT NOT NULL,
             step_id TEXT NOT NULL, action TEXT NOT NULL, timer TEXT NOT NULL, at TEXT NOT NULL);
+        CREATE INDEX IF NOT EXISTS usage_log_user ON usage_log(user_id, at);
         CREATE TABLE IF NOT EXISTS settings (
             profile_id INTEGER NOT NULL REFERENCES profiles(id) ON DELETE CASCADE,
             hash TEXT NOT NULL,

@@ -8,15 +8,28 @@ namespace Sprout.SampleBackend.Storage;
 /// <summary>Per-profile settings, the notification inbox, push tokens and live-class scores and reactions.</summary>
 public sealed class EngagementStore(BackendDatabase db, ServerClock clock, CourseCatalog course)
 {
+    // What one caller can make the server keep: a sticker book has a setting per topic, a family a
+    // few devices, a class a few minutes of flowers.
+    public const int MaxSettingsPerProfile = 100;
+    public const int MaxPushTokens = 10;
+    public const int MaxReactionsPerClass = 100;
+
     public string? Setting(int profileId, string hash, string key) =>
         db.Scalar("SELECT value FROM settings WHERE profile_id = $p AND hash = $h AND key = $k",
             ("$p", profileId), ("$h", hash), ("$k", key)) as string;
 
-    public void SaveSetting(int profileId, string hash, string key, string value) =>
-        db.Execute("""
+    /// <summary>Saves a setting; false when it is a new one and the profile already has the most it may keep.</summary>
+    public bool SaveSetting(int profileId, string hash, string key, string value) => db.InTransaction(d =>
+    {
+        var known = d.Scalar("SELECT 1 FROM settings WHERE profile_id = $p AND hash = $h AND key = $k", ("$p", profileId), ("$h", hash), ("$k", key)) is not null;
+        if (!known && Convert.ToInt32(d.Scalar("SELECT COUNT(*) FROM settings WHERE profile_id = $p", ("$p", profileId))) >= MaxSettingsPerProfile)
+            return false;
+        d.Execute("""
             INSERT INTO settings (profile_id, hash, key, value) VALUES ($p, $h, $k, $v)
             ON CONFLICT (profile_id, hash, key) DO UPDATE SET value = excluded.value
             """, ("$p", profileId), ("$h", hash), ("$k", key), ("$v", value));
+        return true;
+    });
 
     /// <summary>Gives a new account the course's welcome notices, each with an id of its own.</summary>
     public void Welcome(int accountId)
@@ -58,11 +71,17 @@ public sealed class EngagementStore(BackendDatabase db, ServerClock clock, Cours
 
     public void MarkRead(string id) => db.Execute("UPDATE notifications SET unread = 0 WHERE id = $id", ("$id", id));
 
-    public void AddPushToken(int accountId, string pushToken, string deviceOs) =>
-        db.Execute("""
+    /// <summary>Records a push token; false when it is a new one and the account already has the most it may keep.</summary>
+    public bool AddPushToken(int accountId, string pushToken, string deviceOs) => db.InTransaction(d =>
+    {
+        var known = d.Scalar("SELECT 1 FROM push_tokens WHERE account_id = $a AND push_token = $t", ("$a", accountId), ("$t", pushToken)) is not null;
+        if (!known && PushTokenCount(accountId) >= MaxPushTokens) return false;
+        d.Execute("""
             INSERT INTO push_tokens (account_id, push_token, device_os, created_at) VALUES ($a, $t, $o, $now)
             ON CONFLICT (account_id, push_token) DO UPDATE SET device_os = excluded.device_os
             """, ("$a", accountId), ("$t", pushToken), ("$o", deviceOs), ("$now", clock.NowText));
+        return true;
+    });
 
     public int PushTokenCount(int accountId) =>
         Convert.ToInt32(db.Scalar("SELECT COUNT(*) FROM push_tokens WHERE account_id = $a", ("$a", accountId)));
@@ -100,9 +119,15 @@ public sealed class EngagementStore(BackendDatabase db, ServerClock clock, Cours
             .Select((r, i) => new DataRankingLiveClass { rank = i + 1, name = r.Item1, image = r.Item2 }).ToList();
     }
 
-    public void AddReaction(int liveId, int profileId, string text) =>
-        db.Execute("INSERT INTO reactions (live_id, profile_id, text, at) VALUES ($l, $p, $t, $now)",
+    /// <summary>Adds a reaction to the class; false when the child has sent the most one class takes.</summary>
+    public bool AddReaction(int liveId, int profileId, string text) => db.InTransaction(d =>
+    {
+        var sent = Convert.ToInt32(d.Scalar("SELECT COUNT(*) FROM reactions WHERE live_id = $l AND profile_id = $p", ("$l", liveId), ("$p", profileId)));
+        if (sent >= MaxReactionsPerClass) return false;
+        d.Execute("INSERT INTO reactions (live_id, profile_id, text, at) VALUES ($l, $p, $t, $now)",
             ("$l", liveId), ("$p", profileId), ("$t", text), ("$now", clock.NowText));
+        return true;
+    });
 
     /// <summary>Reactions after the first <paramref name="seen"/> of the class, and how many there are in all.</summary>
     public (List<string> Texts, int Total) Reactions(int liveId, int seen)

@@ -20,22 +20,37 @@ public sealed class OtpStore(BackendDatabase db, ServerClock clock, string outbo
 
     public enum CheckResult { Accepted, Wrong, NoCode, Expired, TooManyTries }
 
+    /// <summary>The outbox keeps about this much; the lines before it move to "otp-outbox.txt.1", which replaces the older ones.</summary>
+    public const long MaxOutboxBytes = 1024 * 1024;
+
     /// <summary>Makes and "sends" a code; false when one was sent moments ago.</summary>
     public bool Send(string phone)
     {
-        var now = clock.NowMs;
-        var sentAt = db.Scalar("SELECT sent_at FROM otp_codes WHERE phone = $p", ("$p", phone));
-        if (sentAt is not null && now - Convert.ToInt64(sentAt) < ResendAfterMs) return false;
-
         var code = Secrets.NewCode();
-        db.Execute("""
-            INSERT INTO otp_codes (phone, code_hash, expires_at, attempts_left, sent_at) VALUES ($p, $h, $e, $n, $now)
-            ON CONFLICT (phone) DO UPDATE SET code_hash = excluded.code_hash, expires_at = excluded.expires_at,
-                attempts_left = excluded.attempts_left, sent_at = excluded.sent_at
-            """, ("$p", phone), ("$h", Secrets.Hash(phone + ":" + code)), ("$e", now + CodeLifetimeMs), ("$n", Attempts), ("$now", now));
+        var sent = db.InTransaction(d =>
+        {
+            var now = clock.NowMs;
+            // Codes and proofs nobody used any more, so asking for codes leaves nothing behind.
+            d.Execute("DELETE FROM otp_codes WHERE expires_at <= $now AND sent_at <= $resend", ("$now", now), ("$resend", now - ResendAfterMs));
+            d.Execute("DELETE FROM otp_proofs WHERE expires_at <= $now", ("$now", now));
+            var sentAt = d.Scalar("SELECT sent_at FROM otp_codes WHERE phone = $p", ("$p", phone));
+            if (sentAt is not null && now - Convert.ToInt64(sentAt) < ResendAfterMs) return false;
+            d.Execute("""
+                INSERT INTO otp_codes (phone, code_hash, expires_at, attempts_left, sent_at) VALUES ($p, $h, $e, $n, $now)
+                ON CONFLICT (phone) DO UPDATE SET code_hash = excluded.code_hash, expires_at = excluded.expires_at,
+                    attempts_left = excluded.attempts_left, sent_at = excluded.sent_at
+                """, ("$p", phone), ("$h", Secrets.Hash(phone + ":" + code)), ("$e", now + CodeLifetimeMs), ("$n", Attempts), ("$now", now));
+            return true;
+        });
+        if (!sent) return false;
 
         lock (outboxGate)
-            File.AppendAllText(outboxPath, $"{clock.NowText} {phone} {code}\n");
+        {
+            if (File.Exists(outboxPath) && new FileInfo(outboxPath).Length >= MaxOutboxBytes)
+                File.Move(outboxPath, outboxPath + ".1", overwrite: true);
+            using var outbox = new StreamWriter(PrivateFiles.Append(outboxPath));
+            outbox.Write($"{clock.NowText} {phone} {code}\n");
+        }
         if (keepForTests) lastCodes[phone] = code;
         return true;
     }

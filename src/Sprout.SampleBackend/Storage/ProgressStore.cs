@@ -57,11 +57,22 @@ public sealed class ProgressStore(BackendDatabase db, ServerClock clock, CourseC
         _ => "listen",
     };
 
-    public void Log(string userId, string deviceId, string lessonId, string partId, string stepId, string action, string timer) =>
-        db.Execute("""
+    /// <summary>Lines of the usage log one account may send in a day; a child's busiest day sends a few hundred.</summary>
+    public const int MaxLogLinesPerDay = 2000;
+
+    /// <summary>Adds a usage-log line for an account; false when the account has sent its lines for the day.</summary>
+    public bool Log(int accountId, string deviceId, string lessonId, string partId, string stepId, string action, string timer) => db.InTransaction(d =>
+    {
+        var userId = accountId.ToString(CultureInfo.InvariantCulture);
+        var since = ServerClock.Text(clock.LocalNow.AddDays(-1));
+        if (Convert.ToInt32(d.Scalar("SELECT COUNT(*) FROM usage_log WHERE user_id = $u AND at > $since", ("$u", userId), ("$since", since))) >= MaxLogLinesPerDay)
+            return false;
+        d.Execute("""
             INSERT INTO usage_log (user_id, device_id, lesson_id, part_id, step_id, action, timer, at)
             VALUES ($u, $d, $l, $p, $s, $a, $t, $now)
             """, ("$u", userId), ("$d", deviceId), ("$l", lessonId), ("$p", partId), ("$s", stepId), ("$a", action), ("$t", timer), ("$now", clock.NowText));
+        return true;
+    });
 
     public int UsageLogCount() => Convert.ToInt32(db.Scalar("SELECT COUNT(*) FROM usage_log"));
 

@@ -4,6 +4,8 @@ namespace Sprout.App.Tests.SampleBackend;
 
 public sealed class PhoneSignInTests(SampleBackendFixture backend) : IClassFixture<SampleBackendFixture>
 {
+    private static string Id(int id) => id.ToString(CultureInfo.InvariantCulture);
+
     private static (string, string)[] PhoneLogin(string phone) =>
     [
         ("phone", phone), ("deviceid", "dev-phone"), ("deviceName", "Desk"), ("deviceModel", "Desktop PC"), ("ramdevice", "8192"),
@@ -100,6 +102,48 @@ public sealed class PhoneSignInTests(SampleBackendFixture backend) : IClassFixtu
         Assert.Equal("", reply.Text("username"));
         Assert.DoesNotContain(owner.UserName!, reply.GetRawText());
         Assert.False(reply.TryGetProperty("info", out _));
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public async Task A_phone_check_with_someone_elses_number_never_lets_that_number_sign_in_to_the_caller(bool callerHasVerifiedPhone, bool numberHasAccount)
+    {
+        var a = backend.CreateAccount(phone: callerHasVerifiedPhone ? ClientRequests.NewPhone() : null);
+        var numberOfB = ClientRequests.NewPhone();
+        var b = numberHasAccount ? backend.CreateAccount("Bao", phone: numberOfB) : null;
+
+        var check = await backend.PostAsync("checkPhoneV2", ("phone", numberOfB), ("userid", Id(a.AccountId)), ("token", a.Token), ("deviceid", "dev-a"), ("lang", "vi"));
+        await backend.ConfirmPhoneAsync(numberOfB);
+        var signIn = await backend.PostAsync("loginByPhone", PhoneLogin(numberOfB));
+        var aAfterwards = (await backend.PostAsync("validateToken", ("userid", Id(a.AccountId)), ("token", a.Token))).GetProperty("info");
+
+        Assert.Equal(1, check.Code());
+        Assert.Equal(1, signIn.Code());
+        var signedInto = signIn.GetProperty("info").GetProperty("id").GetInt32();
+        Assert.NotEqual(a.AccountId, signedInto);
+        if (b is not null) Assert.Equal(b.AccountId, signedInto);
+        Assert.Equal(callerHasVerifiedPhone ? 1 : 0, aAfterwards.GetProperty("phone_validated").GetInt32());
+        if (callerHasVerifiedPhone) Assert.Equal(a.Phone, aAfterwards.Text("phone"));
+    }
+
+    [Fact]
+    public async Task A_free_number_from_the_first_run_phone_step_is_kept_unverified_until_its_code_confirms_it()
+    {
+        var trial = backend.CreateAccount();
+        var phone = ClientRequests.NewPhone();
+        (string, string)[] account = [("userid", Id(trial.AccountId)), ("token", trial.Token)];
+
+        var check = await backend.PostAsync("checkPhoneV2", [("phone", phone), .. account, ("deviceid", "dev-t"), ("lang", "vi")]);
+        await backend.ConfirmPhoneAsync(phone);
+        var confirmed = await backend.PostFormAsync("updateUserInfo", [.. account, ("phone", phone)]);
+
+        // The app saves the session from this reply and later offers to confirm the number it shows.
+        Assert.Equal(("0", phone, 0), (check.Text("verified"), check.GetProperty("info").Text("phone"), check.GetProperty("info").GetProperty("phone_validated").GetInt32()));
+        Assert.Equal(trial.Token, check.GetProperty("access_token")[0].Text("token"));
+        Assert.Equal(1, confirmed.GetProperty("info").GetProperty("phone_validated").GetInt32());
     }
 
     [Fact]
