@@ -65,7 +65,14 @@ public sealed class ActionSequence : Component
 
     public void OnActionFinish(int id, eDirection direction)
     {
-        mCurrentAction = direction == eDirection.DIRECTION_NEXT ? mCurrentAction + 1 : Math.Max(0, mCurrentAction - 1);
+        if (direction == eDirection.DIRECTION_PREVIOUS && mCurrentAction <= 0)
+        {
+            // Running the first action again at once would never end: the sequence waits at it instead.
+            Log.Warning($"MiniGame sequence on {gameObject.name}: a step back from its first action; it stays there");
+            mCurrentAction = 0;
+            return;
+        }
+        mCurrentAction = direction == eDirection.DIRECTION_NEXT ? mCurrentAction + 1 : mCurrentAction - 1;
         if (mCurrentAction >= mListAction.Count)
         {
             OnFinish();
