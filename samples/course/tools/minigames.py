@@ -95,14 +95,20 @@ def celebration():
                  seq("GAME_STATE_RESULT", [visible(True), sound("sounds/win.wav"), vfx("Celebration/Burst")])],
                 [confetti("Burst", (0, -40))], tag="MGame_GP_Object")
 
+def title(words, y, width):
+    """The game's instruction on a bright banner, readable over any sky."""
+    return node("Title", rect((0, y), (width, 96)), [image("pictures/banner.svg", preserveAspect=False)],
+                [node("Text", rect(stretch=True), [text(words, 44, "#ffffff")])])
+
 def sound_player():
     return node("SoundPlayer", rect((0, 0), (10, 10)), [{"type": "AudioSource", "volume": 1.0}])
 
 def bar(name, x):
     """A count-down bar (track with a fill) at the top of the screen."""
     return node(name, rect((x, 330), (420, 40)),
-                [image("pictures/progress_track.png"), {"type": "Slider", "fillRect": f"{name}/Fill", "maxValue": 1, "value": 1}],
-                [node("Fill", rect(stretch=True), [image("pictures/progress_fill.png", color="#ffb703")])])
+                [image("pictures/progress_track.png", preserveAspect=False), {"type": "Slider", "fillRect": f"{name}/Fill", "maxValue": 1, "value": 1,
+                 "direction": "RightToLeft" if x > 0 else "LeftToRight"}],
+                [node("Fill", rect(stretch=True, size=[-14, -16]), [image("pictures/progress_fill.png", color="#ffb703", preserveAspect=False)])])
 
 def hand(pos, target):
     return node("Hand", rect(pos, (130, 130), rotation=-20), [image("pictures/hand_pointer.png"),
@@ -140,8 +146,8 @@ def drag_game():
         if n > 1:
             shows.insert(0, seq("GAME_TURN", [visible(True, 1.0), sound(f"voice/put_{right}.wav")], mGameTurn=n))
         return node(f"Turn{n}", components=shows, active=active,
-                    children=[fruit(right.capitalize(), right, (-420 if n == 1 else 420, -60), True),
-                              fruit(wrong.capitalize() + str(n), wrong, (420 if n == 1 else -420, -60), False)])
+                    children=[fruit(right.capitalize(), right, (-300 if n == 1 else 420, -40), True),
+                              fruit(wrong.capitalize() + str(n), wrong, (420 if n == 1 else -300, -40), False)])
 
     root = node("MiniGame", components=[{
         "type": "EduMiniGame", "mGameRuleType": "GAME_RULE_DRAG", "mScoreType": "GAME_SCORE_DRAG",
@@ -150,15 +156,15 @@ def drag_game():
         children=[
             node("Background", components=[image("pictures/park.png", preserveAspect=False)]),
             sound_player(),
-            node("Title", rect((0, 300), (900, 80)), [text("Put it in the basket!", 46, "#ffffff")]),
+            title("Put it in the basket!", 300, 640),
             node("Basket", rect((0, -200), (340, 260)), [image("pictures/basket.svg", raycast=False),
                  seq("RUN_FOLLOW_PREVIOUS", [tween("eTRANS_SCALE", (1.12, 1.12, 1), 0.12, loops=2, yoyo=True)])],
                  [confetti("Confetti", (0, 60))]),
-            character("Fox", "fox", (-500, -200), reminder="voice/drag_it.wav"),
+            character("Fox", "fox", (-540, -230), reminder="voice/drag_it.wav"),
             node("Host", rect((0, 0), (10, 10)), [seq(actions=[delay(0.6), to_state("State_GamePlay", sound("voice/put_apple.wav"))])]),
             turn(1, "apple", "orange", True),
             turn(2, "banana", "orange", False),
-            hand((-330, -160), (-300, -120, 0)),
+            hand((-230, -140), (-200, -100, 0)),
             celebration(),
         ])
     # The fox cheers with confetti from the basket.
@@ -169,7 +175,7 @@ def drag_game():
         "voice/orange.mp3": f"{MEDIA}voice/orange.mp3"})
     voices = {"put_apple": "Put the apple in the basket!", "put_banana": "Now put the banana in the basket!",
               "drag_it": "Drag it into the basket!"}
-    return "drag_fruit", root, assets, voices, {"basket.svg": BASKET, "stars.svg": STARS}
+    return "drag_fruit", root, assets, voices, {"basket.svg": BASKET, "stars.svg": STARS, "banner.svg": BANNER}
 
 def choose_game():
     """Where is it? Three turns of three cards against the clock."""
@@ -198,7 +204,7 @@ def choose_game():
         children=[
             node("Background", components=[image("pictures/meadow.png", preserveAspect=False)]),
             sound_player(),
-            node("Title", rect((0, 270), (900, 80)), [text("Where is it? Be quick!", 46, "#ffffff")]),
+            title("Where is it? Be quick!", 250, 640),
             bar("LeftBar", -330), bar("RightBar", 330),
             character("Owl", "owl", (520, -250)),
             node("Host", rect((0, 0), (10, 10)), [seq(actions=[delay(0.5), to_state("State_GamePlay", sound("voice/q_cat.mp3"))])]),
@@ -212,7 +218,7 @@ def choose_game():
     assets = common_assets("owl", ["cat", "dog", "fish"], {
         "pictures/meadow.png": f"{MEDIA}backgrounds/meadow.png", "pictures/sparkle.png": f"{SPRITES}sparkle.png",
         **{f"voice/q_{w}.mp3": f"{MEDIA}voice/q_{w}.mp3" for w in ("cat", "dog", "fish")}})
-    return "choose_animal", root, assets, {}, {"stars.svg": STARS}
+    return "choose_animal", root, assets, {}, {"stars.svg": STARS, "banner.svg": BANNER}
 
 def pairing_game():
     """Match each picture with its word."""
@@ -247,7 +253,7 @@ def pairing_game():
         children=[
             node("Background", components=[image("pictures/beach.png", preserveAspect=False)]),
             sound_player(),
-            node("Title", rect((0, 310), (1000, 80)), [text("Match the picture with its word!", 44, "#ffffff")]),
+            title("Match the picture with its word!", 315, 820),
             character("Bear", "bear", (-540, -230), answers=False),
             node("Host", rect((0, 0), (10, 10)), [seq(actions=[delay(0.5), to_state("State_GamePlay", sound("voice/match.wav"))])]),
             node("Board", rect((40, 0), (900, 700)), children=nodes + covers),
@@ -257,7 +263,7 @@ def pairing_game():
     assets = common_assets("bear", words, {
         "pictures/beach.png": f"{MEDIA}backgrounds/beach.png",
         **{f"voice/{w}.mp3": f"{MEDIA}voice/{w}.mp3" for w in words}})
-    return "pair_words", root, assets, {"match": "Match the picture with its word!"}, {"stars.svg": STARS, "matched.svg": MATCHED}
+    return "pair_words", root, assets, {"match": "Match the picture with its word!"}, {"stars.svg": STARS, "matched.svg": MATCHED, "banner.svg": BANNER}
 
 # ---- pictures drawn here, in the house style (thick outlines, warm colours) ----------------------
 
@@ -280,6 +286,11 @@ STARS = """<svg xmlns="http://www.w3.org/2000/svg" width="520" height="200" view
 MATCHED = """<svg xmlns="http://www.w3.org/2000/svg" width="250" height="190" viewBox="0 0 250 190">
   <rect x="6" y="6" width="238" height="178" rx="34" fill="#6bcb77" fill-opacity="0.55" stroke="#2f9e44" stroke-width="10"/>
   <path d="M80 98 L112 130 L175 62" fill="none" stroke="#ffffff" stroke-width="20" stroke-linecap="round" stroke-linejoin="round"/>
+</svg>"""
+
+BANNER = """<svg xmlns="http://www.w3.org/2000/svg" width="640" height="96" viewBox="0 0 640 96">
+  <rect x="5" y="5" width="630" height="86" rx="43" fill="#ff8c42" stroke="#7a3510" stroke-width="8"/>
+  <rect x="24" y="14" width="592" height="20" rx="10" fill="#ffffff" fill-opacity="0.25"/>
 </svg>"""
 
 def speak(text, path):
