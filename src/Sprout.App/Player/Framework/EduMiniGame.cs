@@ -190,6 +190,7 @@ public sealed class EduMiniGame : Component, IBundleStepGame
 
     private void Notify(GameState state)
     {
+        Log.Info($"MiniGame {InvariantNumbers.ToText(mGameId)}: {state}");
         foreach (var go in Tagged(MiniGameTags.Object))
             foreach (var sequence in go.GetComponents<ActionSequence>())
                 sequence.OnRecieveGameState(state);
@@ -333,6 +334,7 @@ public sealed class EduMiniGame : Component, IBundleStepGame
         var turn = mCurrentTurn + 1;
         if (turn > mTotalTurn)
             return;
+        Log.Info($"MiniGame {InvariantNumbers.ToText(mGameId)}: turn {InvariantNumbers.ToText(turn)}");
         foreach (Transform child in transform)
             foreach (var sequence in child.gameObject.GetComponents<ActionSequence>())
                 if (sequence.mRunType == eComponentRunType.GAME_TURN && sequence.mGameTurn == turn)
