@@ -7,6 +7,7 @@ namespace Sprout.Desktop;
 /// --screenshot FILE with --frames N (run N frames, save the screen, quit), --screenshot-folder DIR
 /// (F12 saves numbered screenshots there), --api URL and --cdn URL (the backend and content hosts),
 /// --long-absence N (a developer's option: the seconds in the background after which the app starts again).
+/// --dev-bundle FILE (the bundle the "AppTest" development scene's load button opens).
 /// </summary>
 public sealed record LaunchOptions
 {
@@ -21,6 +22,7 @@ public sealed record LaunchOptions
     public Uri? Api { get; init; }
     public Uri? Cdn { get; init; }
     public int? LongAbsenceSeconds { get; init; }
+    public string? DevBundle { get; init; }
 
     /// <summary>The options that were read, or the reason they could not be.</summary>
     public static (LaunchOptions? options, string? error) Parse(IReadOnlyList<string> args)
@@ -41,6 +43,7 @@ public sealed record LaunchOptions
                 case "--scene": o = o with { Scene = value }; break;
                 case "--screenshot": o = o with { ScreenshotPath = value }; break;
                 case "--screenshot-folder": o = o with { ScreenshotFolder = value }; break;
+                case "--dev-bundle": o = o with { DevBundle = value }; break;
                 case "--width" when TryPositive(value, out var w): o = o with { Width = w }; break;
                 case "--height" when TryPositive(value, out var h): o = o with { Height = h }; break;
                 case "--frames" when TryPositive(value, out var f): o = o with { Frames = f }; break;
@@ -61,7 +64,7 @@ public sealed record LaunchOptions
     public const string Usage =
         "usage: sprout [--data DIR] [--lang NAME] [--width N] [--height N] [--scene NAME]\n" +
         "              [--screenshot FILE [--frames N]] [--screenshot-folder DIR] [--api URL] [--cdn URL]\n" +
-        "              [--long-absence N]";
+        "              [--long-absence N] [--dev-bundle FILE]";
 
     private static bool TryPositive(string s, out int value) =>
         int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;

@@ -63,6 +63,13 @@ public static class Program
             SceneManager.Register(RendererCheckScene.Name, RendererCheckScene.Build);
             SceneManager.Register(WidgetGalleryScene.Name, WidgetGalleryScene.Build);
             PlayerPreviewScene.Register();
+            if (App.Player.DevScenes.DevScenes.IsDevScene(options.Scene))
+            {
+                App.Player.DevScenes.DevSettings.DeveloperBundlePath = options.DevBundle ?? "";
+                if (Sprout.SampleBackend.Course.CourseFolder.Find(AppContext.BaseDirectory) is { } course)
+                    App.Player.DevScenes.DevSettings.DemoBundleFolder = Path.Combine(course, "media", "bundles");
+                App.Player.DevScenes.DevScenes.Register();
+            }
             var start = options.Scene ?? SplashController.SceneName;
             if (!SceneManager.IsRegistered(start))
             {

@@ -148,6 +148,7 @@ public sealed class SampleBackendServer : IAsyncDisposable
         types.Mappings[".png"] = "image/png";
         types.Mappings[".json"] = "application/json";
         types.Mappings[".txt"] = "text/plain";
+        types.Mappings[".bundle"] = "application/zip";
         var media = Path.Combine(courseFolder, "media");
         app.UseStaticFiles(new StaticFileOptions
         {

@@ -6,7 +6,7 @@ namespace Sprout.Bench.Sections;
 /// <summary>
 /// Update and draw time per frame in the real window: on the home map, and during each picture game
 /// (the every-kind part's step of that kind, opened in the part player over the home as the part
-/// node does: the tap on the node itself is not on main yet).
+/// node does: the tap on the node itself is not on main yet), and during one mini-game bundle.
 /// </summary>
 public static class FrameCostBench
 {
@@ -32,6 +32,16 @@ public static class FrameCostBench
             }
             Measure(bench, name, display, reason, session, ["--mode", "game", "--part", Text(part.id), "--step", Text(step), "--code", part.partCode ?? ""]);
         }
+
+        // One mini-game from a bundle: the first bundle step of the course.
+        if (course.Steps.Values.Where(s => !string.IsNullOrEmpty(s.Step.pack_file)).MinBy(s => s.Step.id) is { } bundled)
+        {
+            var bundlePart = course.Parts[bundled.PartId].Part;
+            Measure(bench, "frames mini-game " + Path.GetFileNameWithoutExtension(bundled.Step.pack_file), display, reason, session,
+                ["--mode", "game", "--part", Text(bundlePart.id), "--step", Text(bundled.Step.id), "--code", bundlePart.partCode ?? ""]);
+        }
+        else
+            report.NotMeasured("frames mini-game: update per frame", "the course has no bundle step");
     }
 
     private static void Measure(BenchContext bench, string name, string? display, string reason, StoredSession session, string[] mode)

@@ -27,6 +27,7 @@ public static class AppScenes
         StepGameRegistry.Register(eGamePlatform.G_PLATFORM_DRAW_CHAR, Activities.Tracing.NumberController.Create);
         StepGameRegistry.Register(eGamePlatform.G_PLATFORM_2_NEW, Activities.FindPictures.Game2NewController.Create);
         Register(PartRatingScene.Name, PartRatingScene.Build);
+        Player.Framework.MiniGameBundleLoader.Use();
     }
 
     private static void Register(string name, Action<Scene> build) => SceneManager.Register(name, scene =>

@@ -17,7 +17,9 @@ namespace Sprout.Desktop.Scenes;
 /// the star scene with three stars over the map, <c>--scene WatchAndListenPreview</c> opens the part
 /// of a presentation, flash cards and karaoke; <c>DragDropPreview</c>, <c>FindPicturesPreview</c> and
 /// <c>TracingPreview</c> play one activity step of the sample course alone;
-/// <c>PictureGamesPreview</c> the four picture games of the every-kind part (kinds 1, 2, 4, 12) as one part.
+/// <c>PictureGamesPreview</c> the four picture games of the every-kind part (kinds 1, 2, 4, 12) as one part;
+/// <c>DragMiniGamePreview</c>, <c>ChooseMiniGamePreview</c> and <c>PairMiniGamePreview</c> one
+/// mini-game bundle of the "Mini-game fair" lesson each.
 /// </summary>
 public static class PlayerPreviewScene
 {
@@ -28,6 +30,12 @@ public static class PlayerPreviewScene
     public const string FindPictures = "FindPicturesPreview";
     public const string Tracing = "TracingPreview";
     public const string PictureGames = "PictureGamesPreview";
+    public const string DragMiniGame = "DragMiniGamePreview";
+    public const string ChooseMiniGame = "ChooseMiniGamePreview";
+    public const string PairMiniGame = "PairMiniGamePreview";
+
+    /// <summary>The part of the sample course's mini-game bundles.</summary>
+    public const int MiniGamePart = 240251;
 
     /// <summary>The every-kind part and its picture-game steps.</summary>
     public const int EveryKindPart = 240141;
@@ -48,6 +56,9 @@ public static class PlayerPreviewScene
         SceneManager.Register(FindPictures, scene => Build(scene, rating: false, 240113, 24011301));
         SceneManager.Register(Tracing, scene => Build(scene, rating: false, 240113, 24011302));
         SceneManager.Register(PictureGames, scene => Build(scene, rating: false, EveryKindPart, PictureSteps));
+        SceneManager.Register(DragMiniGame, scene => Build(scene, rating: false, MiniGamePart, 24025101));
+        SceneManager.Register(ChooseMiniGame, scene => Build(scene, rating: false, MiniGamePart, 24025102));
+        SceneManager.Register(PairMiniGame, scene => Build(scene, rating: false, MiniGamePart, 24025103));
     }
 
     private static void Build(Scene scene, bool rating, int part = PreviewPart, params int[] steps)

@@ -6,7 +6,7 @@ using Sprout.Engine.Diagnostics;
 namespace Sprout.Engine.Media;
 
 /// <summary>Draws SVG pictures into textures at the size a screen asks for.</summary>
-public static class SvgRasterizer
+public static partial class SvgRasterizer
 {
     /// <summary>
     /// Rasterises <paramref name="svg"/> to <paramref name="width"/> × <paramref name="height"/> pixels,
@@ -61,4 +61,62 @@ public static class SvgRasterizer
             return false;
         }
     }
+
+    /// <summary>
+    /// False when the SVG refers to anything outside itself (a linked file, image or stylesheet):
+    /// pictures that come from a download must not read from the disk or the network.
+    /// </summary>
+    public static bool IsSelfContained(string svg)
+    {
+        foreach (System.Text.RegularExpressions.Match m in ExternalReference().Matches(svg))
+        {
+            var target = m.Groups[1].Value.Trim();
+            if (!target.StartsWith('#') && !target.StartsWith("data:image/", StringComparison.OrdinalIgnoreCase))
+                return false;
+        }
+        return !svg.Contains("@import", StringComparison.OrdinalIgnoreCase) && !svg.Contains("<!ENTITY", StringComparison.OrdinalIgnoreCase);
+    }
+
+    /// <summary>The size the SVG asks for (its width and height, else its view box), within 16–2048 pixels; 512 × 512 when it says nothing.</summary>
+    public static (int width, int height) NaturalSize(string svg)
+    {
+        var root = RootElement().Match(svg);
+        float w = 0, h = 0;
+        if (root.Success)
+        {
+            var tag = root.Value;
+            w = Number(Attribute().Matches(tag), "width");
+            h = Number(Attribute().Matches(tag), "height");
+            if ((w <= 0 || h <= 0) && ViewBox().Match(tag) is { Success: true } box)
+            {
+                var parts = box.Groups[1].Value.Split([' ', ','], StringSplitOptions.RemoveEmptyEntries);
+                if (parts.Length == 4 && float.TryParse(parts[2], System.Globalization.CultureInfo.InvariantCulture, out var bw)
+                    && float.TryParse(parts[3], System.Globalization.CultureInfo.InvariantCulture, out var bh))
+                    (w, h) = (bw, bh);
+            }
+        }
+        if (w <= 0 || h <= 0)
+            return (512, 512);
+        return ((int)Math.Clamp(w, 16, 2048), (int)Math.Clamp(h, 16, 2048));
+    }
+
+    private static float Number(System.Text.RegularExpressions.MatchCollection attributes, string name)
+    {
+        foreach (System.Text.RegularExpressions.Match a in attributes)
+            if (a.Groups[1].Value == name && float.TryParse(a.Groups[2].Value.TrimEnd('p', 'x'), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var v))
+                return v;
+        return 0;
+    }
+
+    [System.Text.RegularExpressions.GeneratedRegex("""(?:href|src)\s*=\s*["']([^"']*)["']""", System.Text.RegularExpressions.RegexOptions.IgnoreCase)]
+    private static partial System.Text.RegularExpressions.Regex ExternalReference();
+
+    [System.Text.RegularExpressions.GeneratedRegex("<svg\\b[^>]*>", System.Text.RegularExpressions.RegexOptions.IgnoreCase)]
+    private static partial System.Text.RegularExpressions.Regex RootElement();
+
+    [System.Text.RegularExpressions.GeneratedRegex("""\s([a-zA-Z]+)\s*=\s*["']([0-9.]+(?:px)?)["']""")]
+    private static partial System.Text.RegularExpressions.Regex Attribute();
+
+    [System.Text.RegularExpressions.GeneratedRegex("""viewBox\s*=\s*["']([^"']*)["']""")]
+    private static partial System.Text.RegularExpressions.Regex ViewBox();
 }

@@ -96,6 +96,7 @@ public static class CourseBuilder
                             4 => [[7]],
                             3 => [WatchAndListen],
                             _ when lessonPlan.Sampler => [StepFactory.EveryKind],
+                            _ when lessonPlan.MiniGames is { Count: > 0 } miniGames => [[.. miniGames.Select(g => g.Kind)]],
                             _ => OrdinaryParts,
                         };
 
@@ -113,7 +114,9 @@ public static class CourseBuilder
                                 var stepId = partId * 100 + s + 1;
                                 var step = lessonPlan.Type == 4
                                     ? StepFactory.VideoCall(stepId, lessonPlan.Video ?? CourseMedia.Video("videocall_1"))
-                                    : StepFactory.Build(kind, stepId, lessonPlan.Words, variant++);
+                                    : lessonPlan.MiniGames is { Count: > 0 } bundles
+                                        ? StepFactory.MiniGame(stepId, bundles[s])
+                                        : StepFactory.Build(kind, stepId, lessonPlan.Words, variant++);
                                 // The sampler's find-them-all step plays its meadow as a video behind the pictures.
                                 if (lessonPlan.Sampler && kind == 13)
                                     step = step with { video = CourseMedia.Video("background_meadow") };
@@ -133,7 +136,7 @@ public static class CourseBuilder
                                     call = new StepVideoCall { id = stepId, name = step.name, video = step.video, partId = partId };
                             }
 
-                            var partName = lessonPlan.Sampler ? "Every game" : $"Part {p + 1}";
+                            var partName = lessonPlan.Sampler ? "Every game" : lessonPlan.MiniGames is { Count: > 0 } ? "Mini-games" : $"Part {p + 1}";
                             var part = new Part
                             {
                                 id = partId,

@@ -25,6 +25,7 @@ public static class CourseMedia
     public static string Phrase(int n) => $"/media/voice/phrase_{n}.mp3";
     public static string Background(string name) => $"/media/backgrounds/{name}.png";
     public static string Video(string name) => $"/media/video/{name}.mp4";
+    public static string Bundle(string name) => $"/media/bundles/{name}.bundle";
 
     /// <summary>The word as a child reads it ("ice_cream" is "ice cream").</summary>
     public static string Text(string word) => word.Replace('_', ' ');

@@ -39,6 +39,17 @@ public sealed class LessonPlan
     public bool Sampler { get; init; }
     /// <summary>Video of a video-call lesson.</summary>
     public string? Video { get; init; }
+    /// <summary>Mini-game bundles played as the steps of the lesson's one part, in place of the usual parts.</summary>
+    public List<MiniGamePlan>? MiniGames { get; init; }
+}
+
+/// <summary>A step played from a mini-game bundle of media/bundles.</summary>
+public sealed class MiniGamePlan
+{
+    public string Bundle { get; init; } = "";
+    public string Name { get; init; } = "";
+    /// <summary>The step's kind number (any kind but the racing quiz's 100).</summary>
+    public int Kind { get; init; }
 }
 
 public sealed class ConfigPlan

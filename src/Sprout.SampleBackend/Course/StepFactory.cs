@@ -72,6 +72,16 @@ public static class StepFactory
         };
     }
 
+    /// <summary>A step whose game is a mini-game bundle of media/bundles.</summary>
+    public static StepData MiniGame(int stepId, MiniGamePlan game) => new()
+    {
+        id = stepId,
+        name = game.Name,
+        description = "A mini-game.",
+        platform_code = game.Kind.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        pack_file = CourseMedia.Bundle(game.Bundle),
+    };
+
     /// <summary>A video-call step: the teacher speaks, the child listens.</summary>
     public static StepData VideoCall(int stepId, string video) =>
         new() { id = stepId, name = "Video call", platform_code = "7.1", video = video };

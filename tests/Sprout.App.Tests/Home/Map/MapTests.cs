@@ -12,7 +12,8 @@ public sealed class MapTests(SampleBackendFixture backend) : IClassFixture<Sampl
 
         // Level 24 has 29 lessons; its unit of five lessons gets a bus like the others.
         Assert.Equal(29, home.listLesson.Count);
-        Assert.Equal(5, home.ListUnitParent.transform.GetChild(7).GetComponentsInChildren<Home_Lesson>(includeInactive: true).Length);
+        var unit2407 = home.ListUnitParent.transform.Select(t => t.GetComponent<Home_Unit>()!).Single(b => !b.isActivityBus && b.idUnit == "2407");
+        Assert.Equal(5, unit2407.GetComponentsInChildren<Home_Lesson>(includeInactive: true).Length);
         var nodes = home.listLesson.Select(n => n.GetComponent<Home_Lesson>()!).ToList();
         Assert.False(nodes[0].IsLocked);
         Assert.All(nodes.Skip(1), node => Assert.True(node.IsLocked, $"lesson {node.idLesson} is not locked"));
