@@ -5,7 +5,8 @@ namespace Sprout.Desktop;
 /// <summary>
 /// The command line: --data DIR, --lang NAME, --width N, --height N, --scene NAME,
 /// --screenshot FILE with --frames N (run N frames, save the screen, quit), --screenshot-folder DIR
-/// (F12 saves numbered screenshots there), --api URL and --cdn URL (the backend and content hosts).
+/// (F12 saves numbered screenshots there), --api URL and --cdn URL (the backend and content hosts),
+/// --speech-wav FILE (heard instead of the microphone) and --speech-model DIR (the recogniser's model).
 /// </summary>
 public sealed record LaunchOptions
 {
@@ -19,6 +20,12 @@ public sealed record LaunchOptions
     public string? ScreenshotFolder { get; init; }
     public Uri? Api { get; init; }
     public Uri? Cdn { get; init; }
+
+    /// <summary>A WAV file the recogniser hears instead of the microphone (machines without one, demos).</summary>
+    public string? SpeechWav { get; init; }
+
+    /// <summary>The recogniser's model folder.</summary>
+    public string SpeechModel { get; init; } = Speech.DesktopSpeechPlugin.DefaultModelFolder;
 
     /// <summary>The options that were read, or the reason they could not be.</summary>
     public static (LaunchOptions? options, string? error) Parse(IReadOnlyList<string> args)
@@ -37,6 +44,8 @@ public sealed record LaunchOptions
                 case "--data": o = o with { DataPath = value }; break;
                 case "--lang": o = o with { Language = value }; break;
                 case "--scene": o = o with { Scene = value }; break;
+                case "--speech-wav": o = o with { SpeechWav = value }; break;
+                case "--speech-model": o = o with { SpeechModel = value }; break;
                 case "--screenshot": o = o with { ScreenshotPath = value }; break;
                 case "--screenshot-folder": o = o with { ScreenshotFolder = value }; break;
                 case "--width" when TryPositive(value, out var w): o = o with { Width = w }; break;
@@ -57,7 +66,8 @@ public sealed record LaunchOptions
 
     public const string Usage =
         "usage: sprout [--data DIR] [--lang NAME] [--width N] [--height N] [--scene NAME]\n" +
-        "              [--screenshot FILE [--frames N]] [--screenshot-folder DIR] [--api URL] [--cdn URL]";
+        "              [--screenshot FILE [--frames N]] [--screenshot-folder DIR] [--api URL] [--cdn URL]\n" +
+        "              [--speech-wav FILE] [--speech-model DIR]";
 
     private static bool TryPositive(string s, out int value) =>
         int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;

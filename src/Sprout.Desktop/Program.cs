@@ -56,6 +56,8 @@ public static class Program
             var api = options.Api?.ToString() ?? backend!.BaseUrl;
             var content = options.Cdn?.ToString() ?? backend?.ContentUrl ?? new Uri(api).GetLeftPart(UriPartial.Authority);
             SproutApp.Register(ServerSettings.ForBackend(api, content), new DesktopPlatform());
+            Sprout.App.Activities.Speech.CustomSpeechRecognizerPlugin.PlatformFactory =
+                Speech.DesktopSpeechPlugin.Factory(new Speech.DesktopSpeechPlugin.Settings(options.SpeechModel, options.SpeechWav));
 
             SceneManager.Register(TextSampleScene.Name, TextSampleScene.Build);
             SceneManager.Register(RendererCheckScene.Name, RendererCheckScene.Build);
