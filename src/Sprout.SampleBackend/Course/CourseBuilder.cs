@@ -15,6 +15,8 @@ public static class CourseBuilder
     // The kinds of an ordinary lesson's three parts: watch and answer, then act, then play.
     private static readonly int[][] OrdinaryParts = [[7, 1, 12], [2, 3, 8], [13, 6, 4]];
     private static readonly int[] WatchAndListen = [15, 14, 16];
+    // A speaking lesson: say the sentences, say one of the words that fit, say the words.
+    private static readonly int[] SpeakingPart = [8, 11, 8];
 
     public static CourseCatalog Load(string folder)
     {
@@ -96,6 +98,7 @@ public static class CourseBuilder
                             4 => [[7]],
                             3 => [WatchAndListen],
                             _ when lessonPlan.Sampler => [StepFactory.EveryKind],
+                            _ when lessonPlan.Phrases is { Count: > 0 } => [SpeakingPart],
                             _ => OrdinaryParts,
                         };
 
@@ -113,7 +116,9 @@ public static class CourseBuilder
                                 var stepId = partId * 100 + s + 1;
                                 var step = lessonPlan.Type == 4
                                     ? StepFactory.VideoCall(stepId, lessonPlan.Video ?? CourseMedia.Video("videocall_1"))
-                                    : StepFactory.Build(kind, stepId, lessonPlan.Words, variant++);
+                                    : lessonPlan.Phrases is { Count: > 0 } phrases && s == 0
+                                        ? StepFactory.SpeakSentences(stepId, phrases, lessonPlan.Words, variant++)
+                                        : StepFactory.Build(kind, stepId, lessonPlan.Words, variant++);
                                 steps[stepId] = new StepEntry(step, kind, partId, lessonPlan.Words);
                                 games.Add(new Games
                                 {
