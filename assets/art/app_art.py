@@ -476,14 +476,14 @@ def _mic(c):
 
 @art("mic_fill", 192, 192)
 def mic_fill(c):
-    c.add(circle(96, 96, 84, "none", sw=0, extra='stroke="#ffd23f" stroke-width="18"'),
-          circle(96, 96, 94, "none", outline=True, sw=4), circle(96, 96, 74, "none", outline=True, sw=4))
+    c.add(line("M96,12 A84,84 0 1 1 95.9,12 Z", PAL["yellow"], 18),
+          circle(96, 96, 94, "none", sw=4), circle(96, 96, 74, "none", sw=4))
 
 
 @art("mic_ring", 256, 256)
 def mic_ring(c):
     c.add(circle(128, 128, 118, lighter(PAL["pink"], 0.5), outline=False),
-          circle(128, 128, 118, "none", sw=0, extra='stroke="#ff8fb1" stroke-width="8"'))
+          line("M128,14 A114,114 0 1 1 127.9,14 Z", PAL["pink"], 8))
 
 
 @art("badge_100", 256, 256)

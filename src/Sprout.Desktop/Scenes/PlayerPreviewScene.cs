@@ -16,7 +16,8 @@ namespace Sprout.Desktop.Scenes;
 /// the sample course's first part behind its loading screen, <c>--scene PartRatingPreview</c> shows
 /// the star scene with three stars over the map, <c>--scene WatchAndListenPreview</c> opens the part
 /// of a presentation, flash cards and karaoke; <c>DragDropPreview</c>, <c>FindPicturesPreview</c> and
-/// <c>TracingPreview</c> play one activity step of the sample course alone;
+/// <c>TracingPreview</c> play one activity step of the sample course alone, and so does
+/// <c>SpeakingPreview</c> (say the word; with --speech-wav the recogniser hears that file);
 /// <c>PictureGamesPreview</c> the four picture games of the every-kind part (kinds 1, 2, 4, 12) as one part.
 /// </summary>
 public static class PlayerPreviewScene
@@ -28,6 +29,7 @@ public static class PlayerPreviewScene
     public const string FindPictures = "FindPicturesPreview";
     public const string Tracing = "TracingPreview";
     public const string PictureGames = "PictureGamesPreview";
+    public const string Speaking = "SpeakingPreview";
 
     /// <summary>The every-kind part and its picture-game steps.</summary>
     public const int EveryKindPart = 240141;
@@ -48,6 +50,7 @@ public static class PlayerPreviewScene
         SceneManager.Register(FindPictures, scene => Build(scene, rating: false, 240113, 24011301));
         SceneManager.Register(Tracing, scene => Build(scene, rating: false, 240113, 24011302));
         SceneManager.Register(PictureGames, scene => Build(scene, rating: false, EveryKindPart, PictureSteps));
+        SceneManager.Register(Speaking, scene => Build(scene, rating: false, 240112, 24011203));
     }
 
     private static void Build(Scene scene, bool rating, int part = PreviewPart, params int[] steps)

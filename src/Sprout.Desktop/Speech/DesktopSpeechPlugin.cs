@@ -179,7 +179,7 @@ public sealed class DesktopSpeechPlugin : CustomSpeechRecognizerPlugin
     {
         if (!EnsureDecoder(out _))
             return new Outcome([], null, Unavailable);
-        feed ??= settings.WavFile is { } wav ? new WavFileFeed(wav) : new OpenAlCaptureFeed();
+        feed ??= settings.WavFile is { } wav ? new WavFileFeed(wav, paced: true) : new OpenAlCaptureFeed();
         return Decode(decoder!, feed, expected, cancelled);
     }
 

@@ -2,11 +2,13 @@ namespace Sprout.Desktop.Speech;
 
 /// <summary>
 /// A PCM WAV file (8 or 16 bit, any channel count and rate) as the microphone: mixed to mono and
-/// resampled to 16 kHz, delivered as fast as the decoder takes it, then a second of quiet so that
-/// the end of speech is heard.
+/// resampled to 16 kHz, then a second of quiet so that the end of speech is heard. A paced feed
+/// gives its sound at the pace a microphone would; an unpaced one as fast as the decoder takes it.
 /// </summary>
-internal sealed class WavFileFeed(string path) : IAudioFeed
+internal sealed class WavFileFeed(string path, bool paced = false) : IAudioFeed
 {
+    private readonly System.Diagnostics.Stopwatch clock = new();
+
     private const int TrailingQuiet = SphinxDecoder.SampleRate;
 
     private short[] samples = [];
@@ -32,6 +34,7 @@ internal sealed class WavFileFeed(string path) : IAudioFeed
             error = e.Message;
         }
         position = 0;
+        clock.Restart();
         return error is null;
     }
 
@@ -40,7 +43,10 @@ internal sealed class WavFileFeed(string path) : IAudioFeed
         var total = samples.Length + TrailingQuiet;
         if (position >= total)
             return -1;
-        var n = Math.Min(buffer.Length, total - position);
+        var due = paced ? (int)Math.Min(total, clock.Elapsed.TotalSeconds * SphinxDecoder.SampleRate) : total;
+        var n = Math.Min(buffer.Length, due - position);
+        if (n <= 0)
+            return 0;
         for (var i = 0; i < n; i++)
         {
             var at = position + i;

@@ -36,3 +36,13 @@ public sealed class SpeechFactAttribute : FactAttribute
             Skip = reason;
     }
 }
+
+/// <summary>A window test that needs the real recogniser as well.</summary>
+public sealed class SpeechDesktopFactAttribute : FactAttribute
+{
+    public SpeechDesktopFactAttribute()
+    {
+        if ((Harness.Display.Unavailable ?? SpokenWords.Unavailable) is { } reason)
+            Skip = reason;
+    }
+}

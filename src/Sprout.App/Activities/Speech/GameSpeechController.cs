@@ -296,6 +296,7 @@ public sealed partial class GameSpeechController : ActivityGame
     {
         Phase = SpeechPhase.Listening;
         windowOpen = true;
+        Log.Info($"Speaking {InvariantNumbers.ToText(gameId)}: question {InvariantNumbers.ToText(indexCauHoi + 1)}/{InvariantNumbers.ToText(tongCauHoi)} listening for {InvariantNumbers.ToText(seconds)} s");
         stage.LopPhu.SetActive(true);
         recognizer?.StartListening();
         ui.btnVoice.interactable = true;
@@ -453,6 +454,7 @@ public sealed partial class GameSpeechController : ActivityGame
         Record(_diem);
         var stars = PronunciationScorer.CountingStarNumbers(_diem);
         LastStars = stars;
+        Log.Info($"Speaking {InvariantNumbers.ToText(gameId)}: question {InvariantNumbers.ToText(indexCauHoi)} scored {InvariantNumbers.ToText(_diem)}, {InvariantNumbers.ToText(stars)} stars");
         var over = indexCauHoi >= tongCauHoi;
         if (over && Results is { } step)
             step.point = StepPoint();

@@ -96,15 +96,17 @@ public sealed class SpeechScreen
         _ = sign;
         _ = glow;
 
-        var mic = GameScene.Picture(root, "btnVoice", "icon_mic", MicPosition, new Vector2(MicSize, MicSize));
-        var fill = GameScene.Picture(mic, "Countdown", "mic_fill", Vector2.Zero, new Vector2(MicSize + 36, MicSize + 36));
-        fill.transform.SetSiblingIndex(0);
+        // The button: child 0 the countdown ring, child 1 the microphone's face.
+        var mic = root.AddChild("btnVoice");
+        mic.rectTransform().Place(MicPosition, new Vector2(MicSize, MicSize));
+        var hit = mic.AddComponent<Image>();
+        hit.color = Color.clear;
+        var fill = GameScene.Picture(mic, "Countdown", "mic_fill", Vector2.Zero, new Vector2(MicSize + 40, MicSize + 40));
         s.Fill = fill.GetComponent<Image>()!;
         s.Fill.type = ImageType.Filled;
         s.Fill.fillMethod = FillMethod.Radial360;
         s.Fill.fillOrigin = 2;
-        var face = mic.GetComponent<Image>()!;
-        face.raycastTarget = true;
+        var face = GameScene.Picture(mic, "Face", "icon_mic", Vector2.Zero, new Vector2(MicSize, MicSize)).GetComponent<Image>()!;
         face.preserveAspect = true;
         s.btnVoice = mic.AddComponent<Button>();
         s.btnVoice.targetGraphic = face;
