@@ -62,6 +62,7 @@ public static class Program
             SceneManager.Register(TextSampleScene.Name, TextSampleScene.Build);
             SceneManager.Register(RendererCheckScene.Name, RendererCheckScene.Build);
             SceneManager.Register(WidgetGalleryScene.Name, WidgetGalleryScene.Build);
+            SceneManager.Register(SpeechScoringScene.Name, SpeechScoringScene.Build);
             PlayerPreviewScene.Register();
             var start = options.Scene ?? SplashController.SceneName;
             if (!SceneManager.IsRegistered(start))
