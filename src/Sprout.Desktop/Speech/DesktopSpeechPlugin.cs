@@ -36,7 +36,8 @@ public sealed class DesktopSpeechPlugin : CustomSpeechRecognizerPlugin
     /// <param name="Alternatives">Best first; empty when nothing was heard.</param>
     /// <param name="Latency">From the end of speech to the alternatives, null when no end of speech was heard.</param>
     /// <param name="Error">The error code when the utterance failed.</param>
-    public sealed record Outcome(IReadOnlyList<string> Alternatives, TimeSpan? Latency, string? Error);
+    /// <param name="Hangover">For a sound file: how much sound after its last loud sample was heard before the end of speech was called.</param>
+    public sealed record Outcome(IReadOnlyList<string> Alternatives, TimeSpan? Latency, string? Error, TimeSpan? Hangover = null);
 
     private static DesktopSpeechPlugin? shared;
     private static readonly Lock sharedGate = new();
@@ -234,7 +235,12 @@ public sealed class DesktopSpeechPlugin : CustomSpeechRecognizerPlugin
             }
             // Nothing but quiet: the utterance ends without alternatives.
             var alternatives = sphinx.End(spoke ? MaxAlternatives : 0);
-            return spoke ? new Outcome(alternatives, Stopwatch.GetElapsedTime(end), null) : new Outcome([], null, null);
+            if (!spoke)
+                return new Outcome([], null, null);
+            TimeSpan? hangover = source is WavFileFeed file
+                ? TimeSpan.FromSeconds(Math.Max(0, heard / (double)SphinxDecoder.SampleRate - file.SpeechEndSeconds))
+                : null;
+            return new Outcome(alternatives, Stopwatch.GetElapsedTime(end), null, hangover);
         }
         finally
         {

@@ -18,6 +18,9 @@ internal sealed class WavFileFeed(string path, bool paced = false) : IAudioFeed
 
     public bool IsFinite => true;
 
+    /// <summary>Seconds into the sound at which its last loud sample lies: where the speech ends.</summary>
+    public double SpeechEndSeconds { get; private set; }
+
     public bool Open(out string? error)
     {
         error = null;
@@ -34,6 +37,8 @@ internal sealed class WavFileFeed(string path, bool paced = false) : IAudioFeed
             error = e.Message;
         }
         position = 0;
+        var last = Array.FindLastIndex(samples, v => Math.Abs((int)v) > 1000);
+        SpeechEndSeconds = Math.Max(0, last + 1) / (double)SphinxDecoder.SampleRate;
         clock.Restart();
         return error is null;
     }
