@@ -1,10 +1,12 @@
 using Sprout.App.Activities.Speech;
 using Sprout.Desktop.Speech;
+using Sprout.Desktop.Tests.Harness;
 using Sprout.Engine.Hosting;
 using Sprout.Engine.Scenes;
 
 namespace Sprout.Desktop.Tests.Speech;
 
+[Collection(HeadlessEngineCollection.Name)]
 public sealed class DesktopSpeechPluginTests : IDisposable
 {
     private static readonly string[] Lesson = ["cat", "dog", "fish", "bird", "duck", "frog"];
