@@ -36,3 +36,27 @@ public sealed class CalPointExpTests(SampleBackendFixture backend) : IClassFixtu
         Assert.Equal(origin.Trim().ToLowerInvariant(), CalPointExp.strCauHoi);
     }
 }
+
+public sealed class ButtonPhatAmChuanTests(SampleBackendFixture backend) : IClassFixture<SampleBackendFixture>
+{
+    [Theory]
+    [InlineData("/media/voice/cat.mp3", true)]
+    [InlineData("/media/voice/no-such-word.mp3", false)]
+    [InlineData("//other.host/media/voice/cat.mp3", false)]
+    public void A_tap_downloads_the_reference_voice_and_plays_it(string path, bool plays)
+    {
+        using var app = new PartHarness(backend);
+        var go = new GameObject("BtnReference");
+        var button = go.AddComponent<ButtonPhatAmChuan>();
+        button.audioSource = go.AddComponent<Sprout.Engine.Media.AudioSource>();
+        button.urlAudio = path;
+
+        button.OnClickOpenAudio();
+        app.Host.RunFrame();
+        app.Host.RunUntil(() => !button.IsLoading, 10);
+        app.Host.RunFrames(2);
+
+        Assert.Equal(plays, button.audioSource.isPlaying);
+        Assert.Equal(plays, button.audioSource.clip is not null);
+    }
+}
