@@ -465,6 +465,37 @@ def progress_fill(c):
           rect(18, 7, 652, 9, 4.5, "#ffffff", outline=False, extra='opacity="0.45"'))
 
 
+# ---- the speaking step: microphone, its countdown ring, listening ring, the 100 badge ----------
+
+@icon("mic", PAL["pink"])
+def _mic(c):
+    return [rect(50, 26, 28, 50, 14, "#ffffff"),
+            *thick("M38,62 Q38,88 64,88 Q90,88 90,62", "#ffffff", 7),
+            rect(60, 88, 8, 12, 3, "#ffffff", outline=False), rect(46, 98, 36, 8, 4, "#ffffff")]
+
+
+@art("mic_fill", 192, 192)
+def mic_fill(c):
+    c.add(line("M96,12 A84,84 0 1 1 95.9,12 Z", PAL["yellow"], 18),
+          circle(96, 96, 94, "none", sw=4), circle(96, 96, 74, "none", sw=4))
+
+
+@art("mic_ring", 256, 256)
+def mic_ring(c):
+    c.add(circle(128, 128, 118, lighter(PAL["pink"], 0.5), outline=False),
+          line("M128,14 A114,114 0 1 1 127.9,14 Z", PAL["pink"], 8))
+
+
+@art("badge_100", 256, 256)
+def badge_100(c):
+    c.add(path(star_path(128, 132, 122, 92, points=12), c.soft(PAL["orange"])),
+          circle(128, 132, 84, c.soft(PAL["yellow"])), shine(96, 94, 22, 12, -35))
+    # "100" in round strokes: a one and two noughts
+    c.add(*thick("M70,116 L82,106 V160", "#ffffff", 14),
+          *thick("M126,106 C106,106 106,160 126,160 C146,160 146,106 126,106 Z", "#ffffff", 13),
+          *thick("M178,106 C158,106 158,160 178,160 C198,160 198,106 178,106 Z", "#ffffff", 13))
+
+
 onboarding.register(art)
 
 

@@ -139,6 +139,18 @@ for lang in en vi th pt; do
   sox -R -V1 "$work/v.wav" "${FMT[@]}" "$out/voice/$lang/welcome.wav" norm -3 pad 0.05 0.2
 done
 
+# the speaking step: the praise voices and the ask-again prompt ("louder, please")
+praise() { espeak-ng -v en-us -s 140 -p 60 -w "$work/v.wav" "$1"; sox -R -V1 "$work/v.wav" "${FMT[@]}" "$out/$2" norm -3 pad 0.05 0.2; }
+praise "Not bad!" praise_not_bad.wav
+praise "Good job!" praise_good.wav
+praise "Perfect!" praise_perfect.wav
+praise "Excellent!" praise_excellent.wav
+praise "Can you say that louder?" voice/en/can_you_say_that_louder.wav
+espeak-ng -v vi -s 140 -p 60 -w "$work/v.wav" "Con hãy mạnh dạn đọc to và rõ ràng hơn nhé!"
+sox -R -V1 "$work/v.wav" "${FMT[@]}" "$out/voice/vi/ConHayManhDanDocToVaRoRangHonNhe.wav" norm -3 pad 0.05 0.2
+espeak-ng -v th -s 140 -p 60 -w "$work/v.wav" "พูดดังๆ อีกครั้งนะ"
+sox -R -V1 "$work/v.wav" "${FMT[@]}" "$out/voice/th/Manh_dan_noi_to_TH.wav" norm -3 pad 0.05 0.2
+
 {
   echo "# Sprout's sounds"
   echo

@@ -9,7 +9,7 @@ namespace Sprout.Bench;
 /// </summary>
 public sealed record BenchOptions
 {
-    public static readonly string[] Sections = ["startup", "partload", "frames", "memory", "idle"];
+    public static readonly string[] Sections = ["startup", "partload", "frames", "memory", "idle", "speech"];
 
     public int Runs { get; init; } = 5;
     public string? Only { get; init; }

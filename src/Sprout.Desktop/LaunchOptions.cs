@@ -8,6 +8,7 @@ namespace Sprout.Desktop;
 /// (F12 saves numbered screenshots there), --api URL and --cdn URL (the backend and content hosts),
 /// --long-absence N (a developer's option: the seconds in the background after which the app starts again).
 /// --dev-bundle FILE (the bundle the "AppTest" development scene's load button opens).
+/// --speech-wav FILE (heard instead of the microphone) and --speech-model DIR (the recogniser's model).
 /// </summary>
 public sealed record LaunchOptions
 {
@@ -23,6 +24,12 @@ public sealed record LaunchOptions
     public Uri? Cdn { get; init; }
     public int? LongAbsenceSeconds { get; init; }
     public string? DevBundle { get; init; }
+
+    /// <summary>A WAV file the recogniser hears instead of the microphone (machines without one, demos).</summary>
+    public string? SpeechWav { get; init; }
+
+    /// <summary>The recogniser's model folder.</summary>
+    public string SpeechModel { get; init; } = Speech.DesktopSpeechPlugin.DefaultModelFolder;
 
     /// <summary>The options that were read, or the reason they could not be.</summary>
     public static (LaunchOptions? options, string? error) Parse(IReadOnlyList<string> args)
@@ -41,6 +48,8 @@ public sealed record LaunchOptions
                 case "--data": o = o with { DataPath = value }; break;
                 case "--lang": o = o with { Language = value }; break;
                 case "--scene": o = o with { Scene = value }; break;
+                case "--speech-wav": o = o with { SpeechWav = value }; break;
+                case "--speech-model": o = o with { SpeechModel = value }; break;
                 case "--screenshot": o = o with { ScreenshotPath = value }; break;
                 case "--screenshot-folder": o = o with { ScreenshotFolder = value }; break;
                 case "--dev-bundle": o = o with { DevBundle = value }; break;
@@ -64,7 +73,7 @@ public sealed record LaunchOptions
     public const string Usage =
         "usage: sprout [--data DIR] [--lang NAME] [--width N] [--height N] [--scene NAME]\n" +
         "              [--screenshot FILE [--frames N]] [--screenshot-folder DIR] [--api URL] [--cdn URL]\n" +
-        "              [--long-absence N] [--dev-bundle FILE]";
+        "              [--long-absence N] [--dev-bundle FILE] [--speech-wav FILE] [--speech-model DIR]";
 
     private static bool TryPositive(string s, out int value) =>
         int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;

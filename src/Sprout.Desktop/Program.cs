@@ -58,10 +58,13 @@ public static class Program
             SproutApp.Register(ServerSettings.ForBackend(api, content), new DesktopPlatform());
             if (options.LongAbsenceSeconds is { } away)
                 RestartAfterAbsence.LongAbsence = TimeSpan.FromSeconds(away);
+            Sprout.App.Activities.Speech.CustomSpeechRecognizerPlugin.PlatformFactory =
+                Speech.DesktopSpeechPlugin.Factory(new Speech.DesktopSpeechPlugin.Settings(options.SpeechModel, options.SpeechWav));
 
             SceneManager.Register(TextSampleScene.Name, TextSampleScene.Build);
             SceneManager.Register(RendererCheckScene.Name, RendererCheckScene.Build);
             SceneManager.Register(WidgetGalleryScene.Name, WidgetGalleryScene.Build);
+            SceneManager.Register(SpeechScoringScene.Name, SpeechScoringScene.Build);
             PlayerPreviewScene.Register();
             if (App.Player.DevScenes.DevScenes.IsDevScene(options.Scene))
             {

@@ -1,9 +1,11 @@
 using Sprout.Desktop.Scenes;
+using Sprout.Desktop.Tests.Harness;
 using Sprout.Engine.Hosting;
 using Sprout.Engine.Scenes;
 
 namespace Sprout.Desktop.Tests;
 
+[Collection(HeadlessEngineCollection.Name)]
 public sealed class WidgetGalleryHeadlessTests
 {
     [Fact]

@@ -23,6 +23,7 @@ public sealed partial class DataGameMapper
             case 6: Cal_TotalFilesPlatform_6(data); break;
             case 7: Cal_TotalFilesPlatform_7(data); break;
             case 8: Cal_TotalFilesPlatform_8(data); break;
+            case 11: Cal_TotalFilesPlatform_8(data); break;
             case 14: Cal_TotalFilesPlatform_14(data); break;
             case 15: Cal_TotalFilesPlatform_15(data); break;
             case 16: Cal_TotalFilesPlatform_16(data); break;

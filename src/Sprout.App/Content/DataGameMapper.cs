@@ -259,6 +259,8 @@ public sealed partial class DataGameMapper
             6 => GetDataGameVietChu(key),
             7 => GetDataGameVideo(key),
             8 => GetDataGameSpeech(key),
+            // The second speaking kind shows the same pictures and prompts as the first.
+            11 => GetDataGameSpeech(key),
             14 => GetDataGameFlashCard(key),
             15 => GetDataGameThuyetTrinh(key),
             16 => GetDataGameKaraoke(key),

@@ -56,6 +56,9 @@ public sealed partial class StatusManagerWhilePlayingGame : Component
     /// <summary>The in-class player's panel.</summary>
     public GameObject? PanelLiveClass;
 
+    /// <summary>The scene's speech recogniser; stopped at every step change and when the part is left.</summary>
+    public Activities.Speech.CustomSpeechRecognizer? customSpeechRecognizer;
+
     public GameObject? mDefaultCamera;
     public GameObject? mDefaultCanvas;
 
@@ -301,6 +304,7 @@ public sealed partial class StatusManagerWhilePlayingGame : Component
             Log.Warning($"NextStep({InvariantNumbers.ToText(idGame)}) ignored: the step shown is {(ShownStepId is int shown ? InvariantNumbers.ToText(shown) : "none")}");
             return;
         }
+        customSpeechRecognizer?.StopIfRecording();
         serialStep++;
         if (serialStep >= listGame.Count)
         {
@@ -378,6 +382,7 @@ public sealed partial class StatusManagerWhilePlayingGame : Component
     /// <summary>Leaves the part without a score.</summary>
     public void OnClickQuitGame()
     {
+        customSpeechRecognizer?.StopIfRecording();
         if (HomeManager.instance is { } home && IsAlive(home.PanelHome))
             home.PanelHome.SetActive(true);
         SceneManager.UnloadSceneAsync(Scenes.GameScene.Name);

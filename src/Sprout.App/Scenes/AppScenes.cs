@@ -26,6 +26,7 @@ public static class AppScenes
         StepGameRegistry.Register(eGamePlatform.G_PLATFORM_DRAG, Activities.DragDrop.GameKeoThaController.Create);
         StepGameRegistry.Register(eGamePlatform.G_PLATFORM_DRAW_CHAR, Activities.Tracing.NumberController.Create);
         StepGameRegistry.Register(eGamePlatform.G_PLATFORM_2_NEW, Activities.FindPictures.Game2NewController.Create);
+        Activities.Speech.GameSpeechController.Register();
         Register(PartRatingScene.Name, PartRatingScene.Build);
         Player.Framework.MiniGameBundleLoader.Use();
     }

@@ -64,6 +64,8 @@ public static class GameScene
         player.loadingPanelController = LoadingScreen(front, player);
 
         player.mExtraPlaceholder = new GameObject("ExtraPlaceholder", root.transform).transform;
+        player.customSpeechRecognizer = new GameObject(nameof(Activities.Speech.CustomSpeechRecognizer), root.transform)
+            .AddComponent<Activities.Speech.CustomSpeechRecognizer>();
     }
 
     private static LoadingPanelController LoadingScreen(GameObject parent, StatusManagerWhilePlayingGame player)

@@ -16,7 +16,8 @@ namespace Sprout.Desktop.Scenes;
 /// the sample course's first part behind its loading screen, <c>--scene PartRatingPreview</c> shows
 /// the star scene with three stars over the map, <c>--scene WatchAndListenPreview</c> opens the part
 /// of a presentation, flash cards and karaoke; <c>DragDropPreview</c>, <c>FindPicturesPreview</c> and
-/// <c>TracingPreview</c> play one activity step of the sample course alone;
+/// <c>TracingPreview</c> play one activity step of the sample course alone, and so does
+/// <c>SpeakingPreview</c> (say the word; with --speech-wav the recogniser hears that file);
 /// <c>PictureGamesPreview</c> the four picture games of the every-kind part (kinds 1, 2, 4, 12) as one part;
 /// <c>DragMiniGamePreview</c>, <c>ChooseMiniGamePreview</c> and <c>PairMiniGamePreview</c> one
 /// mini-game bundle of the "Mini-game fair" lesson each.
@@ -30,6 +31,7 @@ public static class PlayerPreviewScene
     public const string FindPictures = "FindPicturesPreview";
     public const string Tracing = "TracingPreview";
     public const string PictureGames = "PictureGamesPreview";
+    public const string Speaking = "SpeakingPreview";
     public const string DragMiniGame = "DragMiniGamePreview";
     public const string ChooseMiniGame = "ChooseMiniGamePreview";
     public const string PairMiniGame = "PairMiniGamePreview";
@@ -59,6 +61,7 @@ public static class PlayerPreviewScene
         SceneManager.Register(DragMiniGame, scene => Build(scene, rating: false, MiniGamePart, 24025101));
         SceneManager.Register(ChooseMiniGame, scene => Build(scene, rating: false, MiniGamePart, 24025102));
         SceneManager.Register(PairMiniGame, scene => Build(scene, rating: false, MiniGamePart, 24025103));
+        SceneManager.Register(Speaking, scene => Build(scene, rating: false, 240112, 24011203));
     }
 
     private static void Build(Scene scene, bool rating, int part = PreviewPart, params int[] steps)

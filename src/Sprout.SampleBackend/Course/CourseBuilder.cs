@@ -15,6 +15,8 @@ public static class CourseBuilder
     // The kinds of an ordinary lesson's three parts: watch and answer, then act, then play.
     private static readonly int[][] OrdinaryParts = [[7, 1, 12], [2, 3, 8], [13, 6, 4]];
     private static readonly int[] WatchAndListen = [15, 14, 16];
+    // A speaking lesson: say the sentences, say one of the words that fit, say the words.
+    private static readonly int[] SpeakingPart = [8, 11, 8];
 
     public static CourseCatalog Load(string folder)
     {
@@ -97,6 +99,7 @@ public static class CourseBuilder
                             3 => [WatchAndListen],
                             _ when lessonPlan.Sampler => [StepFactory.EveryKind],
                             _ when lessonPlan.MiniGames is { Count: > 0 } miniGames => [[.. miniGames.Select(g => g.Kind)]],
+                            _ when lessonPlan.Phrases is { Count: > 0 } => [SpeakingPart],
                             _ => OrdinaryParts,
                         };
 
@@ -116,7 +119,9 @@ public static class CourseBuilder
                                     ? StepFactory.VideoCall(stepId, lessonPlan.Video ?? CourseMedia.Video("videocall_1"))
                                     : lessonPlan.MiniGames is { Count: > 0 } bundles
                                         ? StepFactory.MiniGame(stepId, bundles[s])
-                                        : StepFactory.Build(kind, stepId, lessonPlan.Words, variant++);
+                                        : lessonPlan.Phrases is { Count: > 0 } phrases && s == 0
+                                            ? StepFactory.SpeakSentences(stepId, phrases, lessonPlan.Words, variant++)
+                                            : StepFactory.Build(kind, stepId, lessonPlan.Words, variant++);
                                 // The sampler's find-them-all step plays its meadow as a video behind the pictures.
                                 if (lessonPlan.Sampler && kind == 13)
                                     step = step with { video = CourseMedia.Video("background_meadow") };

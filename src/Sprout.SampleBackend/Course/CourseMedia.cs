@@ -23,6 +23,13 @@ public static class CourseMedia
     public static string Letter(char upper) => $"/media/letters/{upper}.png";
     public static string LetterVoice(char upper) => $"/media/voice/letter_{char.ToLowerInvariant(upper)}.mp3";
     public static string Phrase(int n) => $"/media/voice/phrase_{n}.mp3";
+
+    /// <summary>The spoken sentences, in the order of their voices phrase_1 to phrase_6.</summary>
+    public static readonly string[] Phrases = ["I like apples", "The cat is red", "I can see a bird", "This is my book", "Hello, how are you?", "Good morning"];
+
+    /// <summary>The voice of a sentence of <see cref="Phrases"/>.</summary>
+    public static string PhraseVoice(string phrase) =>
+        Array.IndexOf(Phrases, phrase) is var at and >= 0 ? Phrase(at + 1) : throw new ArgumentException($"no voice for \"{phrase}\"", nameof(phrase));
     public static string Background(string name) => $"/media/backgrounds/{name}.png";
     public static string Video(string name) => $"/media/video/{name}.mp4";
     public static string Bundle(string name) => $"/media/bundles/{name}.bundle";

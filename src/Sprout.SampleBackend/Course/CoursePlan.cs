@@ -37,6 +37,8 @@ public sealed class LessonPlan
     public List<string> Words { get; init; } = [];
     /// <summary>One part that holds a step of every kind, in place of the usual parts.</summary>
     public bool Sampler { get; init; }
+    /// <summary>Sentences to say out loud: the lesson is one speaking part (sentences, word choices, words).</summary>
+    public List<string>? Phrases { get; init; }
     /// <summary>Video of a video-call lesson.</summary>
     public string? Video { get; init; }
     /// <summary>Mini-game bundles played as the steps of the lesson's one part, in place of the usual parts.</summary>

@@ -25,6 +25,7 @@ public static class StepFactory
             6 => Tracing(stepId, words, background),
             7 => new StepData { id = stepId, name = "Watch the video", platform_code = "7.1", video = Video($"lesson_{variant % 4 + 1}") },
             8 => Speaking(stepId, words, background),
+            11 => SayOneThatFits(stepId, words, background),
             13 => FindAll(stepId, words, background),
             14 => FlashCards(stepId, words),
             15 => Presentation(stepId, words),
@@ -240,6 +241,63 @@ public static class StepFactory
             characters = rounds.Select(r => Guide(r + 1, "owl")).ToList(),
         };
     }
+
+    /// <summary>Kind 8 with sentences: each round shows the picture of the lesson's word and asks for its sentence.</summary>
+    public static StepData SpeakSentences(int stepId, IReadOnlyList<string> phrases, IReadOnlyList<string> words, int variant)
+    {
+        var background = Background(Backgrounds[variant % Backgrounds.Length]);
+        var rounds = Enumerable.Range(0, phrases.Count).ToList();
+        return new StepData
+        {
+            id = stepId,
+            name = "Say the sentence",
+            description = "Listen, then say the whole sentence.",
+            platform_code = "8.1",
+            image = background,
+            questions = rounds.Select(r => new Question { id = r + 1, voice = PhraseVoice(phrases[r]), text = phrases[r], localPos = new Position(0, 80) }).ToList(),
+            answers = rounds.Select(r => new Answer
+            {
+                id = r + 1,
+                index = r,
+                resource = [new Node { text = phrases[r], file_path = Picture(words[r % words.Count]), value = true, timeout = 6, localPos = [new Position(0, 80)] }],
+            }).ToList(),
+            characters = rounds.Select(r => Guide(r + 1, "owl")).ToList(),
+        };
+    }
+
+    /// <summary>Kind 11: each round shows a picture and accepts any of a few ways to name it ("cat", "a cat", "cats").</summary>
+    private static StepData SayOneThatFits(int stepId, IReadOnlyList<string> words, string background)
+    {
+        var rounds = Enumerable.Range(0, words.Count).ToList();
+        return new StepData
+        {
+            id = stepId,
+            name = "Name it",
+            description = "Look at the picture and say what it is.",
+            platform_code = "11.1",
+            image = background,
+            questions = rounds.Select(r => new Question { id = r + 1, voice = Say(words[r]), text = Text(words[r]), localPos = new Position(0, 80) }).ToList(),
+            answers = rounds.Select(r => new Answer
+            {
+                id = r + 1,
+                index = r,
+                resource =
+                [
+                    new Node { text = Text(words[r]), file_path = Picture(words[r]), value = true, localPos = [new Position(0, 80)] },
+                    new Node { text = ("aeiou".Contains(words[r][0]) ? "an " : "a ") + Text(words[r]), value = true },
+                    new Node { text = Plural(Text(words[r])), value = true },
+                ],
+            }).ToList(),
+            characters = rounds.Select(r => Guide(r + 1, "owl")).ToList(),
+        };
+    }
+
+    private static string Plural(string word) => word switch
+    {
+        "fish" => "fish",
+        _ when word.EndsWith('x') || word.EndsWith("sh", StringComparison.Ordinal) => word + "es",
+        _ => word + "s",
+    };
 
     private static StepData FindAll(int stepId, IReadOnlyList<string> words, string background)
     {

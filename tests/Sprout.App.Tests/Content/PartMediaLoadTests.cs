@@ -193,8 +193,12 @@ public sealed class PartMediaLoadTests(SampleBackendFixture backend) : IClassFix
         Assert.Equal(5, DataGameMapper.totalFileLoad);
         var pool = GameDataPool.resources!;
         Assert.False(pool.ContainsKey("90000099"));
-        Assert.All(new[] { pool["90000011"], pool["90000012"], pool["90000016"] }, entry =>
+        Assert.All(new[] { pool["90000011"], pool["90000016"] }, entry =>
             Assert.True(entry.allSprite.Count + entry.allAudio.Count + entry.allVideo.Count == 0 && entry.mBundleDataPath == ""));
+        // The second speaking kind is loaded as the first: its prompts' list, empty without voices.
+        Assert.Equal(["audio"], pool["90000012"].allAudio.Keys);
+        Assert.Empty(pool["90000012"].allAudio["audio"]);
+        Assert.Empty(pool["90000012"].allSprite);
         Assert.Equal(["audio"], pool["90000013"].allAudio.Keys);
         Assert.Equal(["bg", "question"], pool["90000013"].allSprite.Keys.Order());
         var tracing = pool["90000014"];

@@ -117,10 +117,10 @@ public sealed partial class APIRequest
             var response = await Exchange(Post(LocalPathUtils.API_WORDS_INFO, ("word", listDA), Lang), owner);
             if (response is not { Success: true })
                 return;
-            jsonTuDongAm = new TuDongAm();
             ReplyLog.Content("tu dong am:", response.Text);
+            // An unreadable reply is a failure too: the lexicon already held stays.
             if (JsonRecords.TryRead<Dictionary<string, TrueFalse>>(response.Text, out var words))
-                jsonTuDongAm.tuDongAmTolvo = words;
+                jsonTuDongAm = new TuDongAm { tuDongAmTolvo = words };
         });
 
     /// <summary>

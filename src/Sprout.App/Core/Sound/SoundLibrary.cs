@@ -22,6 +22,10 @@ public static class SoundLibrary
         ("star", "star.wav"),
         ("applause", "applause.wav"),
         ("count", "count.wav"),
+        ("praise_not_bad", "praise_not_bad.wav"),
+        ("praise_good", "praise_good.wav"),
+        ("praise_perfect", "praise_perfect.wav"),
+        ("praise_excellent", "praise_excellent.wav"),
     ];
 
     /// <summary>The file name of the home screen's background tune in assets/sounds.</summary>

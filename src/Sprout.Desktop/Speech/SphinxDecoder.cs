@@ -1,0 +1,165 @@
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Sprout.Desktop.Speech;
+
+/// <summary>
+/// One decoder over the English acoustic model with a grammar of the words and phrases the child
+/// may say. Not thread-safe: the recogniser's worker thread alone uses it.
+/// </summary>
+internal sealed class SphinxDecoder : IDisposable
+{
+    public const int SampleRate = 16000;
+
+    private IntPtr config, decoder;
+    private string grammarKey = "";
+
+    private SphinxDecoder(IntPtr config, IntPtr decoder)
+    {
+        this.config = config;
+        this.decoder = decoder;
+    }
+
+    /// <summary>The files of a model folder: the acoustic model folder and the pronunciation dictionary.</summary>
+    public static (string hmm, string dict)? ModelFiles(string modelFolder)
+    {
+        var hmm = Path.Combine(modelFolder, "en-us");
+        var dict = Path.Combine(modelFolder, "cmudict-en-us.dict");
+        return Directory.Exists(hmm) && File.Exists(Path.Combine(hmm, "mdef")) && File.Exists(dict) ? (hmm, dict) : null;
+    }
+
+    /// <summary>A decoder, or null with the reason when the library or the model is missing.</summary>
+    public static SphinxDecoder? Open(string modelFolder, out string? error)
+    {
+        error = null;
+        if (ModelFiles(modelFolder) is not var (hmm, dict))
+        {
+            error = "no speech model in " + modelFolder;
+            return null;
+        }
+        if (!SphinxNative.IsInstalled())
+        {
+            error = "the speech recogniser library is not installed";
+            return null;
+        }
+        string[] args =
+        [
+            "-hmm", hmm, "-dict", dict, "-logfn", "/dev/null",
+            // end of speech after half a second of quiet
+            "-vad_postspeech", "50", "-samprate", "16000",
+        ];
+        var argv = args.Select(Marshal.StringToCoTaskMemUTF8).ToArray();
+        try
+        {
+            var cfg = SphinxNative.cmd_ln_parse_r(IntPtr.Zero, SphinxNative.ps_args(), argv.Length, argv, 1);
+            if (cfg == IntPtr.Zero)
+            {
+                error = "the speech recogniser refused its configuration";
+                return null;
+            }
+            var ps = SphinxNative.ps_init(cfg);
+            if (ps == IntPtr.Zero)
+            {
+                SphinxNative.cmd_ln_free_r(cfg);
+                error = "the speech recogniser could not read its model";
+                return null;
+            }
+            return new SphinxDecoder(cfg, ps);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            error = "the speech recogniser library cannot be used: " + e.Message;
+            return null;
+        }
+        finally
+        {
+            foreach (var p in argv)
+                Marshal.FreeCoTaskMem(p);
+        }
+    }
+
+    /// <summary>Whether the dictionary knows every word of <paramref name="phrase"/>.</summary>
+    public bool Knows(string phrase) =>
+        phrase.Split(' ', StringSplitOptions.RemoveEmptyEntries).All(w => SphinxNative.ps_lookup_word(decoder, w) != IntPtr.Zero);
+
+    /// <summary>
+    /// Makes the grammar one of <paramref name="phrases"/> (words the dictionary lacks are left out);
+    /// false when none is left.
+    /// </summary>
+    public bool UseGrammar(IReadOnlyList<string> phrases)
+    {
+        var usable = phrases.Select(Clean).Where(p => p.Length > 0 && Knows(p)).Distinct(StringComparer.Ordinal).ToList();
+        if (usable.Count == 0)
+            return false;
+        var key = string.Join("|", usable);
+        if (key == grammarKey)
+            return true;
+        var jsgf = new StringBuilder("#JSGF V1.0;\ngrammar words;\npublic <said> = ");
+        jsgf.Append(string.Join(" | ", usable));
+        jsgf.Append(";\n");
+        if (SphinxNative.ps_set_jsgf_string(decoder, "words", jsgf.ToString()) != 0 || SphinxNative.ps_set_search(decoder, "words") != 0)
+            return false;
+        grammarKey = key;
+        return true;
+    }
+
+    // The grammar holds plain lower-case words: no punctuation, hyphens read as spaces.
+    internal static string Clean(string phrase)
+    {
+        var b = new StringBuilder(phrase.Length);
+        foreach (var c in phrase.ToLowerInvariant())
+        {
+            if (char.IsLetter(c) || c == '\'')
+                b.Append(c);
+            else if (c is ' ' or '-' or '_')
+                b.Append(' ');
+        }
+        return string.Join(' ', b.ToString().Split(' ', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    public bool Start() => SphinxNative.ps_start_utt(decoder) == 0;
+
+    public bool Process(short[] samples, int count)
+    {
+        var chunk = count == samples.Length ? samples : samples[..count];
+        return SphinxNative.ps_process_raw(decoder, chunk, (nuint)count, 0, 0) >= 0;
+    }
+
+    public bool InSpeech => SphinxNative.ps_get_in_speech(decoder) != 0;
+
+    /// <summary>Ends the utterance; its alternatives, best first, without blanks or repeats (at most <paramref name="max"/>).</summary>
+    public List<string> End(int max)
+    {
+        var alternatives = new List<string>();
+        if (SphinxNative.ps_end_utt(decoder) < 0)
+            return alternatives;
+        Add(alternatives, SphinxNative.ps_get_hyp(decoder, out _));
+        var nbest = SphinxNative.ps_nbest(decoder);
+        while (nbest != IntPtr.Zero && alternatives.Count < max)
+        {
+            Add(alternatives, SphinxNative.ps_nbest_hyp(nbest, out _));
+            nbest = SphinxNative.ps_nbest_next(nbest);
+        }
+        if (nbest != IntPtr.Zero)
+            SphinxNative.ps_nbest_free(nbest);
+        return alternatives;
+    }
+
+    private static void Add(List<string> list, IntPtr text)
+    {
+        if (text == IntPtr.Zero)
+            return;
+        var s = (Marshal.PtrToStringUTF8(text) ?? "").Trim();
+        if (s.Length > 0 && !list.Contains(s, StringComparer.Ordinal))
+            list.Add(s);
+    }
+
+    public void Dispose()
+    {
+        if (decoder != IntPtr.Zero)
+            SphinxNative.ps_free(decoder);
+        if (config != IntPtr.Zero)
+            SphinxNative.cmd_ln_free_r(config);
+        decoder = config = IntPtr.Zero;
+    }
+}
