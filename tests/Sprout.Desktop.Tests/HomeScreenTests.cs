@@ -1,7 +1,5 @@
 using Sprout.Desktop.Tests.Harness;
 using Sprout.Engine;
-using Sprout.Engine.Storage;
-using Sprout.SampleBackend;
 
 namespace Sprout.Desktop.Tests;
 
@@ -41,40 +39,23 @@ public sealed class HomeScreenTests(Display display)
     private async Task<Screenshot> HomeShot(string name, bool withTheme)
     {
         var course = withTheme ? null : CourseWithoutTheme();
-        var data = Directory.CreateTempSubdirectory("sprout-home-data-").FullName;
-        var backendData = Directory.CreateTempSubdirectory("sprout-home-backend-").FullName;
-        await using var backend = await SampleBackendServer.StartAsync(new SampleBackendOptions { Port = 0, DataFolder = backendData, CourseFolder = course });
         try
         {
-            var account = backend.CreateAccount("Mai");
-            var prefs = new PreferenceStore(Path.Combine(data, PreferenceStore.MainFileName));
-            prefs.SetInt("vedodezerNewUserID", account.AccountId);
-            prefs.SetInt("profileid", account.ProfileId);
-            prefs.SetString("token", account.Token);
-            // The map starts the first-run tutorial on a fresh profile; these shots are of the home itself.
-            prefs.SetInt("Tutorial", 1);
-            prefs.Save();
-            var files = new PreferenceStore(Path.Combine(data, PreferenceStore.FilesFileName));
-            files.SetString("setCurrentLanguage", "English");
-            files.Save();
-
-            using var app = DesktopApp.Start(display, extra: ["--data", data, "--api", backend.BaseUrl, "--lang", "en"]);
+            await using var backend = await FreshBackend.StartAsync(course);
+            using var app = DesktopApp.StartSignedIn(display, backend.Server);
             app.WaitForOutput("Home: the map of level 24 is shown", seconds: 60);
-            Thread.Sleep(700);
+            app.WaitForAppTime(0.7);
             return app.TakeScreenshot(name);
         }
         finally
         {
-            foreach (var folder in new[] { data, backendData, course })
+            try
             {
-                try
-                {
-                    if (folder is not null)
-                        Directory.Delete(folder, recursive: true);
-                }
-                catch (IOException)
-                {
-                }
+                if (course is not null)
+                    Directory.Delete(course, recursive: true);
+            }
+            catch (IOException)
+            {
             }
         }
     }

@@ -13,8 +13,11 @@ public sealed class HostBehaviourTests(Display display)
 
         app.PressKey("Escape");
         app.PressKey("Escape");
+        var seen = app.State();
 
-        Assert.Null(app.WaitForExit(TimeSpan.FromSeconds(1)));
+        // Half a second of the app's life after both presses, and it still runs.
+        app.WaitUntil(s => s.Frames >= seen.Frames + 30, "thirty frames after the back keys");
+        Assert.False(app.HasExited);
         var shot = app.TakeScreenshot("after-escape");
         Assert.True(Screenshot.Near(shot[5, 5], TextSampleScene.Background));
     }

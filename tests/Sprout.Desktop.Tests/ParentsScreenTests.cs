@@ -1,8 +1,6 @@
 using System.Text.RegularExpressions;
 using Sprout.Desktop.Tests.Harness;
 using Sprout.Engine;
-using Sprout.Engine.Storage;
-using Sprout.SampleBackend;
 
 namespace Sprout.Desktop.Tests;
 
@@ -12,69 +10,38 @@ public sealed partial class ParentsScreenTests(Display display)
     [DesktopFact]
     public async Task The_parent_gate_shows_its_keypad_and_the_right_digits_open_the_parents_panel()
     {
-        var data = Directory.CreateTempSubdirectory("sprout-parents-data-").FullName;
-        var backendData = Directory.CreateTempSubdirectory("sprout-parents-backend-").FullName;
-        await using var backend = await SampleBackendServer.StartAsync(new SampleBackendOptions { Port = 0, DataFolder = backendData });
-        try
+        await using var backend = await FreshBackend.StartAsync();
+        using var app = DesktopApp.StartSignedIn(display, backend.Server);
+        app.WaitForOutput("Home: the map of level 24 is shown", seconds: 60);
+        app.WaitForAppTime(0.7);
+        var home = app.TakeScreenshot("parents-home");
+        var s = home.Width / 1334f;
+        // The parents' button in the top bar's left corner.
+        app.Tap((int)(home.Width * 0.111f), (int)(home.Height * 0.19f));
+        app.WaitForOutput("Parent gate: the digits are", seconds: 10);
+        app.WaitForAppTime(0.9);
+        var gate = app.TakeScreenshot("parent-gate");
+
+        // The white frame in the middle, the blue keypad on its right, the code boxes on its left.
+        Assert.True(gate.Count(Region(gate, 100, -20, 200, 200), c => c.r > 0.95f && c.g > 0.93f && c.b > 0.85f) > 2000, "no frame");
+        Assert.True(gate.Count(Region(gate, 270, -20, 420, 420), c => c.b > 0.7f && c.r < 0.45f) > 5000, "no blue keypad");
+
+        var digits = Digits().Match(app.Output).Groups[1].Value.Split(' ').Select(int.Parse).ToList();
+        foreach (var digit in digits)
         {
-            var account = backend.CreateAccount("Mai");
-            var prefs = new PreferenceStore(Path.Combine(data, PreferenceStore.MainFileName));
-            prefs.SetInt("vedodezerNewUserID", account.AccountId);
-            prefs.SetInt("profileid", account.ProfileId);
-            prefs.SetString("token", account.Token);
-            // The map starts the first-run tutorial on a fresh profile, and it would cover the parents' button.
-            prefs.SetInt("Tutorial", 1);
-            prefs.Save();
-            var files = new PreferenceStore(Path.Combine(data, PreferenceStore.FilesFileName));
-            files.SetString("setCurrentLanguage", "English");
-            files.Save();
-
-            using var app = DesktopApp.Start(display, extra: ["--data", data, "--api", backend.BaseUrl, "--lang", "en"]);
-            app.WaitForOutput("Home: the map of level 24 is shown", seconds: 60);
-            Thread.Sleep(700);
-            var home = app.TakeScreenshot("parents-home");
-            var s = home.Width / 1334f;
-            // The parents' button in the top bar's left corner.
-            app.Tap((int)(home.Width * 0.111f), (int)(home.Height * 0.19f));
-            app.WaitForOutput("Parent gate: the digits are", seconds: 10);
-            Thread.Sleep(900);
-            var gate = app.TakeScreenshot("parent-gate");
-
-            // The white frame in the middle, the blue keypad on its right, the code boxes on its left.
-            Assert.True(gate.Count(Region(gate, 100, -20, 200, 200), c => c.r > 0.95f && c.g > 0.93f && c.b > 0.85f) > 2000, "no frame");
-            Assert.True(gate.Count(Region(gate, 270, -20, 420, 420), c => c.b > 0.7f && c.r < 0.45f) > 5000, "no blue keypad");
-
-            var digits = Digits().Match(app.Output).Groups[1].Value.Split(' ').Select(int.Parse).ToList();
-            foreach (var digit in digits)
-            {
-                var i = digit == 0 ? 10 : digit - 1;
-                var x = 270 + (i % 3 - 1) * 148f;
-                var y = -20 + 165 - i / 3 * 110f;
-                app.Tap((int)(gate.Width / 2f + x * s), (int)(gate.Height / 2f - y * s));
-                Thread.Sleep(250);
-            }
-            app.WaitForOutput("Parents' area: the panel is shown", seconds: 20);
-            Thread.Sleep(900);
-            var panel = app.TakeScreenshot("parents-panel");
-
-            // Portrait, the sky behind the account card and the row of coloured buttons.
-            Assert.True(panel.Height > panel.Width, "the screen did not turn");
-            Assert.True(panel.Count(new RectF(0, panel.Height * 0.45f, panel.Width, panel.Height * 0.5f), c => c.g > 0.6f && c.r < 0.55f && c.b < 0.55f) > 2000, "no green buttons");
-            Assert.True(panel.Count(new RectF(0, panel.Height * 0.15f, panel.Width, panel.Height * 0.2f), c => c.r > 0.95f && c.g > 0.95f && c.b > 0.9f) > 5000, "no account card");
+            var i = digit == 0 ? 10 : digit - 1;
+            var x = 270 + (i % 3 - 1) * 148f;
+            var y = -20 + 165 - i / 3 * 110f;
+            app.Tap((int)(gate.Width / 2f + x * s), (int)(gate.Height / 2f - y * s));
         }
-        finally
-        {
-            foreach (var folder in new[] { data, backendData })
-            {
-                try
-                {
-                    Directory.Delete(folder, recursive: true);
-                }
-                catch (IOException)
-                {
-                }
-            }
-        }
+        app.WaitForOutput("Parents' area: the panel is shown", seconds: 20);
+        app.WaitForAppTime(0.9);
+        var panel = app.TakeScreenshot("parents-panel");
+
+        // Portrait, the sky behind the account card and the row of coloured buttons.
+        Assert.True(panel.Height > panel.Width, "the screen did not turn");
+        Assert.True(panel.Count(new RectF(0, panel.Height * 0.45f, panel.Width, panel.Height * 0.5f), c => c.g > 0.6f && c.r < 0.55f && c.b < 0.55f) > 2000, "no green buttons");
+        Assert.True(panel.Count(new RectF(0, panel.Height * 0.15f, panel.Width, panel.Height * 0.2f), c => c.r > 0.95f && c.g > 0.95f && c.b > 0.9f) > 5000, "no account card");
     }
 
     private static RectF Region(Screenshot shot, float centreX, float centreY, float width, float height)
