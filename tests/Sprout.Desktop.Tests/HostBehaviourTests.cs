@@ -49,6 +49,38 @@ public sealed class HostBehaviourTests(Display display)
     }
 
     [DesktopFact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void The_test_channel_is_off_unless_asked_reachable_by_the_user_alone_and_answers_only_its_queries()
+    {
+        var data = Directory.CreateTempSubdirectory("sprout-channel-").FullName;
+        var folder = Path.Combine(data, TestChannel.FolderName);
+        try
+        {
+            DesktopApp.Capture(display, "channel-off", TextSampleScene.Name, extra: ["--data", data]);
+            Assert.False(Directory.Exists(folder), "the channel opened though no test asked for it");
+
+            using var app = DesktopApp.Start(display, TextSampleScene.Name, "--data", data);
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(folder, TestChannel.SocketName)));
+            Assert.StartsWith("unknown query", app.Query("quit"));
+            var asked = app.State();
+            app.WaitUntil(s => s.Frames >= asked.Frames + 30, "thirty frames after the refused query");
+            Assert.False(app.HasExited);
+            Assert.Equal(TextSampleScene.Name, app.State().Active);
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(data, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    [DesktopFact]
     public void A_bad_option_is_refused_with_the_usage_and_no_window()
     {
         var error = Assert.Throws<InvalidOperationException>(() => DesktopApp.Capture(display, "refused", extra: ["--frames", "none"]));

@@ -390,7 +390,8 @@ public sealed class DesktopApp : IDisposable
         WaitUntil(s => s.Drawn > loaded.Drawn, "the scene was drawn", RunLimit.TotalSeconds);
     }
 
-    private string Query(string query)
+    /// <summary>Asks the app's test channel one query ("state", "ui", "taps") and returns its answer as it stands.</summary>
+    public string Query(string query)
     {
         if (!TryQuery(query, out var answer))
             throw new InvalidOperationException($"the app's test channel did not answer \"{query}\" ({answer}):\n{Output}");
