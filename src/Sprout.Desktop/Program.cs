@@ -81,6 +81,7 @@ public static class Program
             }
 
             using (host)
+            using (TestChannel.OpenIfAsked(host, host.DataPath))
                 return host.Run(start);
         }
         catch (Exception e)

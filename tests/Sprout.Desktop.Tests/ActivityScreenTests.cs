@@ -27,7 +27,7 @@ public sealed class ActivityScreenTests(Display display)
         // The cat, the round's right piece, lies in the middle of the row; its shadow waits above.
         run.Press(new Vector2(0, -220));
         run.MoveAlong(new Vector2(0, -220), new Vector2(130, -40), 8);
-        Thread.Sleep(400);
+        run.App.WaitForAppTime(0.4);
         var mid = run.App.TakeScreenshot("drag-drop-mid-drag");
         run.App.MouseUp();
 
@@ -42,7 +42,7 @@ public sealed class ActivityScreenTests(Display display)
     {
         using var run = new Run(display, "TracingPreview");
         run.App.WaitForOutput("Tracing 24011302: round 1/2, letter C", seconds: 90);
-        Thread.Sleep(800);
+        run.App.WaitForAppTime(0.8);
         run.Scale = run.App.TakeScreenshot("tracing-round-open").Width / 1334f;
 
         var k = NumberController.LetterSize / LetterStrokes.PictureSize;
@@ -52,7 +52,7 @@ public sealed class ActivityScreenTests(Display display)
         run.Press(half[0]);
         for (var i = 1; i < half.Count / 2; i++)
             run.MoveAlong(half[i - 1], half[i], 2);
-        Thread.Sleep(400);
+        run.App.WaitForAppTime(0.4);
         var shot = run.App.TakeScreenshot("tracing-mid-stroke");
         run.App.MouseUp();
 
@@ -64,15 +64,17 @@ public sealed class ActivityScreenTests(Display display)
     {
         using var run = new Run(display, "FindPicturesPreview");
         run.App.WaitForOutput("Find the pictures 24011301: question 1/3, 4 pictures", seconds: 90);
-        Thread.Sleep(800);
+        run.App.WaitForAppTime(0.8);
         var before = run.App.TakeScreenshot("find-pictures-question-open");
         run.Scale = before.Width / 1334f;
 
         // The first picture is one of the two cats.
         var cat = new Vector2(-450, -60);
         var (x, y) = run.Window(cat);
-        run.App.Tap(x, y);
-        Thread.Sleep(350);
+        var landing = run.App.Tap(x, y);
+        Assert.True(landing.Clicked, $"the tap on the cat did not click: {landing}");
+        // The tick shows for a moment in the cat's place, then fades.
+        run.App.WaitForUi(ui => ui.Contains("Image(tick #FFFFFFFF)", StringComparison.Ordinal), "tick in full");
         var shot = run.App.TakeScreenshot("find-pictures-one-found");
 
         Assert.True(shot.Count(run.Area(cat, 90), TickGreen) > 1500, "no tick where the cat was");
@@ -82,7 +84,7 @@ public sealed class ActivityScreenTests(Display display)
         // The second cat wins the question: its tick shows while the winning word is said.
         (x, y) = run.Window(otherCat);
         run.App.Tap(x, y);
-        Thread.Sleep(350);
+        run.App.WaitForAppTime(0.35);
         var won = run.App.TakeScreenshot("find-pictures-won");
         Assert.True(won.Count(run.Area(otherCat, 90), TickGreen) > 1500, "no tick where the second cat was");
         Assert.DoesNotContain("question 2/3", run.App.Output);
@@ -123,9 +125,7 @@ public sealed class ActivityScreenTests(Display display)
         {
             var (x, y) = Window(canvas);
             App.MoveTo(x, y);
-            Thread.Sleep(80);
             App.ButtonDown();
-            Thread.Sleep(80);
         }
 
         public void MoveAlong(Vector2 from, Vector2 to, int steps)
@@ -134,7 +134,6 @@ public sealed class ActivityScreenTests(Display display)
             {
                 var (x, y) = Window(Vector2.Lerp(from, to, (float)i / steps));
                 App.MoveTo(x, y);
-                Thread.Sleep(30);
             }
         }
 

@@ -26,20 +26,21 @@ public sealed class FirstRunScreenTests(Display display)
     {
         var s = screen.Width / 750f;
         app.Tap((int)(screen.Width / 2f + x * s), (int)(screen.Height / 2f - y * s));
-        Thread.Sleep(700);
+        // The next screen or pop-up slides in on the app's clock.
+        app.WaitForAppTime(0.7);
     }
 
     [DesktopFact]
     public void The_onboarding_the_phone_step_and_the_code_step_with_its_count_down_look_right()
     {
         using var app = DesktopApp.Start(display, "FirstScene", "--lang", "vi");
-        Thread.Sleep(1500);
+        app.WaitForAppTime(1.5);
         var onboarding = app.TakeScreenshot("firstrun-onboarding");
 
         Tap(app, onboarding, 0, -480);   // next
         Tap(app, onboarding, 0, -480);   // next: the last page
         Tap(app, onboarding, 0, -470);   // free trial
-        Thread.Sleep(1500);
+        app.WaitForAppTime(1.5);
         var phoneStep = app.TakeScreenshot("firstrun-phone-step");
 
         Tap(app, onboarding, -257, 539);  // back: the why-a-phone pop-up
@@ -49,10 +50,10 @@ public sealed class FirstRunScreenTests(Display display)
         Tap(app, onboarding, 0, 20);      // the phone input
         app.Type("0912345678");
         Tap(app, onboarding, 0, -180);    // get a code
-        Thread.Sleep(2000);
+        app.WaitForAppTime(2.0);
         Tap(app, onboarding, 0, -10);     // the code boxes
         app.Type("2468");
-        Thread.Sleep(800);
+        app.WaitForAppTime(0.8);
         var codeStep = app.TakeScreenshot("firstrun-code-step");
 
         Assert.True(onboarding.Height > onboarding.Width * 1.5, $"the first run is {onboarding.Width}x{onboarding.Height}, not portrait");

@@ -1,7 +1,5 @@
 using Sprout.Desktop.Tests.Harness;
 using Sprout.Engine;
-using Sprout.Engine.Storage;
-using Sprout.SampleBackend;
 
 namespace Sprout.Desktop.Tests;
 
@@ -45,16 +43,17 @@ public sealed class HomeScreenTests(Display display)
             using (app.FocusElsewhere())
             {
                 app.WaitForOutput("Window: focus lost");
-                Thread.Sleep(1500);
+                // Away for longer than the shortened absence, on the app's own clock.
+                app.WaitForAppTime(1.5);
             }
             app.Focus();
             app.WaitForOutput("starting again from SplashScene", seconds: 20);
             var flying = app.TakeScreenshot("restart-transition-bird");
             app.WaitForOutput("Transition: turning to portrait before SplashScene", seconds: 20);
-            Thread.Sleep(300);
+            app.WaitForAppTime(0.3);
             var turned = app.TakeScreenshot("restart-transition-portrait");
             app.WaitForOutput("Home: the map of level 24 is shown", times: 2, seconds: 60);
-            Thread.Sleep(700);
+            app.WaitForAppTime(0.7);
             return (flying, turned, app.TakeScreenshot("restart-home-again"));
         });
 
@@ -70,7 +69,7 @@ public sealed class HomeScreenTests(Display display)
     /// <summary>The home of a signed-in child on a backend of the test's own, with or without the course's theme.</summary>
     private Task<Screenshot> HomeShot(string name, bool withTheme) => WithSignedInHome(withTheme, [], app =>
     {
-        Thread.Sleep(700);
+        app.WaitForAppTime(0.7);
         return app.TakeScreenshot(name);
     });
 
@@ -78,39 +77,22 @@ public sealed class HomeScreenTests(Display display)
     private async Task<T> WithSignedInHome<T>(bool withTheme, string[] extra, Func<DesktopApp, T> act)
     {
         var course = withTheme ? null : CourseWithoutTheme();
-        var data = Directory.CreateTempSubdirectory("sprout-home-data-").FullName;
-        var backendData = Directory.CreateTempSubdirectory("sprout-home-backend-").FullName;
-        await using var backend = await SampleBackendServer.StartAsync(new SampleBackendOptions { Port = 0, DataFolder = backendData, CourseFolder = course });
         try
         {
-            var account = backend.CreateAccount("Mai");
-            var prefs = new PreferenceStore(Path.Combine(data, PreferenceStore.MainFileName));
-            prefs.SetInt("vedodezerNewUserID", account.AccountId);
-            prefs.SetInt("profileid", account.ProfileId);
-            prefs.SetString("token", account.Token);
-            // The map starts the first-run tutorial on a fresh profile; these shots are of the home itself.
-            prefs.SetInt("Tutorial", 1);
-            prefs.Save();
-            var files = new PreferenceStore(Path.Combine(data, PreferenceStore.FilesFileName));
-            files.SetString("setCurrentLanguage", "English");
-            files.Save();
-
-            using var app = DesktopApp.Start(display, extra: ["--data", data, "--api", backend.BaseUrl, "--lang", "en", .. extra]);
+            await using var backend = await FreshBackend.StartAsync(course);
+            using var app = DesktopApp.StartSignedIn(display, backend.Server, extra: extra);
             app.WaitForOutput("Home: the map of level 24 is shown", seconds: 60);
             return act(app);
         }
         finally
         {
-            foreach (var folder in new[] { data, backendData, course })
+            try
             {
-                try
-                {
-                    if (folder is not null)
-                        Directory.Delete(folder, recursive: true);
-                }
-                catch (IOException)
-                {
-                }
+                if (course is not null)
+                    Directory.Delete(course, recursive: true);
+            }
+            catch (IOException)
+            {
             }
         }
     }

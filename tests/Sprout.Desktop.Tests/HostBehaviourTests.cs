@@ -13,8 +13,11 @@ public sealed class HostBehaviourTests(Display display)
 
         app.PressKey("Escape");
         app.PressKey("Escape");
+        var seen = app.State();
 
-        Assert.Null(app.WaitForExit(TimeSpan.FromSeconds(1)));
+        // Half a second of the app's life after both presses, and it still runs.
+        app.WaitUntil(s => s.Frames >= seen.Frames + 30, "thirty frames after the back keys");
+        Assert.False(app.HasExited);
         var shot = app.TakeScreenshot("after-escape");
         Assert.True(Screenshot.Near(shot[5, 5], TextSampleScene.Background));
     }
@@ -43,6 +46,38 @@ public sealed class HostBehaviourTests(Display display)
 
         app.WaitForOutput("Window: focus gained", times: gainedBefore + 1);
         Assert.Null(app.WaitForExit(TimeSpan.Zero));
+    }
+
+    [DesktopFact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void The_test_channel_is_off_unless_asked_reachable_by_the_user_alone_and_answers_only_its_queries()
+    {
+        var data = Directory.CreateTempSubdirectory("sprout-channel-").FullName;
+        var folder = Path.Combine(data, TestChannel.FolderName);
+        try
+        {
+            DesktopApp.Capture(display, "channel-off", TextSampleScene.Name, extra: ["--data", data]);
+            Assert.False(Directory.Exists(folder), "the channel opened though no test asked for it");
+
+            using var app = DesktopApp.Start(display, TextSampleScene.Name, "--data", data);
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(folder, TestChannel.SocketName)));
+            Assert.StartsWith("unknown query", app.Query("quit"));
+            var asked = app.State();
+            app.WaitUntil(s => s.Frames >= asked.Frames + 30, "thirty frames after the refused query");
+            Assert.False(app.HasExited);
+            Assert.Equal(TextSampleScene.Name, app.State().Active);
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(data, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
     }
 
     [DesktopFact]

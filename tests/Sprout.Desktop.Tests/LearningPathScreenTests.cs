@@ -1,8 +1,5 @@
-using Sprout.App.Core;
 using Sprout.Desktop.Tests.Harness;
 using Sprout.Engine;
-using Sprout.Engine.Storage;
-using Sprout.SampleBackend;
 
 namespace Sprout.Desktop.Tests;
 
@@ -16,22 +13,14 @@ public sealed class LearningPathScreenTests(Display display)
     [DesktopFact]
     public async Task The_map_shows_the_finished_lessons_stars_the_next_lesson_open_and_the_rest_locked()
     {
-        var folder = Directory.CreateTempSubdirectory("sprout-map-").FullName;
-        await using var backend = await SampleBackendServer.StartAsync(new SampleBackendOptions { Port = 0, DataFolder = Path.Combine(folder, "backend") });
-        var child = backend.CreateAccount();
-        backend.SeedLessonFinished(child.ProfileId, 24011, 100);
-        backend.SeedLessonFinished(child.ProfileId, 24012, 60);
-        var data = Directory.CreateDirectory(Path.Combine(folder, "app")).FullName;
-        var prefs = new PreferenceStore(Path.Combine(data, PreferenceStore.MainFileName));
-        prefs.SetInt(DataInfo.KEY_USER_ID, child.AccountId);
-        prefs.SetInt(DataInfo.KEY_PROFILE_ID, child.ProfileId);
-        prefs.SetString(DataInfo.KEY_TOKEN, child.Token);
-        prefs.SetInt("Tutorial", 1);
-        prefs.Save();
-
-        using var app = DesktopApp.Start(display, extra: ["--api", backend.BaseUrl, "--cdn", backend.ContentUrl, "--data", data, "--lang", "en"]);
+        await using var backend = await FreshBackend.StartAsync();
+        using var app = DesktopApp.StartSignedIn(display, backend.Server, seed: child =>
+        {
+            backend.Server.SeedLessonFinished(child.ProfileId, 24011, 100);
+            backend.Server.SeedLessonFinished(child.ProfileId, 24012, 60);
+        });
         app.WaitForOutput("Path: the map of level 24 is coloured", seconds: 40);
-        Thread.Sleep(1500);
+        app.WaitForAppTime(1.5);
         var shot = app.TakeScreenshot("learning-path-map");
 
         // The first unit's bus: two finished lessons with their stars, the third open, the next unit's lessons locked.

@@ -1,8 +1,5 @@
-using Sprout.App.Core;
 using Sprout.Desktop.Tests.Harness;
 using Sprout.Engine;
-using Sprout.Engine.Storage;
-using Sprout.SampleBackend;
 
 namespace Sprout.Desktop.Tests;
 
@@ -27,85 +24,58 @@ public sealed class LearningRoadTests(Display display)
     [DesktopFact]
     public async Task A_child_plays_the_first_part_of_the_first_lesson_from_the_map_and_the_next_part_opens()
     {
-        var folder = Directory.CreateTempSubdirectory("sprout-road-").FullName;
-        try
+        await using var backend = await FreshBackend.StartAsync();
+        using var app = DesktopApp.StartSignedIn(display, backend.Server);
+        app.WaitForOutput("Path: the map of level 24 is coloured", seconds: 40);
+        app.WaitForAppTime(1.5);
+        var map = app.TakeScreenshot("road-1-map");
+        var board = new Board(app, map.Width / 1334f);
+
+        // The first lesson's node, then its first part in the part list.
+        board.Tap(-278, 14);
+        board.WaitForScreen("road-2-parts", shot => shot.Count(board.Area(-190, -150, 150, 200), Lock) > 800, "the part list with part 2 locked");
+        board.Tap(-434, -3);
+
+        // The lesson video runs its five seconds and moves the part on by itself.
+        app.WaitForOutput("Video step 24011101: playing", seconds: 60);
+        app.WaitForAppTime(2.0);
+        app.TakeScreenshot("road-3-video");
+
+        // Both picture games: the right picture of each round, which the course moves along the row.
+        foreach (var (game, step) in new[] { ("BindingDatasGame1", "24011102"), ("BindingDatasGame12", "24011103") })
         {
-            await using var backend = await SampleBackendServer.StartAsync(new SampleBackendOptions { Port = 0, DataFolder = Path.Combine(folder, "backend") });
-            var child = backend.CreateAccount();
-            var data = Directory.CreateDirectory(Path.Combine(folder, "app")).FullName;
-            var prefs = new PreferenceStore(Path.Combine(data, PreferenceStore.MainFileName));
-            prefs.SetInt(DataInfo.KEY_USER_ID, child.AccountId);
-            prefs.SetInt(DataInfo.KEY_PROFILE_ID, child.ProfileId);
-            prefs.SetString(DataInfo.KEY_TOKEN, child.Token);
-            prefs.SetInt("Tutorial", 1);
-            prefs.Save();
-
-            using var app = DesktopApp.Start(display, extra: ["--api", backend.BaseUrl, "--cdn", backend.ContentUrl, "--data", data, "--lang", "en"]);
-            app.WaitForOutput("Path: the map of level 24 is coloured", seconds: 40);
-            Thread.Sleep(1500);
-            var map = app.TakeScreenshot("road-1-map");
-            var board = new Board(app, map.Width / 1334f);
-
-            // The first lesson's node, then its first part in the part list.
-            board.Tap(-278, 14);
-            board.WaitForScreen("road-2-parts", shot => shot.Count(board.Area(-190, -150, 150, 200), Lock) > 800, "the part list with part 2 locked");
-            board.Tap(-434, -3);
-
-            // The lesson video runs its five seconds and moves the part on by itself.
-            app.WaitForOutput("Video step 24011101: playing", seconds: 60);
-            Thread.Sleep(2000);
-            app.TakeScreenshot("road-3-video");
-
-            // Both picture games: the right picture of each round, which the course moves along the row.
-            foreach (var (game, step) in new[] { ("BindingDatasGame1", "24011102"), ("BindingDatasGame12", "24011103") })
+            var rounds = board.Rounds(game, step);
+            for (var r = 0; r < rounds; r++)
             {
-                var rounds = board.Rounds(game, step);
-                for (var r = 0; r < rounds; r++)
-                {
-                    app.WaitForOutput($"{game} step {step}: round {r + 1}/{rounds} waits for taps", seconds: 40);
-                    if (r == 0)
-                        app.TakeScreenshot($"road-4-{game}");
-                    board.Tap(ThreeX[r % 3], -120);
-                }
-                app.WaitForOutput($"{game} step {step}: ended with 100", seconds: 40);
+                app.WaitForOutput($"{game} step {step}: round {r + 1}/{rounds} waits for taps", seconds: 40);
+                if (r == 0)
+                    app.TakeScreenshot($"road-4-{game}");
+                board.Tap(ThreeX[r % 3], -120);
             }
-
-            // The star scene over the map: three golden stars for a part played without a slip.
-            app.WaitForOutput("Up point done!!!", seconds: 30);
-            board.WaitForScreen("road-5-rating", shot => shot.Count(Area(shot, 0.25f, 0.15f, 0.4f, 0.3f), Gold) > 6000, "three golden stars");
-
-            // After the stars the part list comes back with part 2 unlocked, and part 2 starts by itself.
-            board.WaitForScreen(
-                "road-6-part-2-open",
-                // The list shows for about 2.5 s; on a slow machine part 2 may start before a shot
-                // catches it, and part 2 starting is the proof it opened.
-                shot => (shot.Count(board.Area(-523, -181, 190, 56), Gold) > 1000 && shot.Count(board.Area(-190, -150, 150, 200), Lock) < 200)
-                        || app.Output.Contains("BindingDatasGame2 step 24011201: round 1/", StringComparison.Ordinal),
-                "the part list with part 1's stars and part 2 unlocked",
-                seconds: 30);
-            app.WaitForOutput("BindingDatasGame2 step 24011201: round 1/", seconds: 60);
-            app.TakeScreenshot("road-7-part-2");
+            app.WaitForOutput($"{game} step {step}: ended with 100", seconds: 40);
         }
-        finally
-        {
-            try
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
+
+        // The star scene over the map: three golden stars for a part played without a slip.
+        app.WaitForOutput("Up point done!!!", seconds: 30);
+        board.WaitForScreen("road-5-rating", shot => shot.Count(Area(shot, 0.25f, 0.15f, 0.4f, 0.3f), Gold) > 6000, "three golden stars");
+
+        // After the stars the part list comes back with part 2 unlocked, and part 2 starts by itself.
+        board.WaitForScreen(
+            "road-6-part-2-open",
+            // The list shows for about 2.5 s; on a slow machine part 2 may start before a shot
+            // catches it, and part 2 starting is the proof it opened.
+            shot => (shot.Count(board.Area(-523, -181, 190, 56), Gold) > 1000 && shot.Count(board.Area(-190, -150, 150, 200), Lock) < 200)
+                    || app.Output.Contains("BindingDatasGame2 step 24011201: round 1/", StringComparison.Ordinal),
+            "the part list with part 1's stars and part 2 unlocked",
+            seconds: 30);
+        app.WaitForOutput("BindingDatasGame2 step 24011201: round 1/", seconds: 60);
+        app.TakeScreenshot("road-7-part-2");
     }
 
     /// <summary>Canvas units (1334 × 750, from the centre, y up) to window pixels, and the waits of the road.</summary>
     private sealed class Board(DesktopApp app, float scale)
     {
-        public void Tap(float x, float y)
-        {
-            app.Tap((int)((667 + x) * scale), (int)((375 - y) * scale));
-            Thread.Sleep(150);
-        }
+        public TapLanding Tap(float x, float y) => app.Tap((int)((667 + x) * scale), (int)((375 - y) * scale));
 
         /// <summary>A window rectangle from its canvas lower-left corner and size.</summary>
         public RectF Area(float left, float bottom, float width, float height) =>
@@ -133,7 +103,6 @@ public sealed class LearningRoadTests(Display display)
                     return shot;
                 if (waited.Elapsed > TimeSpan.FromSeconds(seconds))
                     throw new TimeoutException($"no {what} on the screen after {seconds} s:\n{app.Output}");
-                Thread.Sleep(250);
             }
         }
     }

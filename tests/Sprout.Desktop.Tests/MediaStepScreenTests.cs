@@ -23,7 +23,7 @@ public sealed class MediaStepScreenTests(Display display)
         {
             using var app = DesktopApp.Start(display, "PartLoadingPreview", "--data", data, "--lang", "en");
             app.WaitForOutput("Video step 24011101: playing", seconds: 90);
-            Thread.Sleep(2000);
+            app.WaitForAppTime(2.0);
             var shot = app.TakeScreenshot("video-step-mid-play");
 
             // The video's light-blue sky across the top and its green hills along the bottom.
@@ -45,7 +45,7 @@ public sealed class MediaStepScreenTests(Display display)
         {
             using var app = DesktopApp.Start(display, "WatchAndListenPreview", "--data", data, "--lang", "en");
             app.WaitForOutput("Presentation 24015101: 2 pictures", seconds: 90);
-            Thread.Sleep(1200);
+            app.WaitForAppTime(1.2);
             var present = app.TakeScreenshot("presentation-step");
             Assert.True(present.Count(Area(present, 0.2f, 0.4f, 0.6f, 0.4f), Cream) > 20000, "no picture frames");
             Assert.True(present.Count(Area(present, 0.1f, 0.25f, 0.15f, 0.2f), Sky) > 5000, "no sky behind");
@@ -53,7 +53,7 @@ public sealed class MediaStepScreenTests(Display display)
             var s = present.Width / 1334f;
             app.Tap((int)(80 * s), (int)(80 * s));
             app.WaitForOutput("Flash cards 24015102: 3 cards", seconds: 20);
-            Thread.Sleep(1500);
+            app.WaitForAppTime(1.5);
             var card = app.TakeScreenshot("flash-card");
 
             // The cream card in the middle on the sky, the arrows on both sides.

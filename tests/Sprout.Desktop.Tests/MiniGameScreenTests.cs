@@ -30,11 +30,11 @@ public sealed class MiniGameScreenTests(Display display)
         for (var i = 1; i <= 10; i++)
         {
             app.MoveTo(ax + (bx - ax) * i / 10, ay + (by - ay) * i / 10);
-            Thread.Sleep(40);
+
         }
         app.MouseUp();
         app.WaitForOutput("MiniGame 24025101: turn 2", seconds: 30);
-        Thread.Sleep(1500);
+        app.WaitForAppTime(1.5);
         var second = app.TakeScreenshot("mini-game-drag-turn-2");
         Assert.True(second.Count(Around(At(new Vector2(420, -40)), 90 * scale), BananaYellow) > 1500, "the banana of turn 2 is not shown");
     }
@@ -50,7 +50,7 @@ public sealed class MiniGameScreenTests(Display display)
         var data = Directory.CreateTempSubdirectory("sprout-minigame-data-").FullName;
         using var app = DesktopApp.Start(display, scene, "--data", data, "--lang", "en");
         app.WaitForOutput($"MiniGame {step}: State_GamePlay", seconds: 90);
-        Thread.Sleep(3500);
+        app.WaitForAppTime(3.5);
         var shot = app.TakeScreenshot($"mini-game-{step}-mid-turn");
         var scale = shot.Width / 1334f;
         Assert.True(shot.Count(new RectF(267 * scale, 0, 800 * scale, 200 * scale), BannerOrange) > 2000, "no instruction banner");

@@ -34,7 +34,7 @@ public sealed class PictureGameScreenTests(Display display)
             // Game 1: a wrong pick crossed out, the hint's hand on the right picture.
             app.WaitForOutput("BindingDatasGame1 step 24014101: round 1/3 waits for taps", seconds: 90);
             game.Tap(ThreeX[1], -120);
-            Thread.Sleep(3300);
+            app.WaitForAppTime(3.3);
             var one = app.TakeScreenshot("picture-game-1");
             Assert.True(one.Count(game.Area(-530, -270, 1060, 300), Card) > 60000, "no option cards");
             Assert.True(one.Count(game.Area(40, -80, 100, 100), CrossRed) > 400, "no cross on the wrong pick");
@@ -51,7 +51,7 @@ public sealed class PictureGameScreenTests(Display display)
                 game.Tap(FourX[0], -120);
                 if (r == 0)
                 {
-                    Thread.Sleep(600);
+                    app.WaitForAppTime(0.6);
                     var two = app.TakeScreenshot("picture-game-2");
                     // The found picture keeps its card, with the tick in its corner.
                     Assert.True(two.Count(game.Area(-600, -260, 240, 200), Card) > 8000, "the found picture is gone");
@@ -63,10 +63,10 @@ public sealed class PictureGameScreenTests(Display display)
 
             // Game 4: the drag hint, then each piece carried onto its outline, one mid-way.
             app.WaitForOutput("BindingDatasGame4 step 24014104: 3 pieces wait to be placed", seconds: 40);
-            Thread.Sleep(4200);
+            app.WaitForAppTime(4.2);
             var hint = app.TakeScreenshot("picture-game-4-hint");
             Assert.True(hint.Count(game.Area(-600, -350, 1200, 600), Orange) > 800, "no drag hint");
-            Thread.Sleep(2000);
+            app.WaitForAppTime(2.0);
             for (var i = 0; i < 3; i++)
                 game.Drag(-(i - 1) * 380f, -220, (i - 1) * 380f, 120, screenshotMidway: i == 1 ? "picture-game-4-drag" : null);
 
@@ -109,7 +109,6 @@ public sealed class PictureGameScreenTests(Display display)
         {
             var (wx, wy) = Window(x, y);
             app.Tap(wx, wy);
-            Thread.Sleep(150);
         }
 
         /// <summary>A window rectangle from its canvas lower-left corner and size.</summary>
@@ -128,13 +127,12 @@ public sealed class PictureGameScreenTests(Display display)
             for (var step = 1; step <= 12; step++)
             {
                 app.MoveTo(x0 + (x1 - x0) * step / 12, y0 + (y1 - y0) * step / 12);
-                Thread.Sleep(40);
                 if (step == 6 && screenshotMidway is not null)
                     app.TakeScreenshot(screenshotMidway);
             }
-            Thread.Sleep(100);
             app.MouseUp();
-            Thread.Sleep(400);
+            // The piece settles on its outline before the next one is picked up.
+            app.WaitForAppTime(0.4);
         }
     }
 }

@@ -35,7 +35,7 @@ public sealed class PlayerScreenTests(Display display)
         {
             using var app = DesktopApp.Start(display, "PartLoadingPreview", "--data", data, "--cdn", cdn, "--lang", "en");
             app.WaitForOutput("Preview: the part is loading", seconds: 60);
-            Thread.Sleep(4500);
+            app.WaitForAppTime(4.5);
             var shot = app.TakeScreenshot("player-loading");
 
             Assert.True(shot.Count(Area(shot, 0, 0, 1, 0.3f), c => c.b > 0.85f && c.r < 0.75f) > 20000, "no sky");
@@ -72,7 +72,7 @@ public sealed class PlayerScreenTests(Display display)
         {
             using var app = DesktopApp.Start(display, "PartRatingPreview", "--data", data, "--lang", "en");
             app.WaitForOutput("Preview: the star scene is shown", seconds: 60);
-            Thread.Sleep(3300);
+            app.WaitForAppTime(3.3);
             var shot = app.TakeScreenshot("player-rating-3-stars");
 
             // Three golden stars on the board, none of them left as an empty slot.

@@ -22,14 +22,14 @@ public sealed class SpeakingScreenTests(Display display)
             var wav = SpokenWords.Say(data, "cat");
             using var app = DesktopApp.Start(display, "SpeakingPreview", "--data", data, "--lang", "en", "--speech-wav", wav);
             app.WaitForOutput("Speaking 24011203: question 1/3 listening", seconds: 90);
-            Thread.Sleep(500);
+            app.WaitForAppTime(0.5);
             var listening = app.TakeScreenshot("speaking-listening");
             var scale = listening.Width / 1334f;
             RectF Area(Vector2 at, float half) => new((667 + at.X - half) * scale, (375 - at.Y - half) * scale, 2 * half * scale, 2 * half * scale);
             Assert.True(listening.Count(Area(new Vector2(0, -250), 90), MicPink) > 1500, "no microphone button while listening");
 
             app.WaitForOutput("Speaking 24011203: question 1 scored 100, 3 stars", seconds: 30);
-            Thread.Sleep(1100);
+            app.WaitForAppTime(1.1);
             var right = app.TakeScreenshot("speaking-right-answer");
             Assert.True(right.Count(Area(new Vector2(0, 100), 260), StarYellow) > 6000, "no stars over the picture after the right answer");
         }

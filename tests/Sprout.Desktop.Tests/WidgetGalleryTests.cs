@@ -20,10 +20,10 @@ public sealed class WidgetGalleryTests(Display display)
 
         var before = app.TakeScreenshot("gallery-before-press")[px, py];
         app.MouseDown(x, y);
-        Thread.Sleep(400);
+        app.WaitForAppTime(0.4);
         var held = app.TakeScreenshot("gallery-button-held")[px, py];
         app.MouseUp();
-        Thread.Sleep(400);
+        app.WaitForAppTime(0.4);
         var after = app.TakeScreenshot("gallery-after-release")[px, py];
 
         Assert.True(before.g > before.r && before.g > before.b, $"the button face is not green: {before}");

@@ -1,30 +1,65 @@
 using System.Diagnostics;
+using System.Net.Sockets;
 using System.Text;
+using Sprout.App.Core;
+using Sprout.Engine.Storage;
+using Sprout.SampleBackend;
 
 namespace Sprout.Desktop.Tests.Harness;
 
 /// <summary>
 /// The built desktop app (sprout.dll) as a child process on the test display, with its own
-/// temporary data folder. <see cref="Capture"/> runs a scripted capture to the end; <see cref="Start"/>
-/// keeps it running for real X input (xdotool) and F12 screenshots. Screenshots are kept in the
-/// artifacts folder ($SPROUT_ARTIFACTS, else artifacts/desktop-tests in the repository).
+/// temporary data folder. Screenshots are kept in the artifacts folder ($SPROUT_ARTIFACTS, else
+/// artifacts/desktop-tests in the repository).
+/// <para>Starting it:</para>
+/// <list type="bullet">
+/// <item><see cref="Capture"/> runs a scripted capture (N frames, a screenshot, quit) to the end.</item>
+/// <item><see cref="Start"/> keeps it running on a scene (the splash when none) for real X input
+/// (xdotool) and F12 screenshots; it returns once the window is mapped and has drawn the scene.</item>
+/// <item><see cref="StartSignedIn"/> starts it as a child signed in on the given sample backend (a
+/// fresh account, optionally seeded, the first-run tutorial done, English) and returns once the
+/// home's map is shown. Tests that start signed in use this instead of writing preferences by hand.</item>
+/// </list>
+/// <para>Waiting: a test never sleeps. The app started by <see cref="Start"/> answers a read-only
+/// test channel (a Unix socket in its data folder, on only for tests), and every wait is a condition
+/// of the app with a bound, re-checked once a frame of the app:</para>
+/// <list type="bullet">
+/// <item><see cref="WaitUntil"/> on its <see cref="AppState"/> (frames, the app's clock, scenes, pointer, input seen);</item>
+/// <item><see cref="WaitForUi(string, double)"/> on its UI dump (object names, texts, places, as the headless host's dump);</item>
+/// <item><see cref="WaitForScene"/>, <see cref="WaitForOutput"/> (a log line), <see cref="WaitForAppTime"/>
+/// (the app's own clock has run so long: an animation has played that far).</item>
+/// </list>
+/// <para>Input: <see cref="Tap"/>, <see cref="MoveTo"/>, <see cref="ButtonDown"/>, <see cref="MouseUp"/>,
+/// <see cref="PressKey"/> and <see cref="Type"/> each return once the app has seen what they did, so
+/// the next step never races the app; <see cref="Tap"/> tells what the press landed on
+/// (<see cref="TapLanding"/>).</para>
 /// </summary>
 public sealed class DesktopApp : IDisposable
 {
     private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(90);
+
+    /// <summary>How long an input step may take to reach the app on a loaded machine.</summary>
+    private const double InputSeconds = 20;
 
     private readonly Display display;
     private readonly Process process;
     private readonly StringBuilder output = new();
     private readonly string dataFolder;
     private readonly string shotFolder;
+    private readonly string socketPath;
     private int shots;
 
-    private DesktopApp(Display display, IEnumerable<string> args, string dataFolder, string shotFolder)
+    private DesktopApp(Display display, IReadOnlyList<string> args, string dataFolder, string shotFolder, bool channel)
     {
         this.display = display;
         this.dataFolder = dataFolder;
         this.shotFolder = shotFolder;
+        // The app's data folder is the last --data given (a test may pass its own).
+        var data = dataFolder;
+        for (var i = 0; i + 1 < args.Count; i++)
+            if (args[i] == "--data")
+                data = args[i + 1];
+        socketPath = Path.Combine(data, TestChannel.FolderName, TestChannel.SocketName);
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -36,6 +71,8 @@ public sealed class DesktopApp : IDisposable
         foreach (var a in args)
             start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = display.Name;
+        if (channel)
+            start.Environment[TestChannel.EnvironmentVariable] = "1";
         process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, e) => Append(e.Data);
         process.ErrorDataReceived += (_, e) => Append(e.Data);
@@ -55,6 +92,8 @@ public sealed class DesktopApp : IDisposable
     }
 
     public bool HasExited => process.HasExited;
+
+    private static readonly System.Globalization.CultureInfo Invariant = System.Globalization.CultureInfo.InvariantCulture;
 
     public static string Artifacts
     {
@@ -76,11 +115,11 @@ public sealed class DesktopApp : IDisposable
     {
         var path = Path.Combine(Artifacts, name + ".png");
         File.Delete(path);
-        var args = new List<string> { "--screenshot", path, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+        var args = new List<string> { "--screenshot", path, "--frames", frames.ToString(Invariant) };
         if (scene is not null)
             args.AddRange(["--scene", scene]);
         args.AddRange(extra);
-        using var app = Launch(display, args);
+        using var app = Launch(display, args, channel: false);
         if (!app.process.WaitForExit(RunLimit))
             throw new TimeoutException($"the app did not finish {frames} frames in {RunLimit.TotalSeconds} s:\n{app.Output}");
         app.process.WaitForExit();
@@ -89,73 +128,190 @@ public sealed class DesktopApp : IDisposable
         return Screenshot.Load(path);
     }
 
-    /// <summary>Starts the app on <paramref name="scene"/> and waits until its window is on the display.</summary>
+    /// <summary>Starts the app on <paramref name="scene"/> and returns once its window is mapped and has drawn the scene.</summary>
     public static DesktopApp Start(Display display, string? scene = null, params string[] extra)
     {
         var args = new List<string>();
         if (scene is not null)
             args.AddRange(["--scene", scene]);
         args.AddRange(extra);
-        var app = Launch(display, args);
-        app.WaitForWindow();
+        var app = Launch(display, args, channel: true);
+        try
+        {
+            app.WaitForWindow();
+        }
+        catch
+        {
+            app.Dispose();
+            throw;
+        }
         return app;
     }
 
-    /// <summary>A left-button tap at window pixel (<paramref name="x"/>, <paramref name="y"/>) through the X server.</summary>
-    public void Tap(int x, int y)
+    /// <summary>
+    /// Starts the app as a child signed in on <paramref name="backend"/>: a fresh account named
+    /// <paramref name="profileName"/> (which <paramref name="seed"/> may fill with progress before the
+    /// app starts), the first-run tutorial already done, English on screen. Returns once the home's
+    /// map is shown. <paramref name="phone"/> gives the account a phone number (the Vietnamese home asks
+    /// for one first without it); <paramref name="extra"/> adds options (a later --lang wins).
+    /// </summary>
+    public static DesktopApp StartSignedIn(Display display, SampleBackendServer backend, string profileName = "Mai",
+        Action<SeededAccount>? seed = null, string? phone = null, params string[] extra)
     {
-        // Relative to the window, which a portrait screen moves away from the display's corner.
-        XDoTool("mousemove", "--window", WindowId().ToString(System.Globalization.CultureInfo.InvariantCulture),
-            x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Thread.Sleep(80);
-        XDoTool("mousedown", "1");
-        Thread.Sleep(80);
-        XDoTool("mouseup", "1");
+        var child = backend.CreateAccount(profileName, phone: phone);
+        seed?.Invoke(child);
+        var data = Directory.CreateTempSubdirectory("sprout-desktop-data-").FullName;
+        var prefs = new PreferenceStore(Path.Combine(data, PreferenceStore.MainFileName));
+        prefs.SetInt(DataInfo.KEY_USER_ID, child.AccountId);
+        prefs.SetInt(DataInfo.KEY_PROFILE_ID, child.ProfileId);
+        prefs.SetString(DataInfo.KEY_TOKEN, child.Token);
+        // The map starts the first-run tutorial on a fresh profile, and it would cover the screen.
+        prefs.SetInt("Tutorial", 1);
+        prefs.Save();
+        var files = new PreferenceStore(Path.Combine(data, PreferenceStore.FilesFileName));
+        files.SetString("setCurrentLanguage", "English");
+        files.Save();
+
+        var app = Launch(display, ["--api", backend.BaseUrl, "--cdn", backend.ContentUrl, "--lang", "en", .. extra], channel: true, data);
+        try
+        {
+            app.Child = child;
+            app.WaitForWindow();
+            app.WaitForOutput("Home: the map of level", seconds: 60);
+        }
+        catch
+        {
+            app.Dispose();
+            throw;
+        }
+        return app;
     }
 
-    /// <summary>Moves the pointer to window pixel (<paramref name="x"/>, <paramref name="y"/>) and holds the left button down there.</summary>
+    /// <summary>The signed-in child's account (<see cref="StartSignedIn"/> only).</summary>
+    public SeededAccount? Child { get; private set; }
+
+    /// <summary>What the app reports of itself now (answered on its next frame).</summary>
+    public AppState State() => AppState.Parse(Query("state"));
+
+    /// <summary>The app's UI dump now: one object a line, with what it shows and where.</summary>
+    public string Ui() => Query("ui");
+
+    /// <summary>The latest presses and releases the app saw, with what they landed on, oldest first.</summary>
+    public IReadOnlyList<string> Taps() => Query("taps").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+    /// <summary>Waits up to <paramref name="seconds"/> until the app's state meets <paramref name="condition"/>; the state that did.</summary>
+    public AppState WaitUntil(Func<AppState, bool> condition, string what, double seconds = 20) =>
+        Poll(State, condition, seconds, last => $"{what}: not so after {seconds} s; the app last said: {last}\n{Output}");
+
+    /// <summary>Waits up to <paramref name="seconds"/> until the UI dump meets <paramref name="shows"/>; the dump that did.</summary>
+    public string WaitForUi(Func<string, bool> shows, string what, double seconds = 20) =>
+        Poll(Ui, shows, seconds, last => $"no {what} on the screen after {seconds} s; it shows:\n{last}\n{Output}");
+
+    // Each answer of the app comes on its next frame, so asking again at once re-checks once a frame.
+    private static T Poll<T>(Func<T> ask, Func<T, bool> condition, double seconds, Func<T, string> failure)
+    {
+        var waited = Stopwatch.StartNew();
+        while (true)
+        {
+            var answer = ask();
+            if (condition(answer))
+                return answer;
+            if (waited.Elapsed > TimeSpan.FromSeconds(seconds))
+                throw new TimeoutException(failure(answer));
+        }
+    }
+
+    /// <summary>Waits until the UI dump holds <paramref name="text"/>; the dump that did.</summary>
+    public string WaitForUi(string text, double seconds = 20) =>
+        WaitForUi(ui => ui.Contains(text, StringComparison.Ordinal), $"\"{text}\"", seconds);
+
+    /// <summary>Waits until a scene called <paramref name="name"/> is loaded.</summary>
+    public AppState WaitForScene(string name, double seconds = 30) =>
+        WaitUntil(s => s.Scenes.Contains(name), $"the scene \"{name}\" is loaded", seconds);
+
+    /// <summary>
+    /// Waits until the app's own clock has run <paramref name="seconds"/> more and a frame was drawn
+    /// after: an animation driven by that clock has played so far, however slow the machine.
+    /// </summary>
+    public AppState WaitForAppTime(double seconds)
+    {
+        var from = State();
+        var at = WaitUntil(s => s.Time >= from.Time + seconds, $"the app's clock ran {seconds} s", Math.Max(30, seconds * 10));
+        return WaitUntil(s => s.Drawn > at.Drawn || s.Frames > at.Frames + 1, "a frame after", 30);
+    }
+
+    /// <summary>A left-button tap at window pixel (<paramref name="x"/>, <paramref name="y"/>) through the X server; returns once the app saw the release, with where it landed.</summary>
+    public TapLanding Tap(int x, int y)
+    {
+        MoveTo(x, y);
+        var before = State();
+        XDoTool("mousedown", "1");
+        WaitUntil(s => s.Presses > before.Presses, $"the app saw the press at {x},{y}", InputSeconds);
+        XDoTool("mouseup", "1");
+        WaitUntil(s => s.Releases > before.Releases, $"the app saw the release at {x},{y}", InputSeconds);
+        var taps = Taps();
+        var down = taps.Last(t => t.StartsWith($"{before.Presses + 1} down ", StringComparison.Ordinal));
+        var up = taps.Last(t => t.StartsWith($"{before.Releases + 1} up ", StringComparison.Ordinal));
+        return new TapLanding(down, up);
+    }
+
+    /// <summary>Moves the pointer to window pixel (<paramref name="x"/>, <paramref name="y"/>) and holds the left button down there, once the app saw both.</summary>
     public void MouseDown(int x, int y)
     {
-        XDoTool("mousemove", "--sync", x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        XDoTool("mousedown", "1");
+        MoveTo(x, y);
+        ButtonDown();
     }
 
-    /// <summary>Moves the pointer to window pixel (<paramref name="x"/>, <paramref name="y"/>), relative to the window like <see cref="Tap"/>; a held button stays held, so this drags.</summary>
-    public void MoveTo(int x, int y) =>
-        XDoTool("mousemove", "--window", WindowId().ToString(System.Globalization.CultureInfo.InvariantCulture),
-            x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    /// <summary>Moves the pointer to window pixel (<paramref name="x"/>, <paramref name="y"/>), relative to the window like <see cref="Tap"/>; a held button stays held, so this drags. Returns once the app saw the pointer there.</summary>
+    public void MoveTo(int x, int y)
+    {
+        // Relative to the window, which a portrait screen moves away from the display's corner.
+        XDoTool("mousemove", "--window", WindowId().ToString(Invariant), x.ToString(Invariant), y.ToString(Invariant));
+        WaitUntil(s => s.PointerAt(x, y), $"the app saw the pointer at {x},{y}", InputSeconds);
+    }
 
-    /// <summary>Holds the left button down where the pointer is.</summary>
-    public void ButtonDown() => XDoTool("mousedown", "1");
+    /// <summary>Holds the left button down where the pointer is, once the app saw the press.</summary>
+    public void ButtonDown()
+    {
+        var before = State();
+        XDoTool("mousedown", "1");
+        WaitUntil(s => s.Presses > before.Presses && s.Held, "the app saw the button held", InputSeconds);
+    }
 
-    /// <summary>Lets the left button go.</summary>
-    public void MouseUp() => XDoTool("mouseup", "1");
+    /// <summary>Lets the left button go, once the app saw the release.</summary>
+    public void MouseUp()
+    {
+        var before = State();
+        XDoTool("mouseup", "1");
+        WaitUntil(s => s.Releases > before.Releases || (!s.Held && !before.Held), "the app saw the release", InputSeconds);
+    }
 
-    /// <summary>Presses and releases an X key by its keysym name ("Escape", "BackSpace", "a").</summary>
+    /// <summary>Presses and releases an X key by its keysym name ("Escape", "BackSpace", "a"), once the app saw the press.</summary>
     public void PressKey(string keysym)
     {
-        XDoTool("keydown", keysym);
-        Thread.Sleep(60);
-        XDoTool("keyup", keysym);
+        var before = State();
+        XDoTool("key", keysym);
+        WaitUntil(s => s.Keys > before.Keys, $"the app saw the key {keysym}", InputSeconds);
     }
 
-    /// <summary>Types text as the keyboard would.</summary>
-    public void Type(string text) => XDoTool("type", "--delay", "40", text);
+    /// <summary>Types text as the keyboard would, once the app saw every character.</summary>
+    public void Type(string text)
+    {
+        var before = State();
+        XDoTool("type", "--delay", "40", text);
+        // The app counts the characters it was given; Return and the like reach it as keys.
+        var count = text.Count(c => !char.IsControl(c));
+        WaitUntil(s => s.Typed >= before.Typed + count, $"the app saw \"{text}\" typed", InputSeconds);
+    }
 
     /// <summary>Asks the running app for a screenshot (F12) and returns it, kept as artifacts/<paramref name="name"/>.png.</summary>
     public Screenshot TakeScreenshot(string name)
     {
         var expected = Path.Combine(shotFolder, $"screenshot-{++shots}.png");
         PressKey("F12");
-        var waited = Stopwatch.StartNew();
-        while (!File.Exists(expected))
-        {
-            if (process.HasExited)
-                throw new InvalidOperationException($"the app ended before its screenshot:\n{Output}");
-            if (waited.Elapsed > TimeSpan.FromSeconds(20))
-                throw new TimeoutException($"no screenshot after F12:\n{Output}");
-            Thread.Sleep(50);
-        }
+        Wait.Until(() => File.Exists(expected) || process.HasExited, TimeSpan.FromSeconds(30), () => $"no screenshot after F12:\n{Output}");
+        if (!File.Exists(expected))
+            throw new InvalidOperationException($"the app ended before its screenshot:\n{Output}");
         var kept = Path.Combine(Artifacts, name + ".png");
         File.Copy(expected, kept, overwrite: true);
         return Screenshot.Load(kept);
@@ -165,27 +321,20 @@ public sealed class DesktopApp : IDisposable
     public void CloseWindow() => XWindows.Close(display.Name, WindowId());
 
     /// <summary>Gives the X input focus to the app's window.</summary>
-    public void Focus() => XDoTool("windowfocus", "--sync", WindowId().ToString(System.Globalization.CultureInfo.InvariantCulture));
+    public void Focus() => XDoTool("windowfocus", "--sync", WindowId().ToString(Invariant));
 
     /// <summary>Moves the focus to a window of another client until the result is disposed.</summary>
     public IDisposable FocusElsewhere()
     {
         var other = XWindows.OtherWindow(display.Name);
-        XDoTool("windowfocus", "--sync", other.Window.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        XDoTool("windowfocus", "--sync", other.Window.ToString(Invariant));
         return other;
     }
 
     /// <summary>Waits until the app's output holds <paramref name="text"/> <paramref name="times"/> times.</summary>
-    public void WaitForOutput(string text, int times = 1, double seconds = 10)
-    {
-        var waited = Stopwatch.StartNew();
-        while (Occurrences(Output, text) < times)
-        {
-            if (waited.Elapsed > TimeSpan.FromSeconds(seconds))
-                throw new TimeoutException($"\"{text}\" did not appear {times} time(s):\n{Output}");
-            Thread.Sleep(50);
-        }
-    }
+    public void WaitForOutput(string text, int times = 1, double seconds = 10) =>
+        Wait.Until(() => Occurrences(Output, text) >= times || process.HasExited, TimeSpan.FromSeconds(seconds),
+            () => $"\"{text}\" did not appear {times} time(s):\n{Output}");
 
     private static int Occurrences(string haystack, string needle)
     {
@@ -198,7 +347,7 @@ public sealed class DesktopApp : IDisposable
     private ulong WindowId()
     {
         var (_, found) = XDoTool(check: true, "search", "--onlyvisible", "--name", "^Sprout$");
-        return ulong.Parse(found.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim(), System.Globalization.CultureInfo.InvariantCulture);
+        return ulong.Parse(found.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim(), Invariant);
     }
 
     /// <summary>Waits up to <paramref name="timeout"/> for the app to end by itself; its exit code, or null if it still runs.</summary>
@@ -222,30 +371,53 @@ public sealed class DesktopApp : IDisposable
         }
     }
 
-    private static DesktopApp Launch(Display display, List<string> args)
+    private static DesktopApp Launch(Display display, List<string> args, bool channel, string? data = null)
     {
-        var data = Directory.CreateTempSubdirectory("sprout-desktop-data-").FullName;
+        data ??= Directory.CreateTempSubdirectory("sprout-desktop-data-").FullName;
         var shots = Directory.CreateTempSubdirectory("sprout-desktop-shots-").FullName;
-        return new DesktopApp(display, ["--data", data, "--screenshot-folder", shots, .. args], data, shots);
+        return new DesktopApp(display, ["--data", data, "--screenshot-folder", shots, .. args], data, shots, channel);
     }
 
+    // The channel answers once the app has opened it; then its window is mapped and the start scene drawn.
     private void WaitForWindow()
     {
-        var waited = Stopwatch.StartNew();
-        while (waited.Elapsed < RunLimit)
+        string? refused = null;
+        Wait.Until(() => process.HasExited || TryQuery("state", out refused), RunLimit, () => $"the app's test channel did not answer ({refused}):\n{Output}");
+        if (process.HasExited)
+            throw new InvalidOperationException($"the app ended before its window opened:\n{Output}");
+        var loaded = WaitUntil(s => s.Scenes.Count > 0, "a scene is loaded", RunLimit.TotalSeconds);
+        Wait.Until(() => process.HasExited || XDoTool(check: false, "search", "--onlyvisible", "--name", "^Sprout$").output.Trim().Length > 0,
+            RunLimit, () => $"no window after {RunLimit.TotalSeconds} s:\n{Output}");
+        WaitUntil(s => s.Drawn > loaded.Drawn, "the scene was drawn", RunLimit.TotalSeconds);
+    }
+
+    /// <summary>Asks the app's test channel one query ("state", "ui", "taps") and returns its answer as it stands.</summary>
+    public string Query(string query)
+    {
+        if (!TryQuery(query, out var answer))
+            throw new InvalidOperationException($"the app's test channel did not answer \"{query}\" ({answer}):\n{Output}");
+        return answer;
+    }
+
+    private bool TryQuery(string query, out string answer)
+    {
+        try
         {
-            if (process.HasExited)
-                throw new InvalidOperationException($"the app ended before its window opened:\n{Output}");
-            var (code, found) = XDoTool(check: false, "search", "--onlyvisible", "--name", "^Sprout$");
-            if (code == 0 && found.Trim().Length > 0 && Output.Contains("loaded", StringComparison.Ordinal))
-            {
-                // One more moment for the first frame to be drawn.
-                Thread.Sleep(300);
-                return;
-            }
-            Thread.Sleep(100);
+            using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+            socket.ReceiveTimeout = 60_000;
+            socket.SendTimeout = 10_000;
+            socket.Connect(new UnixDomainSocketEndPoint(socketPath));
+            socket.Send(Encoding.UTF8.GetBytes(query + "\n"));
+            using var stream = new NetworkStream(socket, ownsSocket: false);
+            using var reader = new StreamReader(stream, Encoding.UTF8);
+            answer = reader.ReadToEnd();
+            return !answer.StartsWith("error:", StringComparison.Ordinal);
         }
-        throw new TimeoutException($"no window after {RunLimit.TotalSeconds} s:\n{Output}");
+        catch (Exception e) when (e is SocketException or IOException)
+        {
+            answer = e.Message;
+            return false;
+        }
     }
 
     private void XDoTool(params string[] args) => XDoTool(check: true, args);

@@ -19,34 +19,26 @@ public sealed class Display : IDisposable
             return;
         }
         var binary = FindOnPath("Xvfb") ?? throw new InvalidOperationException(SkipReason);
-        for (var attempt = 0; attempt < 20; attempt++)
+        // Xvfb picks a free display number itself and writes it to its stdout once it takes connections.
+        var start = new ProcessStartInfo(binary)
         {
-            var number = FreeDisplayNumber(90 + attempt * 7 + Random.Shared.Next(7));
-            var start = new ProcessStartInfo(binary)
-            {
-                ArgumentList = { $":{number}", "-screen", "0", "1334x750x24", "-nolisten", "tcp" },
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-            };
-            var process = Process.Start(start)!;
-            _ = process.StandardError.ReadToEndAsync();
-            _ = process.StandardOutput.ReadToEndAsync();
-            var socket = $"/tmp/.X11-unix/X{number}";
-            var waited = Stopwatch.StartNew();
-            while (!process.HasExited && !File.Exists(socket) && waited.Elapsed < TimeSpan.FromSeconds(10))
-                Thread.Sleep(50);
-            if (!process.HasExited && File.Exists(socket))
-            {
-                xvfb = process;
-                Name = $":{number}";
-                return;
-            }
-            // Another run took the number between the check and the start: try the next one.
+            ArgumentList = { "-displayfd", "1", "-screen", "0", "1334x750x24", "-nolisten", "tcp" },
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        var number = process.StandardOutput.ReadLineAsync();
+        if (!number.Wait(TimeSpan.FromSeconds(30)) || !int.TryParse(number.Result, out var display))
+        {
             if (!process.HasExited)
                 process.Kill();
-            process.Dispose();
+            process.WaitForExit(5000);
+            throw new InvalidOperationException($"Xvfb did not start: {(errors.IsCompleted ? errors.Result : "no display number in 30 s")}");
         }
-        throw new InvalidOperationException("Xvfb did not start on any free display number");
+        _ = process.StandardOutput.ReadToEndAsync();
+        xvfb = process;
+        Name = $":{display}";
     }
 
     /// <summary>The DISPLAY value to give a child process.</summary>
@@ -80,12 +72,4 @@ public sealed class Display : IDisposable
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Select(dir => Path.Combine(dir, name))
             .FirstOrDefault(File.Exists);
-
-    private static int FreeDisplayNumber(int from)
-    {
-        for (var n = from; n < from + 200; n++)
-            if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"))
-                return n;
-        throw new InvalidOperationException("no free X display number");
-    }
 }

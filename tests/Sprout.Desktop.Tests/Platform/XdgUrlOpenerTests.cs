@@ -1,3 +1,4 @@
+using Sprout.Desktop.Tests.Harness;
 using Sprout.Engine.Raylib.Platform;
 
 namespace Sprout.Desktop.Tests.Platform;
@@ -9,22 +10,23 @@ public sealed class XdgUrlOpenerTests : IDisposable
 
     public void Dispose() => folder.Delete(recursive: true);
 
-    /// <summary>A stand-in for xdg-open that writes each argument it got on its own line.</summary>
+    /// <summary>
+    /// A stand-in for xdg-open that writes each argument it got on its own line to "args", then
+    /// leaves a "done" mark once the whole run is written.
+    /// </summary>
     private string FakeLauncher()
     {
         var script = Path.Combine(folder.FullName, "fake-xdg-open");
-        File.WriteAllText(script, $"#!/bin/sh\nfor a in \"$@\"; do printf '%s\\n' \"$a\" >> '{folder.FullName}/args'; done\n");
+        File.WriteAllText(script, $"#!/bin/sh\nfor a in \"$@\"; do printf '%s\\n' \"$a\" >> '{folder.FullName}/args'; done\ntouch '{folder.FullName}/done'\n");
         File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         return script;
     }
 
+    /// <summary>The arguments of the launcher's run, once it has finished writing them.</summary>
     private string[] ArgumentsReceived()
     {
-        var file = Path.Combine(folder.FullName, "args");
-        for (var i = 0; i < 100 && !File.Exists(file); i++)
-            Thread.Sleep(50);
-        Thread.Sleep(50);
-        return File.Exists(file) ? File.ReadAllLines(file) : [];
+        Wait.Until(() => File.Exists(Path.Combine(folder.FullName, "done")), TimeSpan.FromSeconds(20), () => "the launcher never ran to its end");
+        return File.ReadAllLines(Path.Combine(folder.FullName, "args"));
     }
 
     [Fact]
@@ -48,8 +50,10 @@ public sealed class XdgUrlOpenerTests : IDisposable
         var opener = new XdgUrlOpener(FakeLauncher());
 
         Assert.False(opener.Open(url));
-        Thread.Sleep(100);
-        Assert.False(File.Exists(Path.Combine(folder.FullName, "args")));
+        // A link that is let through runs the launcher after it: its run is the only one written.
+        Assert.True(opener.Open("https://sprout.example/after"));
+
+        Assert.Equal(["https://sprout.example/after"], ArgumentsReceived());
     }
 
     [Fact]

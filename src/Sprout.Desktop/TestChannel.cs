@@ -1,0 +1,222 @@
+using System.Globalization;
+using System.Net.Sockets;
+using System.Numerics;
+using System.Text;
+using Sprout.Engine;
+using Sprout.Engine.Diagnostics;
+using Sprout.Engine.Hosting;
+using Sprout.Engine.Input;
+using Sprout.Engine.Input.Colliders;
+using Sprout.Engine.Raylib;
+using Sprout.Engine.Scenes;
+using Sprout.Engine.Timing;
+using Sprout.Engine.UI;
+
+namespace Sprout.Desktop;
+
+/// <summary>
+/// A read-only window into the running app for the desktop tests, so they wait on what the app
+/// shows instead of on the clock. Off unless the environment sets SPROUT_TEST_CHANNEL=1; then it
+/// listens on a Unix socket, "test-channel/app.sock" in the data folder, in a folder only the user
+/// may enter and with mode 0600 itself. One query a connection: the client writes one line, the app
+/// answers on the frame loop and closes.
+/// <list type="bullet">
+/// <item>"state": key=value lines — frames (run), drawn, time (the app's unscaled clock, seconds),
+/// scenes (loaded, comma-separated), active (scene), pointer (x,y in window pixels), held, presses,
+/// releases, keys (presses of mapped keys), typed (characters).</item>
+/// <item>"ui": the UI dump (see <see cref="UiDump.Text"/>).</item>
+/// <item>"taps": the latest presses and releases, one a line: "N down X,Y on PATH handler PATH",
+/// "N up X,Y on PATH clicked|dragged|no-click" (PATH "-" where nothing was hit; "world:PATH" for a
+/// 2D collider under no canvas).</item>
+/// </list>
+/// Nothing it answers changes the app.
+/// </summary>
+public sealed class TestChannel : IDisposable
+{
+    public const string EnvironmentVariable = "SPROUT_TEST_CHANNEL";
+    public const string FolderName = "test-channel";
+    public const string SocketName = "app.sock";
+    private const int KeptTaps = 64;
+    private static readonly TimeSpan AnswerLimit = TimeSpan.FromSeconds(30);
+
+    private readonly RaylibHost host;
+    private readonly Socket listener;
+    private readonly string socketPath;
+    private readonly IDisposable hook;
+    private readonly Thread acceptor;
+    private readonly Queue<string> taps = new();
+    private int presses, releases, keys, typed;
+    private Vector2 pointer;
+    private bool held, dragged;
+    private GameObject? pressHandler;
+    private volatile bool closed;
+
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    private TestChannel(RaylibHost host, string dataPath)
+    {
+        this.host = host;
+        var folder = Path.Combine(dataPath, FolderName);
+        // The folder is made private before the socket exists, so no one else can reach it even for a moment.
+        Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        socketPath = Path.Combine(folder, SocketName);
+        File.Delete(socketPath);
+        listener = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        listener.Bind(new UnixDomainSocketEndPoint(socketPath));
+        File.SetUnixFileMode(socketPath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        listener.Listen(4);
+        hook = FrameLoop.AddHook(FramePhase.Input, Observe, order: 1000);
+        acceptor = new Thread(Accept) { IsBackground = true, Name = "test channel" };
+        acceptor.Start();
+        Log.Info($"Test channel: listening on {socketPath}");
+    }
+
+    /// <summary>The channel when the environment asks for it, else null.</summary>
+    public static TestChannel? OpenIfAsked(RaylibHost host, string dataPath) =>
+        Environment.GetEnvironmentVariable(EnvironmentVariable) == "1" && OperatingSystem.IsLinux() ? new TestChannel(host, dataPath) : null;
+
+    public void Dispose()
+    {
+        closed = true;
+        hook.Dispose();
+        listener.Dispose();
+        try
+        {
+            File.Delete(socketPath);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    // After the event system handled the frame's pointer: what it saw, and what a press or release landed on.
+    private void Observe()
+    {
+        var frame = FrameLoop.Input;
+        var events = EventSystem.current.pointer;
+        pointer = frame.pointerPosition;
+        held = frame.primaryHeld;
+        keys += frame.keysPressed.Count;
+        typed += frame.typedText?.Length ?? 0;
+        if (frame.primaryDown)
+        {
+            presses++;
+            dragged = false;
+            pressHandler = events.pointerPress;
+            Note($"{presses} down {Point(pointer)} on {Hit(frame.pointerPosition, events.rawPointerPress)} handler {PathOf(pressHandler)}");
+        }
+        if (events.dragging)
+            dragged = true;
+        if (frame.primaryUp)
+        {
+            releases++;
+            var hit = events.pointerCurrentRaycast.gameObject;
+            var outcome = dragged ? "dragged"
+                : pressHandler is not null && pressHandler == ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit) ? "clicked"
+                : "no-click";
+            Note($"{releases} up {Point(pointer)} on {Hit(frame.pointerPosition, hit)} {outcome}");
+            pressHandler = null;
+            dragged = false;
+        }
+    }
+
+    private static string Hit(Vector2 window, GameObject? uiHit) =>
+        uiHit is not null ? uiHit.path
+        : Collider2D.Pick(window) is { } collider ? "world:" + collider.gameObject.path
+        : "-";
+
+    private static string PathOf(GameObject? go) => go is { isDestroyed: false } ? go.path : "-";
+
+    private static string Point(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"{p.X:0},{p.Y:0}");
+
+    private void Note(string line)
+    {
+        taps.Enqueue(line);
+        while (taps.Count > KeptTaps)
+            taps.Dequeue();
+    }
+
+    private string Answer(string query) => query switch
+    {
+        "state" => State(),
+        "ui" => UiDump.Text(),
+        "taps" => string.Join('\n', taps) + (taps.Count > 0 ? "\n" : ""),
+        _ => $"unknown query \"{query}\"; ask state, ui or taps\n",
+    };
+
+    private string State()
+    {
+        var scenes = Enumerable.Range(0, SceneManager.sceneCount).Select(i => SceneManager.GetSceneAt(i).name);
+        var s = new StringBuilder();
+        void Line(string key, object value) => s.Append(key).Append('=').Append(Convert.ToString(value, CultureInfo.InvariantCulture)).Append('\n');
+        Line("frames", host.FramesRun);
+        Line("drawn", host.FramesDrawn);
+        Line("time", Time.unscaledTimeAsDouble.ToString("0.000", CultureInfo.InvariantCulture));
+        Line("scenes", string.Join(',', scenes));
+        Line("active", SceneManager.GetActiveScene().name);
+        Line("pointer", Point(pointer));
+        Line("held", held ? "true" : "false");
+        Line("presses", presses);
+        Line("releases", releases);
+        Line("keys", keys);
+        Line("typed", typed);
+        return s.ToString();
+    }
+
+    private void Accept()
+    {
+        while (!closed)
+        {
+            Socket client;
+            try
+            {
+                client = listener.Accept();
+            }
+            catch (Exception e) when (e is SocketException or ObjectDisposedException)
+            {
+                return;
+            }
+            using (client)
+            {
+                try
+                {
+                    Serve(client);
+                }
+                catch (Exception e) when (e is SocketException or IOException or ObjectDisposedException)
+                {
+                    // The test gave up on this query; the next one gets a fresh connection.
+                }
+            }
+        }
+    }
+
+    private void Serve(Socket client)
+    {
+        client.ReceiveTimeout = 5000;
+        var buffer = new byte[256];
+        var length = 0;
+        while (length < buffer.Length && Array.IndexOf(buffer, (byte)'\n', 0, length) < 0)
+        {
+            var read = client.Receive(buffer, length, buffer.Length - length, SocketFlags.None);
+            if (read == 0)
+                break;
+            length += read;
+        }
+        var query = Encoding.UTF8.GetString(buffer, 0, length).Trim();
+        var answer = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
+        FrameLoop.Post(() =>
+        {
+            try
+            {
+                answer.TrySetResult(Answer(query));
+            }
+            catch (Exception e)
+            {
+                answer.TrySetResult($"error: {e.GetType().Name}: {e.Message}\n");
+            }
+        });
+        var reply = answer.Task.Wait(AnswerLimit) ? answer.Task.Result : "error: the frame loop did not answer\n";
+        client.Send(Encoding.UTF8.GetBytes(reply));
+        client.Shutdown(SocketShutdown.Send);
+    }
+}
