@@ -52,17 +52,29 @@ public static class FrameCostBench
                 "--screenshot", shot], display);
             var update = Samples(p.WaitFor("update", TimeSpan.FromSeconds(120)));
             var draw = Samples(p.WaitFor("draw", TimeSpan.FromSeconds(10)));
+            var redrawn = Samples(p.WaitFor("redrawn", TimeSpan.FromSeconds(10)));
+            var allocated = Samples(p.WaitFor("allocated", TimeSpan.FromSeconds(10)));
             p.WaitForExit(TimeSpan.FromSeconds(30));
-            return (update, draw);
+            return (update, draw, redrawn, allocated);
         });
         Percentiles(report, $"{name}: update per frame", runs.SelectMany(r => r.update).ToList(), bench.Options.Runs);
-        Percentiles(report, $"{name}: draw per frame", runs.SelectMany(r => r.draw).ToList(), bench.Options.Runs);
+        Percentiles(report, $"{name}: draw per frame", runs.SelectMany(r => r.draw).ToList(), bench.Options.Runs, "every frame that changed drawn");
+        var redrawn = runs.SelectMany(r => r.redrawn).ToList();
+        report.Line($"{name}: window redrawn per frame", redrawn.Count == 0 ? "- (no frame changed)" :
+            $"median {Report.Number(Stats.Median(redrawn) * 100)} %, p99 {Report.Number(Stats.Percentile(redrawn, 99) * 100)} %");
+        var allocated = runs.SelectMany(r => r.allocated).ToList();
+        report.Line($"{name}: allocated per frame", $"median {Report.Number(Stats.Median(allocated))} KB, p99 {Report.Number(Stats.Percentile(allocated, 99))} KB  (the frame loop's thread)");
         report.Note($"{name}: the screen timed is {shot}");
     }
 
-    private static void Percentiles(Report report, string name, List<double> samples, int runs)
+    private static void Percentiles(Report report, string name, List<double> samples, int runs, string what = "every frame")
     {
-        var over = $"{Text(samples.Count)} frames over {Text(runs)} run(s), every frame drawn";
+        var over = $"{Text(samples.Count)} frames over {Text(runs)} run(s), {what}";
+        if (samples.Count == 0)
+        {
+            report.Line(name, $"- ({over})");
+            return;
+        }
         report.Line(name, $"median {Report.Number(Stats.Median(samples))} ms, p99 {Report.Number(Stats.Percentile(samples, 99))} ms  ({over})");
     }
 
