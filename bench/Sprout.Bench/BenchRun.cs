@@ -63,5 +63,6 @@ public static class BenchRun
         ("frames", FrameCostBench.Run),
         ("memory", MemoryBench.Run),
         ("idle", IdleBench.Run),
+        ("gcompris", VersusBench.Run),
     ];
 }

@@ -4,6 +4,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Sprout.Engine.Hosting;
 using Sprout.App.Scenes;
+using Sprout.Bench.Children;
 using Sprout.Engine.Raylib;
 using Sprout.Engine.Scenes;
 
@@ -17,7 +18,8 @@ namespace Sprout.Bench.Probes;
 /// milliseconds, comma-separated. --mode game: then opens step --step of part --part (code --code)
 /// in the part player and times the frames of its game the same way, while it is shown.
 /// --screenshot FILE saves the first timed frame. --mode idle: then reports "idle-start" and stays on the home, untouched, for --seconds more
-/// before it reports "idle-frames" (frames run, frames shown, mean share of the window redrawn) and quits; --mode idle-first does
+/// before it reports "idle-frames" (frames run, frames shown, mean share of the window redrawn, frames at the still pace,
+/// the most a frame changed, peak working set) and quits; --mode idle-first does
 /// the same on the first-run screen of a device with no stored session.
 /// </summary>
 public sealed class WindowProbe
@@ -191,7 +193,7 @@ public sealed class WindowProbe
             {
                 var drawn = host.FramesDrawn - idleFramesDrawn;
                 Probe.Report("idle-frames", string.Create(CultureInfo.InvariantCulture,
-                    $"{host.FramesRun - idleFramesRun} {drawn} {(drawn > 0 ? idleShare / drawn : 0):F4} {idleResting} {idleMaxShare:F4}"));
+                    $"{host.FramesRun - idleFramesRun} {drawn} {(drawn > 0 ? idleShare / drawn : 0):F4} {idleResting} {idleMaxShare:F4} {ProcFacts.PeakWorkingSet()}"));
                 idleFramesRun = -1;
             }
             if (sinceMap.Elapsed.TotalSeconds >= settle + idleSeconds + 1)
