@@ -29,7 +29,7 @@ public sealed record HostOptions
     public double StillSeconds { get; init; } = 4.0;
 
     /// <summary>The pace of a still screen (0 keeps <see cref="TargetFps"/> always).</summary>
-    public int StillFps { get; init; } = 15;
+    public int StillFps { get; init; } = 12;
 
     /// <summary>The most of the window a frame may redraw and still count as little moving.</summary>
     public double StillDamageShare { get; init; } = 0.15;

@@ -19,7 +19,8 @@ namespace Sprout.Bench.Probes;
 /// in the part player and times the frames of its game the same way, while it is shown.
 /// --screenshot FILE saves the first timed frame. --mode idle: then reports "idle-start" and stays on the home, untouched, for --seconds more
 /// before it reports "idle-frames" (frames run, frames shown, mean share of the window redrawn, frames at the still pace,
-/// the most a frame changed, peak working set) and quits; --mode idle-first does
+/// the most a frame changed, peak working set, seconds from the screen shown to the start of measuring: the host at rest)
+/// and quits; --mode idle-first does
 /// the same on the first-run screen of a device with no stored session.
 /// </summary>
 public sealed class WindowProbe
@@ -38,6 +39,7 @@ public sealed class WindowProbe
     private bool timingThisFrame;
     private bool idleStarted;
     private bool firstFrame;
+    private double settledAt;
     private readonly PartOpener? opener;
     private int framesPlaying;
     private readonly string? screenshot;
@@ -181,22 +183,25 @@ public sealed class WindowProbe
     {
         if (idleStarted && idleFramesRun >= 0 && host is { Resting: true })
             idleResting++;
-        if (!idleStarted && sinceMap.Elapsed.TotalSeconds >= settle)
+        // The figure is that of the screen at rest: measuring starts once the host has slowed to
+        // its still pace (or after ten seconds more, if it never does).
+        if (!idleStarted && sinceMap.Elapsed.TotalSeconds >= settle && (host is { Resting: true } || sinceMap.Elapsed.TotalSeconds >= settle + 10))
         {
+            settledAt = sinceMap.Elapsed.TotalSeconds;
             idleStarted = true;
             (idleFramesRun, idleFramesDrawn) = (host?.FramesRun ?? 0, host?.FramesDrawn ?? 0);
             Probe.ReportNow("idle-start");
         }
-        else if (idleStarted && sinceMap.Elapsed.TotalSeconds >= settle + idleSeconds)
+        else if (idleStarted && sinceMap.Elapsed.TotalSeconds >= settledAt + idleSeconds)
         {
             if (host is not null && idleFramesRun >= 0)
             {
                 var drawn = host.FramesDrawn - idleFramesDrawn;
                 Probe.Report("idle-frames", string.Create(CultureInfo.InvariantCulture,
-                    $"{host.FramesRun - idleFramesRun} {drawn} {(drawn > 0 ? idleShare / drawn : 0):F4} {idleResting} {idleMaxShare:F4} {ProcFacts.PeakWorkingSet()}"));
+                    $"{host.FramesRun - idleFramesRun} {drawn} {(drawn > 0 ? idleShare / drawn : 0):F4} {idleResting} {idleMaxShare:F4} {ProcFacts.PeakWorkingSet()} {settledAt:F2}"));
                 idleFramesRun = -1;
             }
-            if (sinceMap.Elapsed.TotalSeconds >= settle + idleSeconds + 1)
+            if (sinceMap.Elapsed.TotalSeconds >= settledAt + idleSeconds + 1)
                 FrameLoop.Host?.RequestQuit();
         }
     }

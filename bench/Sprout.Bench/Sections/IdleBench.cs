@@ -4,7 +4,8 @@ using Sprout.Bench.Children;
 namespace Sprout.Bench.Sections;
 
 /// <summary>
-/// CPU time the app spends per second while a screen sits untouched in the real window: the home
+/// CPU time the app spends per second while a screen sits untouched in the real window, once it has
+/// come to rest (nobody touching for a few seconds, the host at its still pace): the home
 /// map with its hint animations running (a returning child), and the first-run screen (a new
 /// device), which holds still. Beside each, how many frames ran and were shown, and how much of the
 /// window a shown frame redrew.
@@ -59,7 +60,7 @@ public static class IdleBench
         });
         bench.Report.Median(name, runs.Select(r => r.cpu).ToList(), "ms/s", "utime + stime of the process; 1000 ms/s is one core");
         var facts = runs.Select(r => r.frames.Split(' ').Select(f => double.Parse(f, CultureInfo.InvariantCulture)).ToArray()).ToList();
-        bench.Report.Note($"{what}: per second {Report.Number(Stats.Median(facts.Select(f => f[0] / seconds).ToList()))} frames run, " +
+        bench.Report.Note($"{what}: measured from when the window came to rest, {Report.Number(Stats.Median(facts.Select(f => f[6]).ToList()))} s after it showed; per second {Report.Number(Stats.Median(facts.Select(f => f[0] / seconds).ToList()))} frames run, " +
             $"{Report.Number(Stats.Median(facts.Select(f => f[1] / seconds).ToList()))} shown, each shown one redrawing " +
             $"{Report.Number(Stats.Median(facts.Select(f => f[2] * 100).ToList()))} % of the window, the most a frame changed " +
             $"{Report.Number(Stats.Median(facts.Select(f => f[4] * 100).ToList()))} %, {Report.Number(Stats.Median(facts.Select(f => f[3] / Math.Max(1, f[0]) * 100).ToList()))} % of frames at the still pace (medians)");
