@@ -18,7 +18,7 @@ namespace Sprout.Engine.Raylib;
 /// drawn again, and one that differs redraws only the areas that changed (where the driver tells
 /// what the back buffer holds); input is still polled and time still runs. Once nobody has touched the app for
 /// <see cref="HostOptions.StillSeconds"/> and at most a small part of the screen moves (a hint
-/// pulsing, a bird bobbing), the loop slows to <see cref="HostOptions.StillFps"/> until the next
+/// pulsing, a bird bobbing; not a video, whose pictures change), the loop slows to <see cref="HostOptions.StillFps"/> until the next
 /// touch, so an idle screen costs almost nothing.
 /// Escape is the back key and never closes the window; closing it runs the app's quit callbacks.
 /// </summary>
@@ -154,7 +154,8 @@ public sealed class RaylibHost : IHost
             if ((FrameLoop.NeedsRedraw || refresh) && !minimized)
             {
                 shown = DrawFrame(refresh);
-                lastSmall = renderer!.LastChangedShare <= options.StillDamageShare;
+                // A picture whose pixels change (a video playing) is watched: it keeps the full pace.
+                lastSmall = renderer!.LastChangedShare <= options.StillDamageShare && renderer.LastPicturesChanged == 0;
             }
             if (shown)
                 lastDraw = frameStart;

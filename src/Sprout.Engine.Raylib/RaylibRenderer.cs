@@ -54,6 +54,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>The share of the window where the last frame recorded differs from the one before (0 to 1).</summary>
     public double LastChangedShare { get; private set; }
 
+    /// <summary>Pictures whose pixels the last <see cref="Compose"/> uploaded anew (a video's frames, a label rewritten).</summary>
+    public int LastPicturesChanged { get; private set; }
+
     /// <summary>Quads the last <see cref="Compose"/> drew, counting a quad once per damaged area it touches.</summary>
     public int LastQuadsDrawn { get; private set; }
 
@@ -86,6 +89,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         clips.Clear();
         damage.Clear();
+        LastPicturesChanged = 0;
         damage.AddRange(list.Damage(screen));
         var pixels = 0f;
         foreach (var area in damage)
@@ -284,6 +288,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 Raylib_cs.Raylib.UpdateTexture(gpu.Texture, PremultipliedPixels(texture));
                 gpu.Version = texture.Version;
                 Uploads++;
+                LastPicturesChanged++;
                 return gpu;
             }
             uploaded.Remove(gpu);
