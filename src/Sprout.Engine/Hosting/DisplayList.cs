@@ -33,6 +33,8 @@ public sealed class DisplayList
     public void BeginFrame()
     {
         (items, previous) = (previous, items);
+        // What the reused list held two frames ago goes, so no released picture stays reachable.
+        Array.Clear(items, 0, Math.Min(items.Length, previousCount));
         previousCount = count;
         count = 0;
     }
