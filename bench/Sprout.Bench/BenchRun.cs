@@ -64,5 +64,6 @@ public static class BenchRun
         ("memory", MemoryBench.Run),
         ("idle", IdleBench.Run),
         ("speech", SpeechBench.Run),
+        ("gcompris", VersusBench.Run),
     ];
 }

@@ -1,8 +1,12 @@
+using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
 using Sprout.App.Core;
 using Sprout.App.Core.StartUp;
 using Sprout.Desktop.Scenes;
 using Sprout.Engine.Diagnostics;
 using Sprout.Engine.Localization;
+using Sprout.Engine.Net;
 using Sprout.Engine.Raylib;
 using Sprout.Engine.Scenes;
 using Sprout.Engine.Storage;
@@ -46,15 +50,22 @@ public static class Program
                 PreferenceStore.Files.SetString(DataInfo.KEY_SET_LANGUAGE_DONE, chosen);
         }
 
-        SampleBackendServer? backend = null;
+        Task<SampleBackendServer?>? backend = null;
         try
         {
-            // Without --api the app talks to a sample backend of its own, kept in the data folder.
-            backend = options.Api is null
-                ? SampleBackendServer.StartAsync(new SampleBackendOptions { Port = 0, DataFolder = Path.Combine(host.DataPath, "backend") }).GetAwaiter().GetResult()
-                : null;
-            var api = options.Api?.ToString() ?? backend!.BaseUrl;
-            var content = options.Cdn?.ToString() ?? backend?.ContentUrl ?? new Uri(api).GetLeftPart(UriPartial.Authority);
+            // Without --api the app talks to a sample backend of its own, kept in the data folder. It
+            // starts beside the window, not before it; requests wait until it listens.
+            string? embedded = null;
+            if (options.Api is null)
+            {
+                var port = FreeLoopbackPort();
+                var folder = Path.Combine(host.DataPath, "backend");
+                backend = Task.Run(() => StartBackend(port, folder));
+                NetClient.SendAfter = backend;
+                embedded = $"http://127.0.0.1:{port.ToString(CultureInfo.InvariantCulture)}";
+            }
+            var api = options.Api?.ToString() ?? embedded + "/api/";
+            var content = options.Cdn?.ToString() ?? embedded ?? new Uri(api).GetLeftPart(UriPartial.Authority);
             SproutApp.Register(ServerSettings.ForBackend(api, content), new DesktopPlatform());
             if (options.LongAbsenceSeconds is { } away)
                 RestartAfterAbsence.LongAbsence = TimeSpan.FromSeconds(away);
@@ -91,8 +102,32 @@ public static class Program
         }
         finally
         {
-            backend?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            if (backend?.GetAwaiter().GetResult() is { } server)
+                server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            NetClient.SendAfter = null;
             Log.CloseFile();
         }
+    }
+
+    // Null when it could not start: the app's requests then fail and it says it cannot connect.
+    private static async Task<SampleBackendServer?> StartBackend(int port, string folder)
+    {
+        try
+        {
+            return await SampleBackendServer.StartAsync(new SampleBackendOptions { Port = port, DataFolder = folder });
+        }
+        catch (Exception e)
+        {
+            Log.Error("The sample backend did not start", e);
+            return null;
+        }
+    }
+
+    // A loopback port free now, so the app knows the backend's address before the backend listens.
+    private static int FreeLoopbackPort()
+    {
+        using var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        return ((IPEndPoint)probe.LocalEndpoint).Port;
     }
 }

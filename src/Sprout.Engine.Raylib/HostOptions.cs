@@ -24,4 +24,13 @@ public sealed record HostOptions
 
     /// <summary>How often an unchanged screen is drawn anyway, so a window uncovered without a compositor repaints.</summary>
     public double IdleRedrawSeconds { get; init; } = 5.0;
+
+    /// <summary>Seconds without a touch, click, key or pointer move after which a screen where little moves runs at <see cref="StillFps"/>.</summary>
+    public double StillSeconds { get; init; } = 4.0;
+
+    /// <summary>The pace of a still screen (0 keeps <see cref="TargetFps"/> always).</summary>
+    public int StillFps { get; init; } = 12;
+
+    /// <summary>The most of the window a frame may redraw and still count as little moving.</summary>
+    public double StillDamageShare { get; init; } = 0.15;
 }

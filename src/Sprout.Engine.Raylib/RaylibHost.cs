@@ -15,7 +15,11 @@ namespace Sprout.Engine.Raylib;
 /// <summary>
 /// The desktop host: a resizable window, the frame loop at a steady pace, raylib drawing, mouse and
 /// keyboard input, sound when there is a device. A frame that would look like the last one is not
-/// drawn again; input is still polled and time still runs, so an idle screen costs almost nothing.
+/// drawn again, and one that differs redraws only the areas that changed (where the driver tells
+/// what the back buffer holds); input is still polled and time still runs. Once nobody has touched the app for
+/// <see cref="HostOptions.StillSeconds"/> and at most a small part of the screen moves (a hint
+/// pulsing, a bird bobbing; not a video, whose pictures change), the loop slows to <see cref="HostOptions.StillFps"/> until the next
+/// touch, so an idle screen costs almost nothing.
 /// Escape is the back key and never closes the window; closing it runs the app's quit callbacks.
 /// </summary>
 public sealed class RaylibHost : IHost
@@ -29,6 +33,7 @@ public sealed class RaylibHost : IHost
     private int screenshotCount;
     private bool minimized;
     private bool focused = true;
+    private System.Numerics.Vector2 lastPointer;
 
     public RaylibHost(HostOptions options)
     {
@@ -46,6 +51,18 @@ public sealed class RaylibHost : IHost
 
     /// <summary>Frames run since the window opened.</summary>
     public int FramesRun { get; private set; }
+
+    /// <summary>True while the loop runs at the still pace (nobody touching, little moving).</summary>
+    public bool Resting { get; private set; }
+
+    /// <summary>The share of the window the last drawn frame redrew (0 to 1).</summary>
+    public double LastDamagedShare => renderer?.LastDamagedShare ?? 0;
+
+    /// <summary>The share of the window where the last frame recorded differed from the one before (0 to 1).</summary>
+    public double LastChangedShare => renderer?.LastChangedShare ?? 0;
+
+    /// <summary>Raised when a frame to be shown has been drawn into the back buffer, before it is shown.</summary>
+    public event Action? Composed;
 
     public void RequestQuit() => quitRequested = true;
 
@@ -107,6 +124,8 @@ public sealed class RaylibHost : IHost
         var budget = 1.0 / Math.Max(1, options.TargetFps);
         var lastStep = clock.Elapsed.TotalSeconds;
         var lastDraw = double.NegativeInfinity;
+        var lastTouch = 0.0;
+        var lastSmall = true;
 
         while (!quitRequested && !RL.WindowShouldClose())
         {
@@ -118,6 +137,8 @@ public sealed class RaylibHost : IHost
 
             TrackWindowState();
             var frame = input.Read();
+            if (Touched(frame))
+                lastTouch = frameStart;
             if (options.ScreenshotFolder is not null && frame.WasPressed(Key.F12))
                 RequestScreenshot(Path.Combine(options.ScreenshotFolder, $"screenshot-{++screenshotCount}.png"));
 
@@ -130,39 +151,61 @@ public sealed class RaylibHost : IHost
             if (scripted)
                 RequestScreenshot(options.ScreenshotPath!);
 
-            var due = FrameLoop.NeedsRedraw || pendingScreenshot is not null || frameStart - lastDraw >= options.IdleRedrawSeconds;
-            if (due && !minimized)
+            var refresh = pendingScreenshot is not null || frameStart - lastDraw >= options.IdleRedrawSeconds;
+            var shown = false;
+            if ((FrameLoop.NeedsRedraw || refresh) && !minimized)
             {
-                DrawFrame();
+                shown = DrawFrame(refresh);
+                // A picture whose pixels change (a video playing) is watched: it keeps the full pace.
+                lastSmall = renderer!.LastChangedShare <= options.StillDamageShare && renderer.LastPicturesChanged == 0;
+            }
+            if (shown)
                 lastDraw = frameStart;
-            }
             else
-            {
                 RL.PollInputEvents();
-            }
 
             if (scripted)
                 break;
-            var rest = frameStart + budget - clock.Elapsed.TotalSeconds;
+            Resting = !options.FixedFrameTime && options.StillFps > 0 && frameStart - lastTouch >= options.StillSeconds && lastSmall;
+            var pace = Resting ? 1.0 / Math.Min(options.StillFps, Math.Max(1, options.TargetFps)) : budget;
+            var rest = frameStart + pace - clock.Elapsed.TotalSeconds;
             if (rest > 0)
                 Thread.Sleep(TimeSpan.FromSeconds(rest));
         }
     }
 
-    private void DrawFrame()
+    // Records the frame and, when anything changed or a showing is due anyway (a screenshot, the
+    // periodic refresh), redraws what changed into the back buffer and shows it; true when shown.
+    private bool DrawFrame(bool refresh)
     {
-        RL.BeginDrawing();
-        RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         renderer!.BeginFrame();
         FrameLoop.Draw(renderer);
-        renderer.EndFrame();
+        var changed = renderer.EndFrame();
+        if (!changed && !refresh)
+            return false;
+        RL.BeginDrawing();
+        renderer.Compose();
+        Composed?.Invoke();
         if (pendingScreenshot is { } path)
         {
             pendingScreenshot = null;
             SaveScreenshot(path);
         }
-        RL.EndDrawing();
+        if (renderer.ShowAreas(whole: refresh))
+            RL.PollInputEvents();
+        else
+            RL.EndDrawing();
         FramesDrawn++;
+        return true;
+    }
+
+    // A touch, a click, a key, a wheel turn or the pointer moving: the child is here.
+    private bool Touched(InputFrame frame)
+    {
+        var moved = frame.pointerPosition != lastPointer;
+        lastPointer = frame.pointerPosition;
+        return moved || frame.primaryDown || frame.primaryHeld || frame.primaryUp || frame.wheel != System.Numerics.Vector2.Zero
+            || frame.keysPressed.Count > 0 || frame.typedText.Length > 0;
     }
 
     private static void SaveScreenshot(string path)
@@ -199,7 +242,10 @@ public sealed class RaylibHost : IHost
     private void TrackWindowState()
     {
         if (RL.IsWindowResized())
+        {
             Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+            FrameLoop.MarkChanged();
+        }
 
         var nowMinimized = RL.IsWindowMinimized();
         if (nowMinimized != minimized)

@@ -8,16 +8,31 @@ using Texture = Sprout.Engine.Media.Texture;
 namespace Sprout.Engine.Raylib;
 
 /// <summary>
-/// The engine's drawing primitives over raylib's immediate-mode batch. Textures are uploaded on
-/// first draw and again when their version changes, premultiplied on the way so bilinear filtering
-/// never bleeds dark fringes; every colour is premultiplied to match the blend mode. GPU copies of
-/// released textures are freed on the main thread at the next frame.
+/// The engine's drawing primitives over raylib's immediate-mode batch. A frame's quads are first
+/// recorded in a <see cref="DisplayList"/>; <see cref="Compose"/> then redraws, scissored, only the
+/// areas where the back buffer's picture differs from the new frame, when the driver tells how old
+/// that picture is (the whole window otherwise). Textures are uploaded on first draw and again when
+/// their version changes, premultiplied on the way so bilinear filtering never bleeds dark fringes;
+/// every colour is premultiplied to match the blend mode. GPU copies of released textures are freed
+/// on the main thread at the next frame.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
     private readonly ConcurrentQueue<GpuTexture> releasedTextures = new();
     private readonly HashSet<GpuTexture> uploaded = [];
     private readonly Stack<RectF> clips = new();
+    private readonly DisplayList list = new();
+    private readonly List<RectF> damage = [];
+    private readonly List<RectF> areas = [];
+    private readonly List<RectF> coalesced = [];
+    private readonly BackBuffer backBuffer = new();
+    private RectF screen;
+    private RectF scissor;
+    private int swapsOwed;
+
+    // The damage of the last frames shown, newest first: a back buffer two frames old needs the
+    // last frame's damage redrawn too.
+    private readonly List<RectF>[] History = [[], []];
 
     public RaylibRenderer()
     {
@@ -33,6 +48,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Uploads since the window opened; a screen that does not change keeps it still.</summary>
     public int Uploads { get; private set; }
 
+    /// <summary>The share of the window the last <see cref="Compose"/> redrew (1 for all of it).</summary>
+    public double LastDamagedShare { get; private set; }
+
+    /// <summary>The share of the window where the last frame recorded differs from the one before (0 to 1).</summary>
+    public double LastChangedShare { get; private set; }
+
+    /// <summary>Pictures whose pixels the last <see cref="Compose"/> uploaded anew (a video's frames, a label rewritten).</summary>
+    public int LastPicturesChanged { get; private set; }
+
+    /// <summary>Quads the last <see cref="Compose"/> drew, counting a quad once per damaged area it touches.</summary>
+    public int LastQuadsDrawn { get; private set; }
+
     /// <summary>Frees GPU copies of textures released since the last call; the host calls it once a frame.</summary>
     public void FreeReleased()
     {
@@ -43,37 +70,140 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    /// <summary>Starts a frame's drawing: blend mode, no culling (mirrored quads stay visible), no clip.</summary>
+    /// <summary>Starts recording a frame: no clip.</summary>
     public void BeginFrame()
     {
         clips.Clear();
-        Rlgl.DisableBackfaceCulling();
-        Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        var size = new RectF(0, 0, Width, Height);
+        if (size != screen)
+        {
+            list.Invalidate();
+            swapsOwed = 2;
+        }
+        screen = size;
+        list.BeginFrame();
     }
 
-    public void EndFrame()
+    /// <summary>Ends recording and works out where the frame differs from the last; true when it does anywhere.</summary>
+    public bool EndFrame()
     {
-        if (clips.Count > 0)
+        clips.Clear();
+        damage.Clear();
+        LastPicturesChanged = 0;
+        damage.AddRange(list.Damage(screen));
+        var pixels = 0f;
+        foreach (var area in damage)
+            pixels += area.width * area.height;
+        LastChangedShare = pixels / Math.Max(1f, screen.width * screen.height);
+        return damage.Count > 0;
+    }
+
+    /// <summary>
+    /// Draws the recorded frame into the back buffer, between BeginDrawing and EndDrawing. When the
+    /// driver tells how old the back buffer's picture is, only the areas that changed since then
+    /// are redrawn, scissored; otherwise the whole window is.
+    /// </summary>
+    public void Compose()
+    {
+        var age = backBuffer.Age();
+        areas.Clear();
+        if (age >= 1 && age <= History.Length + 1)
         {
-            clips.Clear();
-            Raylib_cs.Raylib.EndScissorMode();
+            areas.AddRange(damage);
+            for (var k = 0; k < age - 1; k++)
+                areas.AddRange(History[k]);
         }
+        else
+        {
+            areas.Add(screen);
+        }
+        // The newest damage goes to the front of the history; the oldest is reused.
+        var oldest = History[^1];
+        Array.Copy(History, 0, History, 1, History.Length - 1);
+        oldest.Clear();
+        oldest.AddRange(damage);
+        History[0] = oldest;
+
+        LastQuadsDrawn = 0;
+        var pixels = 0f;
+        scissor = new RectF(-1, -1, 0, 0);
+        Rlgl.DisableBackfaceCulling();
+        Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        var items = list.Items;
+        foreach (var area in Coalesced(areas))
+        {
+            pixels += area.width * area.height;
+            SetScissor(area);
+            Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            foreach (ref readonly var item in items)
+            {
+                if (!item.bounds.Overlaps(area) || item.texture is { IsReleased: true })
+                    continue;
+                SetScissor(item.clip.Intersect(area));
+                var id = item.texture is null ? Rlgl.GetTextureIdDefault() : Upload(item.texture).Texture.Id;
+                Emit(id, item.uv, item.corners, item.rgba);
+                LastQuadsDrawn++;
+            }
+        }
+        Raylib_cs.Raylib.EndScissorMode();
         Raylib_cs.Raylib.EndBlendMode();
+        LastDamagedShare = pixels / Math.Max(1f, screen.width * screen.height);
+    }
+
+    /// <summary>
+    /// Shows the frame composed by copying the areas redrawn (all of the window when
+    /// <paramref name="whole"/>) from the back buffer to the window, and true; false when the
+    /// driver cannot, and the buffers are to be swapped instead.
+    /// </summary>
+    public bool ShowAreas(bool whole)
+    {
+        // After a resize the driver learns the buffers' new size from a swap.
+        if (swapsOwed > 0 || !backBuffer.ShowsAreas)
+        {
+            swapsOwed = Math.Max(0, swapsOwed - 1);
+            return false;
+        }
+        Rlgl.DrawRenderBatchActive();
+        backBuffer.ShowAreas(whole ? [screen] : Coalesced(areas));
+        return true;
+    }
+
+    /// <summary>Forgets what the back buffer holds, so that the next frame is drawn whole.</summary>
+    public void Invalidate() => list.Invalidate();
+
+    // Areas wholly inside another are drawn once; the whole screen stands alone.
+    private List<RectF> Coalesced(List<RectF> all)
+    {
+        coalesced.Clear();
+        foreach (var a in all)
+        {
+            if (a == screen)
+            {
+                coalesced.Clear();
+                coalesced.Add(screen);
+                return coalesced;
+            }
+            var inside = false;
+            foreach (var b in all)
+                inside |= b != a && b.Intersect(a) == a;
+            if (!inside && !coalesced.Contains(a))
+                coalesced.Add(a);
+        }
+        return coalesced;
     }
 
     public void DrawTexture(Texture texture, RectF uv, in Quad corners, Color tint)
     {
         if (texture.IsReleased || tint.a <= 0f)
             return;
-        var gpu = Upload(texture);
-        Emit(gpu.Texture.Id, uv, corners, tint);
+        list.Add(texture, uv, corners, Premultiplied(tint), CurrentClip);
     }
 
     public void FillQuad(in Quad corners, Color color)
     {
         if (color.a <= 0f)
             return;
-        Emit(Rlgl.GetTextureIdDefault(), new RectF(0, 0, 1, 1), corners, color);
+        list.Add(null, new RectF(0, 0, 1, 1), corners, Premultiplied(color), CurrentClip);
     }
 
     public void DrawLine(Vector2 from, Vector2 to, float width, Color color)
@@ -85,23 +215,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         FillQuad(new Quad(from + side, to + side, to - side, from - side), color);
     }
 
-    public void PushClip(RectF rect)
-    {
-        var clip = clips.Count > 0 ? clips.Peek().Intersect(rect) : rect;
-        clips.Push(clip);
-        ApplyClip(clip);
-    }
+    public void PushClip(RectF rect) => clips.Push(CurrentClip.Intersect(rect));
 
     public void PopClip()
     {
-        if (clips.Count == 0)
-            return;
-        clips.Pop();
         if (clips.Count > 0)
-            ApplyClip(clips.Peek());
-        else
-            Raylib_cs.Raylib.EndScissorMode();
+            clips.Pop();
     }
+
+    private RectF CurrentClip => clips.Count > 0 ? clips.Peek() : screen;
 
     public void Dispose()
     {
@@ -110,25 +232,30 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         foreach (var gpu in uploaded)
             Raylib_cs.Raylib.UnloadTexture(gpu.Texture);
         uploaded.Clear();
+
     }
 
-    private static void ApplyClip(RectF clip)
+    // Scissor works in whole pixels; round outwards so a clip never hides a row it contains. The
+    // batch is flushed only when the rectangle really changes.
+    private void SetScissor(RectF clip)
     {
-        // Scissor works in whole pixels; round outwards so a clip never hides a row it contains.
         var x = (int)MathF.Floor(clip.x);
         var y = (int)MathF.Floor(clip.y);
         var w = Math.Max(0, (int)MathF.Ceiling(clip.xMax) - x);
         var h = Math.Max(0, (int)MathF.Ceiling(clip.yMax) - y);
+        var rect = new RectF(x, y, w, h);
+        if (rect == scissor)
+            return;
+        scissor = rect;
         Raylib_cs.Raylib.BeginScissorMode(x, y, w, h);
     }
 
-    private static void Emit(uint textureId, RectF uv, in Quad q, Color color)
+    private static void Emit(uint textureId, RectF uv, in Quad q, uint rgba)
     {
-        var (r, g, b, a) = Premultiplied(color);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(r, g, b, a);
+        Rlgl.Color4ub((byte)(rgba >> 24), (byte)(rgba >> 16), (byte)(rgba >> 8), (byte)rgba);
         // raylib's quads run top-left, bottom-left, bottom-right, top-right.
         Rlgl.TexCoord2f(uv.x, uv.y);
         Rlgl.Vertex2f(q.p0.X, q.p0.Y);
@@ -142,10 +269,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.SetTexture(0);
     }
 
-    private static (byte r, byte g, byte b, byte a) Premultiplied(Color c)
+    private static uint Premultiplied(Color c)
     {
         var a = Math.Clamp(c.a, 0f, 1f);
-        return (ToByte(c.r * a), ToByte(c.g * a), ToByte(c.b * a), ToByte(a));
+        return DisplayList.Pack(ToByte(c.r * a), ToByte(c.g * a), ToByte(c.b * a), ToByte(a));
     }
 
     private static byte ToByte(float f) => (byte)Math.Clamp(MathF.Round(f * 255f), 0f, 255f);
@@ -161,6 +288,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 Raylib_cs.Raylib.UpdateTexture(gpu.Texture, PremultipliedPixels(texture));
                 gpu.Version = texture.Version;
                 Uploads++;
+                LastPicturesChanged++;
                 return gpu;
             }
             uploaded.Remove(gpu);

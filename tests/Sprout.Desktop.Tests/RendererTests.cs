@@ -41,5 +41,12 @@ public sealed class RendererTests(Display display)
         Expect(RendererCheckScene.Background, (from + to) / 2 + new Vector2(0, 8), "beside the line");
 
         Assert.Equal(0, shot.Count(RendererCheckScene.ReleasedTexture, Screenshot.Dark));
+
+        // Only what changed is redrawn: the sliding square is where it stopped and nowhere it passed.
+        var start = RendererCheckScene.SlidingStart;
+        var end = start with { x = start.x + RendererCheckScene.SlideFrames * RendererCheckScene.SlideStep };
+        Expect(new Color(1, 0, 1), Centre(end), "the sliding square where it stopped");
+        for (var x = start.x; x < end.x; x += RendererCheckScene.SlideStep)
+            Expect(RendererCheckScene.Background, new(x + 10, start.y + 20), "where the sliding square passed");
     }
 }

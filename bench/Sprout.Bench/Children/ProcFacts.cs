@@ -39,9 +39,12 @@ public static class ProcFacts
         }
     }
 
-    private static long StatusBytes(string key)
+    /// <summary>Peak resident bytes of process <paramref name="pid"/> (VmHWM).</summary>
+    public static long PeakWorkingSet(int pid) => StatusBytes("VmHWM", pid.ToString(CultureInfo.InvariantCulture));
+
+    private static long StatusBytes(string key, string process = "self")
     {
-        foreach (var line in File.ReadLines("/proc/self/status"))
+        foreach (var line in File.ReadLines($"/proc/{process}/status"))
         {
             if (!line.StartsWith(key + ":", StringComparison.Ordinal))
                 continue;

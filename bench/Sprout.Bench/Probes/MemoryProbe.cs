@@ -6,9 +6,10 @@ namespace Sprout.Bench.Probes;
 
 /// <summary>
 /// Plays the parts of --parts one after another (their media loaded into the pool, as before a part
-/// starts) and reports for each "part ID PEAK AFTER MANAGED KIND": the peak working set while it
-/// loaded, the working set once the pool was cleared and memory collected (as the home screen does
-/// between parts), the managed heap still in use then, and whether the peak was the part's own.
+/// starts) and reports for each "part ID PEAK AFTER MANAGED KIND COMMITTED": the peak working set
+/// while it loaded, the working set once the pool was cleared (as the home screen does between
+/// parts; the app collects then itself), the managed heap still in use then, whether the peak was
+/// the part's own, and the memory the collector keeps committed.
 /// </summary>
 public static class MemoryProbe
 {
@@ -27,10 +28,10 @@ public static class MemoryProbe
                 return Probe.Fail(failure);
             var peak = ProcFacts.PeakWorkingSet();
             loader.Clear();
-            Collect();
             Probe.Report("part", string.Join(' ', part.ToString(CultureInfo.InvariantCulture),
                 peak.ToString(CultureInfo.InvariantCulture), ProcFacts.WorkingSet().ToString(CultureInfo.InvariantCulture),
-                GC.GetTotalMemory(forceFullCollection: false).ToString(CultureInfo.InvariantCulture), peakReset ? "peak-of-part" : "peak-of-process"));
+                GC.GetTotalMemory(forceFullCollection: false).ToString(CultureInfo.InvariantCulture), peakReset ? "peak-of-part" : "peak-of-process",
+                GC.GetGCMemoryInfo().TotalCommittedBytes.ToString(CultureInfo.InvariantCulture)));
         }
         return 0;
     }

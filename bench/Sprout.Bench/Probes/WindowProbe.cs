@@ -3,17 +3,25 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Sprout.Engine.Hosting;
+using Sprout.App.Scenes;
+using Sprout.Bench.Children;
+using Sprout.Engine.Raylib;
+using Sprout.Engine.Scenes;
 
 namespace Sprout.Bench.Probes;
 
 /// <summary>
-/// The desktop app itself (its Program, with --data, --api and --cdn) in the real window, watched
+/// The desktop app itself (its Program, with --data, --api and --cdn, or --embedded 1 for its own
+/// backend) in the real window, watched
 /// from the frame loop's hooks. --mode startup: quits once the home shows its map. --mode frames:
 /// then times --frames frames on the home map, every one drawn, and reports "update" and "draw" in
 /// milliseconds, comma-separated. --mode game: then opens step --step of part --part (code --code)
 /// in the part player and times the frames of its game the same way, while it is shown.
 /// --screenshot FILE saves the first timed frame. --mode idle: then reports "idle-start" and stays on the home, untouched, for --seconds more
-/// before it quits.
+/// before it reports "idle-frames" (frames run, frames shown, mean share of the window redrawn, frames at the still pace,
+/// the most a frame changed, peak working set, seconds from the screen shown to the start of measuring: the host at rest)
+/// and quits; --mode idle-first does
+/// the same on the first-run screen of a device with no stored session.
 /// </summary>
 public sealed class WindowProbe
 {
@@ -30,9 +38,20 @@ public sealed class WindowProbe
     private bool timing;
     private bool timingThisFrame;
     private bool idleStarted;
+    private bool firstFrame;
+    private double settledAt;
     private readonly PartOpener? opener;
     private int framesPlaying;
     private readonly string? screenshot;
+    private readonly List<double> shares = [];
+    private readonly List<double> allocations = [];
+    private long allocatedAtStart;
+    private RaylibHost? host;
+    private int idleFramesRun;
+    private int idleFramesDrawn;
+    private double idleShare;
+    private int idleResting;
+    private double idleMaxShare;
 
     private WindowProbe(IReadOnlyDictionary<string, string> values)
     {
@@ -50,10 +69,14 @@ public sealed class WindowProbe
         using var first = FrameLoop.AddHook(FramePhase.Input, probe.OnFrameStart, int.MinValue);
         using var last = FrameLoop.AddHook(FramePhase.EndOfFrame, probe.OnFrameEnd, int.MaxValue);
         using var drawFirst = FrameLoop.AddDrawer(_ => probe.drawStart = Stopwatch.GetTimestamp(), int.MinValue);
-        using var drawLast = FrameLoop.AddDrawer(_ => probe.OnDrawEnd(), int.MaxValue);
-        string[] app = ["--data", Probe.Required(values, "--data"), "--api", Probe.Required(values, "--api"),
-            "--cdn", Probe.Required(values, "--cdn"), "--lang", "en"];
+        using var drawLast = FrameLoop.AddDrawer(_ => probe.AfterDraw(), int.MaxValue);
+        // --embedded: no --api, so the app starts its own backend as a user's start does.
+        string[] app = values.ContainsKey("--embedded")
+            ? ["--data", Probe.Required(values, "--data"), "--lang", "en"]
+            : ["--data", Probe.Required(values, "--data"), "--api", Probe.Required(values, "--api"), "--cdn", Probe.Required(values, "--cdn"), "--lang", "en"];
         var code = Sprout.Desktop.Program.Main(app);
+        if (probe.mode == "idle-first")
+            return probe.idleStarted ? code : Probe.Fail("the window closed before the first-run screen settled");
         if (!probe.arrival.MapShown)
             return Probe.Fail(probe.arrival.Framed ? "the window closed before the home showed its map" : "the window closed before the home loaded");
         return code;
@@ -61,14 +84,35 @@ public sealed class WindowProbe
 
     private void OnFrameStart()
     {
+        if (host is null && FrameLoop.Host is RaylibHost raylib)
+        {
+            host = raylib;
+            host.Composed += OnComposed;
+        }
         frameStart = Stopwatch.GetTimestamp();
+        // What the whole last frame allocated: its update, its drawing and the host's work between.
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        if (timingThisFrame)
+            allocations.Add((allocated - allocatedAtStart) / 1024.0);
+        allocatedAtStart = allocated;
         timingThisFrame = timing;
-        // Timed frames are all drawn, so the draw cost is that of the whole map, not of what changed.
+        // Timed frames are all drawn: the draw cost is that of recording the whole screen and
+        // redrawing what changed in it.
         if (timing)
             FrameLoop.MarkChanged();
     }
 
-    private void OnDrawEnd()
+    private void AfterDraw()
+    {
+        if (!firstFrame)
+        {
+            firstFrame = true;
+            Probe.ReportNow("first-frame");
+        }
+        arrival.AfterDraw();
+    }
+
+    private void OnComposed()
     {
         if (timingThisFrame)
         {
@@ -77,14 +121,28 @@ public sealed class WindowProbe
             Rlgl.DrawRenderBatchActive();
             glFinish();
             draws.Add(Milliseconds(drawStart));
+            shares.Add(host!.LastDamagedShare);
         }
-        arrival.AfterDraw();
+        if (idleStarted && idleFramesRun >= 0)
+        {
+            idleShare += host!.LastDamagedShare;
+            idleMaxShare = Math.Max(idleMaxShare, host.LastChangedShare);
+        }
     }
 
     private void OnFrameEnd()
     {
         if (timingThisFrame)
             updates.Add(Milliseconds(frameStart));
+        if (mode == "idle-first")
+        {
+            // The first-run screen, for a device with no stored session: idle once it has settled.
+            if (SceneManager.GetSceneByName(FirstScene.Name).isLoaded && !sinceMap.IsRunning)
+                sinceMap.Start();
+            if (sinceMap.IsRunning)
+                Idle(settle: 2);
+            return;
+        }
         if (!arrival.MapShown)
             return;
         if (!sinceMap.IsRunning)
@@ -114,16 +172,37 @@ public sealed class WindowProbe
                 TimeFrames(settled: framesPlaying >= 120, shown: playing);
                 break;
             case "idle":
-                if (!idleStarted && sinceMap.Elapsed.TotalSeconds >= 1)
-                {
-                    idleStarted = true;
-                    Probe.ReportNow("idle-start");
-                }
-                else if (idleStarted && sinceMap.Elapsed.TotalSeconds >= 1 + idleSeconds + 1)
-                {
-                    FrameLoop.Host?.RequestQuit();
-                }
+                Idle(settle: 1);
                 break;
+        }
+    }
+
+    // Once the map has been up a second, "idle-start"; then the frames run and drawn while the
+    // bench measures, and the share of the window each drawn frame redrew.
+    private void Idle(double settle)
+    {
+        if (idleStarted && idleFramesRun >= 0 && host is { Resting: true })
+            idleResting++;
+        // The figure is that of the screen at rest: measuring starts once the host has slowed to
+        // its still pace (or after ten seconds more, if it never does).
+        if (!idleStarted && sinceMap.Elapsed.TotalSeconds >= settle && (host is { Resting: true } || sinceMap.Elapsed.TotalSeconds >= settle + 10))
+        {
+            settledAt = sinceMap.Elapsed.TotalSeconds;
+            idleStarted = true;
+            (idleFramesRun, idleFramesDrawn) = (host?.FramesRun ?? 0, host?.FramesDrawn ?? 0);
+            Probe.ReportNow("idle-start");
+        }
+        else if (idleStarted && sinceMap.Elapsed.TotalSeconds >= settledAt + idleSeconds)
+        {
+            if (host is not null && idleFramesRun >= 0)
+            {
+                var drawn = host.FramesDrawn - idleFramesDrawn;
+                Probe.Report("idle-frames", string.Create(CultureInfo.InvariantCulture,
+                    $"{host.FramesRun - idleFramesRun} {drawn} {(drawn > 0 ? idleShare / drawn : 0):F4} {idleResting} {idleMaxShare:F4} {ProcFacts.PeakWorkingSet()} {settledAt:F2}"));
+                idleFramesRun = -1;
+            }
+            if (sinceMap.Elapsed.TotalSeconds >= settledAt + idleSeconds + 1)
+                FrameLoop.Host?.RequestQuit();
         }
     }
 
@@ -135,7 +214,7 @@ public sealed class WindowProbe
             timing = true;
             // What was timed, for a person to see.
             if (screenshot is not null)
-                (FrameLoop.Host as Sprout.Engine.Raylib.RaylibHost)?.RequestScreenshot(screenshot);
+                host?.RequestScreenshot(screenshot);
             if (PartOpener.Player is { } player && player.serialStep < player.listGame.Count)
                 Probe.Report("playing", player.listGame[player.serialStep].name);
         }
@@ -144,6 +223,8 @@ public sealed class WindowProbe
             timing = false;
             Probe.Report("update", Join(updates));
             Probe.Report("draw", Join(draws));
+            Probe.Report("redrawn", Join(shares));
+            Probe.Report("allocated", Join(allocations));
             FrameLoop.Host?.RequestQuit();
         }
     }

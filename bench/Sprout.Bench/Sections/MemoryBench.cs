@@ -23,6 +23,7 @@ public static class MemoryBench
         var peaks = new List<double>();
         var after = new List<double>();
         var managed = new List<double>();
+        var committed = new List<double>();
         var peakOfPart = true;
         for (var i = 0; i < parts.Count; i++)
         {
@@ -31,6 +32,7 @@ public static class MemoryBench
             peaks.Add(double.Parse(fields[1], CultureInfo.InvariantCulture) / Mb);
             after.Add(double.Parse(fields[2], CultureInfo.InvariantCulture) / Mb);
             managed.Add(double.Parse(fields[3], CultureInfo.InvariantCulture) / Mb);
+            committed.Add(double.Parse(fields[5], CultureInfo.InvariantCulture) / Mb);
             peakOfPart &= fields[4] == "peak-of-part";
         }
         p.WaitForExit(TimeSpan.FromSeconds(30));
@@ -40,9 +42,9 @@ public static class MemoryBench
             peakOfPart ? null : "the kernel keeps no per-part peak here, so it is the process's", each: "part");
         for (var i = 0; i < after.Count; i++)
             report.Value($"memory: working set after part {(i + 1).ToString(CultureInfo.InvariantCulture)} of {after.Count.ToString(CultureInfo.InvariantCulture)}, pool cleared", after[i], "MB",
-                $"part {parts[i].ToString(CultureInfo.InvariantCulture)}; managed heap {Report.Number(managed[i])} MB");
+                $"part {parts[i].ToString(CultureInfo.InvariantCulture)}; managed heap {Report.Number(managed[i])} MB, committed by the collector {Report.Number(committed[i])} MB");
         report.Value("memory: growth from the first part to the last", after[^1] - after[0], "MB",
-            $"managed heap {Report.Number(managed[^1] - managed[0])} MB");
+            $"managed heap {Report.Number(managed[^1] - managed[0])} MB, committed {Report.Number(committed[^1] - committed[0])} MB");
     }
 
     private const double Mb = 1024 * 1024;

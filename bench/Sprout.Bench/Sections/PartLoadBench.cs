@@ -24,17 +24,19 @@ public static class PartLoadBench
         var partId = SizedPartId(bench);
         var seeded = backend.SeedSizedPart(partId, steps, media);
         var stepsReplyBytes = StepsReplyBytes(bench, partId);
-        var heaviestStep = seeded.Max(s => s.Media.Sum(path => new FileInfo(Path.Combine(backend.Course.Folder, path.TrimStart('/'))).Length));
+        var largestFile = seeded.SelectMany(s => s.Media).Max(path => new FileInfo(Path.Combine(backend.Course.Folder, path.TrimStart('/'))).Length);
         var paths = seeded.SelectMany(s => s.Media).Append(StepsPath).Distinct().ToList();
         var shape = $"partload {Text(steps)}x{Text(media)}";
-        var roundTrips = 1 + media;
+        // The steps reply, then every file of every step at once through the client's pool.
+        const int roundTrips = 2;
         bench.Report.Note($"{shape}: part {Text(partId)} of {Text(steps)} steps × {Text(media)} files, headless, from the tap on its node " +
             "to its first step shown and playable; delay and cap on the part's own requests, the cap per reply; " +
-            $"bound = {Text(roundTrips)} round trips (the steps, then one step's files one by one) + (steps reply + heaviest step) bytes / cap");
+            $"bound = {Text(roundTrips)} round trips (the steps, then every file of every step side by side) + (steps reply + largest file) bytes / cap");
 
         using var session = new StoredSession(bench.Account);
         int[] delays = bench.Options.Quick ? [0, 50] : [0, 50, 200];
         int?[] caps = bench.Options.Quick ? [null] : [null, Cap];
+        double? roadOwn = null;
         try
         {
             foreach (var cap in caps)
@@ -49,15 +51,24 @@ public static class PartLoadBench
                     var runs = Runs(bench, session, partId);
                     var name = $"{shape} delay {Text(delay)} ms, {(cap is { } c ? Text(c / 1024) + " KiB/s" : "no cap")}";
                     var times = runs.Select(r => r.ms).ToList();
-                    var bound = roundTrips * delay + (cap is { } rate ? (stepsReplyBytes + heaviestStep) * 1000.0 / rate : 0);
+                    var bound = roundTrips * delay + (cap is { } rate ? (stepsReplyBytes + largestFile) * 1000.0 / rate : 0);
                     bench.Report.Median(name + ": time", times, "ms");
                     bench.Report.Value(name + ": bound", bound, "ms",
-                        $"{Text(roundTrips)} round trips, {(cap is null ? "no cap" : (stepsReplyBytes + heaviestStep).ToString(CultureInfo.InvariantCulture) + " bytes at the cap")}");
+                        $"{Text(roundTrips)} round trips, {(cap is null ? "no cap" : (stepsReplyBytes + largestFile).ToString(CultureInfo.InvariantCulture) + " bytes at the cap")}");
                     if (bound > 0)
+                    {
                         bench.Report.Median(name + ": time / bound", times.Select(t => t / bound).ToList(), "");
+                        // The road from the tap to the step has waits of its own, which no network makes shorter.
+                        if (roadOwn is { } own)
+                            bench.Report.Median(name + ": (time - road's own) / bound", times.Select(t => (t - own) / bound).ToList(), "",
+                                $"the road's own {Report.Number(own)} ms: the time with no delay and no cap");
+                    }
                     else
+                    {
+                        roadOwn = Stats.Median(times);
                         bench.Report.Line(name + ": time / bound", "- (no delay and no cap: the bound is 0)");
-                    bench.Report.Median(name + ": in flight at most", runs.Select(r => r.inFlight).ToList(), "requests", $"{Text(steps)} steps");
+                    }
+                    bench.Report.Median(name + ": in flight at most", runs.Select(r => r.inFlight).ToList(), "requests", $"{Text(steps)} steps of {Text(media)} files");
                 }
             }
         }

@@ -26,20 +26,23 @@ public static class StartUpBench
             report.NotMeasured(windowMap, reason);
             return;
         }
-        using (var session = new StoredSession(bench.Account))
+        // The app's own start: it opens its window and starts its embedded backend side by side.
+        using (var session = StoredSession.ForEmbeddedBackend("Mai"))
         {
-            var runs = bench.Repeat(bench.Options.Runs, () => Once(bench, "window", session, ["--mode", "startup"], display));
-            report.Median(window, runs.Select(r => r.frame).ToList(), "ms");
-            report.Median(windowMap, runs.Select(r => r.map).ToList(), "ms");
+            var runs = bench.Repeat(bench.Options.Runs, () => Once(bench, "window", session, ["--mode", "startup", "--embedded", "1"], display));
+            report.Median("startup window: process start to first frame", runs.Select(r => r.first).ToList(), "ms", "the splash");
+            report.Median(window, runs.Select(r => r.frame).ToList(), "ms", "with its embedded backend");
+            report.Median(windowMap, runs.Select(r => r.map).ToList(), "ms", "with its embedded backend");
         }
     }
 
-    private static (double frame, double map) Once(BenchContext bench, string probe, StoredSession session, string[] extra, string? display)
+    private static (double first, double frame, double map) Once(BenchContext bench, string probe, StoredSession session, string[] extra, string? display)
     {
         using var p = ProbeProcess.Start(probe, ["--data", session.Folder, .. bench.BackendArgs, .. extra], display);
+        var first = display is null ? 0 : p.SecondsSinceStart(p.WaitFor("first-frame", Limit)) * 1000;
         var frame = p.SecondsSinceStart(p.WaitFor("home-frame", Limit)) * 1000;
         var map = p.SecondsSinceStart(p.WaitFor("home-map", Limit)) * 1000;
         p.WaitForExit(TimeSpan.FromSeconds(30));
-        return (frame, map);
+        return (first, frame, map);
     }
 }

@@ -15,8 +15,7 @@ public sealed partial class DataGameMapper
         var entry = StartEntry(exerciseid);
         if (!TryGetStep(exerciseid, out var data))
             return;
-        await StepVideo(exerciseid, data, entry, "videoBg");
-        await StepPicture(data, entry);
+        await Task.WhenAll(StepVideo(exerciseid, data, entry, "videoBg"), StepPicture(data, entry));
     }
 
     private async Task LoadActivity(string exerciseid, bool withPromptPictures)
@@ -24,13 +23,13 @@ public sealed partial class DataGameMapper
         var entry = StartEntry(exerciseid);
         if (!TryGetStep(exerciseid, out var data))
             return;
-        await StepVideo(exerciseid, data, entry, "videoBg");
-        await StepPicture(data, entry);
-        await PromptVoices(data, entry);
-        if (withPromptPictures)
-            await PromptPictures(data, entry, "quesImg");
-        await PiecePictures(data, entry);
-        await PieceVoices(data, entry, rightOnly: false);
-        await SelectablePictures(data, entry);
+        await Task.WhenAll(
+            StepVideo(exerciseid, data, entry, "videoBg"),
+            StepPicture(data, entry),
+            PromptVoices(data, entry),
+            withPromptPictures ? PromptPictures(data, entry, "quesImg") : Task.CompletedTask,
+            PiecePictures(data, entry),
+            PieceVoices(data, entry, rightOnly: false),
+            SelectablePictures(data, entry));
     }
 }

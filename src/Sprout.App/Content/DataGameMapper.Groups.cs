@@ -5,8 +5,10 @@ using Sprout.Engine.Storage;
 
 namespace Sprout.App.Content;
 
-// The groups the step loaders are made of. Each fetches its files one after another, files what
-// arrives under its key and registers it; the counters in DataGameMapper.Counting count the same.
+// The groups the step loaders are made of. Each starts every request of its files at once, before
+// its first await, then files what arrives under its key in list order and registers it, so a
+// step's files travel side by side and its lists keep the server's order; the counters in
+// DataGameMapper.Counting count the same.
 public sealed partial class DataGameMapper
 {
     /// <summary>
@@ -49,86 +51,98 @@ public sealed partial class DataGameMapper
     }
 
     /// <summary>Every round's piece pictures under "step" + round id, named by the piece's index.</summary>
-    private async Task PiecePictures(Data data, ResourceGame entry)
-    {
-        foreach (var round in Rounds(data))
-            await Pictures(entry, NewList(entry.allSprite, "step" + round.Key), round.resource.OrEmpty().Select(node => node.file_path));
-    }
+    private Task PiecePictures(Data data, ResourceGame entry) =>
+        Task.WhenAll(Rounds(data).Select(round =>
+            Pictures(entry, NewList(entry.allSprite, "step" + round.Key), round.resource.OrEmpty().Select(node => node.file_path))));
 
     /// <summary>
     /// Kind 4: each round's right pieces under "step" + round id and wrong pieces under "touch" +
     /// round id, each named by its index among its own kind of pieces.
     /// </summary>
-    private async Task RightAndWrongPiecePictures(Data data, ResourceGame entry)
-    {
-        foreach (var round in Rounds(data))
+    private Task RightAndWrongPiecePictures(Data data, ResourceGame entry) =>
+        Task.WhenAll(Rounds(data).SelectMany(round =>
         {
             var pieces = round.resource.OrEmpty();
-            await Pictures(entry, NewList(entry.allSprite, "step" + round.Key), pieces.Where(node => node.value).Select(node => node.file_path));
-            await Pictures(entry, NewList(entry.allSprite, "touch" + round.Key), pieces.Where(node => !node.value).Select(node => node.file_path));
-        }
-    }
+            return new[]
+            {
+                Pictures(entry, NewList(entry.allSprite, "step" + round.Key), pieces.Where(node => node.value).Select(node => node.file_path)),
+                Pictures(entry, NewList(entry.allSprite, "touch" + round.Key), pieces.Where(node => !node.value).Select(node => node.file_path)),
+            };
+        }).ToList());
 
     /// <summary>The selectable pictures under "select" + set id, named by index; no list at all when the step has no set.</summary>
-    private async Task SelectablePictures(Data data, ResourceGame entry)
-    {
-        foreach (var set in Sets(data))
-            await Pictures(entry, NewList(entry.allSprite, "select" + Text(set.id)), set.resource.OrEmpty().Select(picture => picture.image));
-    }
+    private Task SelectablePictures(Data data, ResourceGame entry) =>
+        Task.WhenAll(Sets(data).Select(set =>
+            Pictures(entry, NewList(entry.allSprite, "select" + Text(set.id)), set.resource.OrEmpty().Select(picture => picture.image))));
 
     /// <summary>Every round's piece voices under "step" + round id, named by the piece's index among all its pieces.</summary>
-    private async Task PieceVoices(Data data, ResourceGame entry, bool rightOnly)
-    {
-        foreach (var round in Rounds(data))
+    private Task PieceVoices(Data data, ResourceGame entry, bool rightOnly) =>
+        Task.WhenAll(Rounds(data).Select(round =>
         {
             var list = NewList(entry.allAudio, "step" + round.Key);
             var pieces = round.resource.OrEmpty();
+            var clips = new List<(string name, Task<AudioClip?> fetch)>();
             for (var j = 0; j < pieces.Count; j++)
             {
                 if (!rightOnly || pieces[j].value)
-                    await Clip(entry, list, pieces[j].voice_path, Text(j));
+                    clips.Add((Text(j), StartClip(pieces[j].voice_path, Text(j))));
             }
-        }
-    }
+            return FileClips(entry, list, clips);
+        }).ToList());
 
     /// <summary>The prompts' voices as clips under "audio", named by prompt id.</summary>
-    private async Task PromptVoices(Data data, ResourceGame entry)
+    private Task PromptVoices(Data data, ResourceGame entry)
     {
         var list = NewList(entry.allAudio, "audio");
-        foreach (var prompt in data.questions.OrEmpty())
-            await Clip(entry, list, prompt.voice, Text(prompt.id));
+        return FileClips(entry, list, data.questions.OrEmpty().Select(prompt => (Text(prompt.id), StartClip(prompt.voice, Text(prompt.id)))).ToList());
     }
 
     /// <summary>The prompts' pictures under <paramref name="key"/> ("question" or "quesImg"), named by prompt id.</summary>
-    private async Task PromptPictures(Data data, ResourceGame entry, string key)
+    private Task PromptPictures(Data data, ResourceGame entry, string key)
     {
         var list = NewList(entry.allSprite, key);
-        foreach (var prompt in data.questions.OrEmpty())
-            await Picture(entry, list, prompt.image, Text(prompt.id));
+        return FilePictures(entry, list, data.questions.OrEmpty().Select(prompt => (Text(prompt.id), StartPicture(prompt.image, Text(prompt.id)))).ToList());
     }
 
-    private async Task Pictures(ResourceGame entry, List<Sprite_Details> list, IEnumerable<string?> paths)
+    private Task Pictures(ResourceGame entry, List<Sprite_Details> list, IEnumerable<string?> paths) =>
+        FilePictures(entry, list, paths.Select((path, j) => (Text(j), StartPicture(path, Text(j)))).ToList());
+
+    /// <summary>Files the pictures in the order given, each once it has arrived; a picture that failed is left out.</summary>
+    private async Task FilePictures(ResourceGame entry, List<Sprite_Details> list, List<(string name, Task<Sprite?> fetch)> pictures)
     {
-        var j = 0;
-        foreach (var path in paths.ToList())
-            await Picture(entry, list, path, Text(j++));
+        foreach (var (name, fetch) in pictures)
+            await FilePicture(entry, list, name, fetch);
     }
 
-    private async Task Picture(ResourceGame entry, List<Sprite_Details> list, string? path, string name)
+    private async Task FileClips(ResourceGame entry, List<Audio_Details> list, List<(string name, Task<AudioClip?> fetch)> clips)
     {
-        if (string.IsNullOrEmpty(path) || await FetchPicture(path, name) is not { } sprite)
+        foreach (var (name, fetch) in clips)
+            await FileClip(entry, list, name, fetch);
+    }
+
+    private async Task FilePicture(ResourceGame entry, List<Sprite_Details> list, string name, Task<Sprite?> fetch)
+    {
+        if (await fetch is not { } sprite)
             return;
         entry.Add(list, name, sprite);
         Stored(entry);
     }
 
-    private async Task Clip(ResourceGame entry, List<Audio_Details> list, string? path, string name)
+    private async Task FileClip(ResourceGame entry, List<Audio_Details> list, string name, Task<AudioClip?> fetch)
     {
-        if (string.IsNullOrEmpty(path) || !TryMediaUrl(path, out var url) || await DownloadAudioClipFromURL(url, name) is not { } clip)
+        if (await fetch is not { } clip)
             return;
         entry.Add(list, name, clip);
         Stored(entry);
     }
+
+    /// <summary>The request of one picture, started now; null at once when there is no path.</summary>
+    private Task<Sprite?> StartPicture(string? path, string name) =>
+        string.IsNullOrEmpty(path) ? Task.FromResult<Sprite?>(null) : FetchPicture(path, name);
+
+    /// <summary>The request of one clip, started now; null at once when there is no path or it is refused.</summary>
+    private Task<AudioClip?> StartClip(string? path, string name) =>
+        string.IsNullOrEmpty(path) || !TryMediaUrl(path, out var url) ? Task.FromResult<AudioClip?>(null) : DownloadAudioClipFromURL(url, name);
 
     private async Task<Sprite?> FetchPicture(string path, string name) =>
         TryMediaUrl(path, out var url) ? await DownloadAssetsFromURL(url, name) : null;

@@ -13,11 +13,12 @@ public sealed partial class DataGameMapper
         var entry = StartEntry(exerciseid);
         if (!TryGetStep(exerciseid, out var data))
             return;
-        await StepVideo(exerciseid, data, entry, "videoBg");
-        await StepPicture(data, entry);
-        await PiecePictures(data, entry);
-        await PieceVoices(data, entry, rightOnly: false);
-        await PromptVoices(data, entry);
+        await Task.WhenAll(
+            StepVideo(exerciseid, data, entry, "videoBg"),
+            StepPicture(data, entry),
+            PiecePictures(data, entry),
+            PieceVoices(data, entry, rightOnly: false),
+            PromptVoices(data, entry));
     }
 
     /// <summary>Kind 7: the step video alone under "video" (a trial step's from the trial folder).</summary>
@@ -35,17 +36,29 @@ public sealed partial class DataGameMapper
         var entry = StartEntry(exerciseid);
         if (!TryGetStep(exerciseid, out var data))
             return;
-        await StepVideo(exerciseid, data, entry, "videoBg");
-        await StepPicture(data, entry);
-        await PiecePictures(data, entry);
+        await Task.WhenAll(
+            StepVideo(exerciseid, data, entry, "videoBg"),
+            StepPicture(data, entry),
+            PiecePictures(data, entry),
+            SpokenPrompts(exerciseid, data, entry));
+    }
+
+    // Every prompt's voice requested at once, listed in prompt order as each is saved.
+    private async Task SpokenPrompts(string exerciseid, Data data, ResourceGame entry)
+    {
         var list = NewList(entry.allAudio, "audio");
         var prompts = data.questions.OrEmpty();
+        var saves = new List<(int k, string name, Task<bool> saved)>();
         for (var k = 0; k < prompts.Count; k++)
         {
             if (string.IsNullOrEmpty(prompts[k].voice))
                 continue;
             var name = exerciseid + "A" + Text(k);
-            if (!await LoadAudioSpeech(LocalPathUtils.GetURLString(prompts[k].voice), name))
+            saves.Add((k, name, LoadAudioSpeech(LocalPathUtils.GetURLString(prompts[k].voice), name)));
+        }
+        foreach (var (k, name, saved) in saves)
+        {
+            if (!await saved)
                 continue;
             keyLoadVideo.TryAdd(name, true);
             entry.Add(list, Text(prompts[k].id), null, LocalPathUtils.GetAudioGameSpeech(SpeechFolder, name)!);
@@ -77,15 +90,16 @@ public sealed partial class DataGameMapper
         var voices = NewList(entry.allAudio, "audio");
         var pictures = NewList(entry.allSprite, "quesImg");
         var prompts = data.questions.OrEmpty();
-        for (var i = 0; i < prompts.Count; i++)
-        {
-            var prompt = prompts[i];
-            var name = Text(prompt.id);
-            await Clip(entry, voices, prompt.voice, name);
-            await Picture(entry, pictures, prompt.image, name);
-            if (withVideos && !string.IsNullOrEmpty(prompt.video))
-                await PromptVideo(exerciseid, entry, prompt, i);
-        }
+        // Every prompt's files requested at once; each list is filed in prompt order.
+        var cards = prompts.Select(prompt => (name: Text(prompt.id), voice: StartClip(prompt.voice, Text(prompt.id)),
+            picture: StartPicture(prompt.image, Text(prompt.id)))).ToList();
+        var videos = withVideos
+            ? prompts.Select((prompt, i) => (prompt, i)).Where(p => !string.IsNullOrEmpty(p.prompt.video)).Select(p => PromptVideo(exerciseid, entry, p.prompt, p.i)).ToList()
+            : [];
+        await Task.WhenAll(
+            FileClips(entry, voices, cards.Select(c => (c.name, c.voice)).ToList()),
+            FilePictures(entry, pictures, cards.Select(c => (c.name, c.picture)).ToList()),
+            Task.WhenAll(videos));
     }
 
     private async Task PromptVideo(string exerciseid, ResourceGame entry, Question prompt, int index)

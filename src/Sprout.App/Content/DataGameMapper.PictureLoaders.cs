@@ -1,7 +1,8 @@
 namespace Sprout.App.Content;
 
 // The loaders of the picture games (kinds 1, 2, 12 and 4). Each stores a new entry for its step
-// before its first download, so the entry exists when the call returns.
+// before its first download, so the entry exists when the call returns, and starts every group's
+// requests at once.
 public sealed partial class DataGameMapper
 {
     /// <summary>Kind 1: "bg", "videoBg", "step" pictures, "select", "step" voices, "audio".</summary>
@@ -10,12 +11,13 @@ public sealed partial class DataGameMapper
         var entry = StartEntry(exerciseid);
         if (!TryGetStep(exerciseid, out var data))
             return;
-        await StepPicture(data, entry);
-        await StepVideo(exerciseid, data, entry, "videoBg");
-        await PiecePictures(data, entry);
-        await SelectablePictures(data, entry);
-        await PieceVoices(data, entry, rightOnly: false);
-        await PromptVoices(data, entry);
+        await Task.WhenAll(
+            StepPicture(data, entry),
+            StepVideo(exerciseid, data, entry, "videoBg"),
+            PiecePictures(data, entry),
+            SelectablePictures(data, entry),
+            PieceVoices(data, entry, rightOnly: false),
+            PromptVoices(data, entry));
     }
 
     /// <summary>Kind 2: as kind 1.</summary>
@@ -33,12 +35,13 @@ public sealed partial class DataGameMapper
         var entry = StartEntry(exerciseid);
         if (!TryGetStep(exerciseid, out var data))
             return;
-        await StepPicture(data, entry);
-        await StepVideo(exerciseid, data, entry, "videoBg");
-        await PromptPictures(data, entry, "question");
-        await RightAndWrongPiecePictures(data, entry);
-        await SelectablePictures(data, entry);
-        await PromptVoices(data, entry);
-        await PieceVoices(data, entry, rightOnly: true);
+        await Task.WhenAll(
+            StepPicture(data, entry),
+            StepVideo(exerciseid, data, entry, "videoBg"),
+            PromptPictures(data, entry, "question"),
+            RightAndWrongPiecePictures(data, entry),
+            SelectablePictures(data, entry),
+            PromptVoices(data, entry),
+            PieceVoices(data, entry, rightOnly: true));
     }
 }

@@ -43,8 +43,15 @@ public static class GameDataPool
         foreach (var entry in resources.Values.Concat(replaced))
             entry.Release();
         Log.Debug($"Pool: cleared {resources.Count.ToString(System.Globalization.CultureInfo.InvariantCulture)} steps");
+        var held = resources.Count + replaced.Count;
         resources.Clear();
         replaced.Clear();
+        if (held == 0)
+            return;
+        // A part's pictures and sounds are most of the heap: hand the memory back to the system now,
+        // between parts, rather than keep it reserved until the collector decides.
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>Removes the entries of the given steps and frees their textures and clips; absent steps are skipped.</summary>

@@ -38,6 +38,11 @@ public static class RendererCheckScene
     /// <summary>A black line 8 pixels wide.</summary>
     public static readonly (Vector2 from, Vector2 to) Line = (new(100, 500), new(300, 500));
 
+    /// <summary>A magenta square that slides right by <see cref="SlideStep"/> a frame from here until frame <see cref="SlideFrames"/>: it must leave no trail.</summary>
+    public static readonly RectF SlidingStart = new(400, 600, 40, 40);
+    public const float SlideStep = 20f;
+    public const int SlideFrames = 15;
+
     /// <summary>A released texture drawn here must show nothing.</summary>
     public static readonly RectF ReleasedTexture = new(100, 600, 200, 100);
 
@@ -69,6 +74,8 @@ public static class RendererCheckScene
                 released.Release();
                 FrameLoop.MarkChanged();
             }
+            if (Time.frameCount <= SlideFrames)
+                FrameLoop.MarkChanged();
             if (Time.frameCount == 10)
             {
                 changing.SetPixels(4, 4, Solid(0, 255, 255, 255, "").Pixels.ToArray());
@@ -97,6 +104,9 @@ public static class RendererCheckScene
 
             r.DrawLine(Line.from, Line.to, 8f, Color.black);
             r.DrawTexture(released, whole, Quad.FromRect(ReleasedTexture), Color.white);
+
+            var slid = Math.Min(Time.frameCount, SlideFrames) * SlideStep;
+            r.FillQuad(Quad.FromRect(SlidingStart with { x = SlidingStart.x + slid }), new Color(1, 0, 1));
         }
     }
 }

@@ -31,6 +31,13 @@ public static class NetClient
         Timeout = Timeout.InfiniteTimeSpan,
     };
 
+    /// <summary>
+    /// When set, requests leave only once this task has completed (it must never fault): a server
+    /// started beside the app begins listening while the window opens, and a request made before
+    /// then waits for it instead of being refused.
+    /// </summary>
+    public static Task? SendAfter { get; set; }
+
     /// <summary>Sends the request and keeps the whole body in memory.</summary>
     public static async Task<NetResponse> SendAsync(NetRequest request, CancellationToken cancellation = default)
     {
@@ -175,6 +182,8 @@ public static class NetClient
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(cancellation, timeout.Token);
         try
         {
+            if (SendAfter is { IsCompleted: false } ready)
+                await ready.WaitAsync(linked.Token).ConfigureAwait(false);
             using var reply = await http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, linked.Token).ConfigureAwait(false);
             return await readBody(reply, linked.Token).ConfigureAwait(false);
         }

@@ -137,11 +137,18 @@ public sealed class GameObject : EngineObject
     /// <summary>Every component of type <typeparamref name="T"/> on this object.</summary>
     public T[] GetComponents<T>() where T : class
     {
-        var found = new List<T>();
+        var count = 0;
+        foreach (var c in components)
+            if (c is T && !c.isDestroyed)
+                count++;
+        if (count == 0)
+            return [];
+        var found = new T[count];
+        var i = 0;
         foreach (var c in components)
             if (c is T t && !c.isDestroyed)
-                found.Add(t);
-        return found.ToArray();
+                found[i++] = t;
+        return found;
     }
 
     /// <summary>The first <typeparamref name="T"/> on this object or below it, depth first; inactive objects only when asked.</summary>

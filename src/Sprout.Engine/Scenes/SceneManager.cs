@@ -132,29 +132,80 @@ public static class SceneManager
             yield return root.gameObject;
     }
 
+    // Every walk over the scene fills a list from these pools first and then hands out its items, so
+    // changes made while a caller goes through them do not disturb the walk, and a walk a frame
+    // (drawing, sorting canvases) allocates nothing once the lists have grown.
+    private static readonly Stack<List<GameObject>> objectLists = new();
+    private static readonly Stack<List<Component>> componentLists = new();
+
+    /// <summary>Every object of the loaded scenes in tree order (active ones only unless asked), as they are when the walk starts.</summary>
     internal static IEnumerable<GameObject> AllObjects(bool includeInactive)
     {
-        foreach (var root in AllRoots())
-            foreach (var go in Walk(root, includeInactive))
-                yield return go;
+        var list = objectLists.Count > 0 ? objectLists.Pop() : [];
+        try
+        {
+            CollectObjects(list, includeInactive);
+            for (var i = 0; i < list.Count; i++)
+                if (!list[i].isDestroyed)
+                    yield return list[i];
+        }
+        finally
+        {
+            list.Clear();
+            objectLists.Push(list);
+        }
     }
 
     internal static IEnumerable<Component> AllComponents(bool includeInactive)
     {
-        foreach (var go in AllObjects(includeInactive))
-            foreach (var c in go.Components.ToArray())
-                if (!c.isDestroyed)
-                    yield return c;
+        var objects = objectLists.Count > 0 ? objectLists.Pop() : [];
+        var list = componentLists.Count > 0 ? componentLists.Pop() : [];
+        try
+        {
+            CollectObjects(objects, includeInactive);
+            foreach (var go in objects)
+            {
+                var components = go.Components;
+                for (var k = 0; k < components.Count; k++)
+                    if (!components[k].isDestroyed)
+                        list.Add(components[k]);
+            }
+            objects.Clear();
+            objectLists.Push(objects);
+            objects = null;
+            for (var i = 0; i < list.Count; i++)
+                if (!list[i].isDestroyed)
+                    yield return list[i];
+        }
+        finally
+        {
+            if (objects is not null)
+            {
+                objects.Clear();
+                objectLists.Push(objects);
+            }
+            list.Clear();
+            componentLists.Push(list);
+        }
     }
 
-    private static IEnumerable<GameObject> Walk(GameObject go, bool includeInactive)
+    private static void CollectObjects(List<GameObject> into, bool includeInactive)
+    {
+        foreach (var scene in loaded)
+            foreach (var root in scene.RootTransforms)
+                Collect(root.gameObject, into, includeInactive);
+        foreach (var root in kept.RootTransforms)
+            Collect(root.gameObject, into, includeInactive);
+    }
+
+    private static void Collect(GameObject go, List<GameObject> into, bool includeInactive)
     {
         if (go.isDestroyed || (!includeInactive && !go.activeSelf))
-            yield break;
-        yield return go;
-        foreach (var child in go.transform.ChildrenSnapshot())
-            foreach (var below in Walk(child.gameObject, includeInactive))
-                yield return below;
+            return;
+        into.Add(go);
+        var children = go.transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            Collect(children[i].gameObject, into, includeInactive);
     }
 
     /// <summary>Runs the loads and unloads asked for since the last frame.</summary>

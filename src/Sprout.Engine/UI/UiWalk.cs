@@ -44,9 +44,13 @@ internal static class UiWalk
         if (go.GetComponent<Canvas>() is { } nested && nested != pass && nested.enabled && nested.overrideSorting)
             return;
 
-        foreach (var g in go.GetComponents<CanvasGroup>())
+        // Indexed loops over the object's own lists: the walk runs twice a frame (drawing and the
+        // pointer's raycast) over every object shown and must not allocate. Nothing it calls
+        // changes the tree.
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (!g.enabled)
+            if (components[i] is not CanvasGroup { isDestroyed: false, enabled: true } g)
                 continue;
             state = g.ignoreParentGroups
                 ? new State(g.alpha, g.interactable, g.blocksRaycasts, state.clip)
@@ -61,8 +65,8 @@ internal static class UiWalk
         if (!visitor.Enter(go, state))
             return;
 
-        foreach (var graphic in go.GetComponents<Graphic>())
-            if (graphic.enabled)
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { isDestroyed: false, enabled: true } graphic)
                 visitor.Visit(graphic, state);
 
         var clipped = false;
@@ -74,8 +78,9 @@ internal static class UiWalk
             clipped = true;
         }
 
-        foreach (var child in go.transform.ChildrenSnapshot())
-            Node(child.gameObject, state, visitor, pass);
+        var children = go.transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            Node(children[i].gameObject, state, visitor, pass);
 
         if (clipped)
             visitor.PopClip();

@@ -211,5 +211,38 @@ public sealed class PartMediaLoadTests(SampleBackendFixture backend) : IClassFix
         Assert.Equal(["GameData/90000015"], app.Files("GameData"));
     }
 
+    [Fact]
+    public void A_steps_files_are_requested_side_by_side_and_filed_in_the_servers_order()
+    {
+        using var app = new ContentHarness(backend);
+        string[] pieces = ["/media/pictures/dog.png", "/media/pictures/bird.png", "/media/pictures/ball.png"];
+        var step = new Data
+        {
+            id = 90000021,
+            platform_code = "1.1",
+            image = "/media/pictures/cat.png",
+            answers = [new Answer { id = 1, resource = [.. pieces.Select(path => new Node { file_path = path })] }],
+        };
+        var part = app.AddPart(900005, [step.id], step);
+        // The first piece answers last: it is still filed first.
+        backend.Faults.Set(pieces[0], new Fault { Delay = TimeSpan.FromMilliseconds(1500) });
+        foreach (var path in pieces.Skip(1).Append(step.image))
+            backend.Faults.Set(path, new Fault { Delay = TimeSpan.FromMilliseconds(500) });
+        backend.Requests.ResetInFlight();
+        try
+        {
+            var errors = app.Load(part);
+
+            Assert.Empty(errors);
+            Assert.Equal(4, backend.Requests.MaxInFlight);
+            Assert.Equal(["0", "1", "2"], GameDataPool.resources!["90000021"].allSprite["step1"].Select(e => e.sprite!.name));
+            Assert.True(Part(part).statusDoneResources);
+        }
+        finally
+        {
+            backend.Faults.ClearAll();
+        }
+    }
+
     private static string[] Keys(string list) => list.Split(' ', StringSplitOptions.RemoveEmptyEntries).Order().ToArray();
 }
