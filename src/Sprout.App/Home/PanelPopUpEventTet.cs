@@ -1,3 +1,4 @@
+using Sprout.App.Home.Links;
 using Sprout.Engine.Platform;
 using Sprout.Engine.Scenes;
 using Sprout.Engine.Storage;

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Sprout.App.Core;
 using Sprout.App.Core.Model;
 using Sprout.App.Core.Net;
@@ -9,35 +8,27 @@ using Sprout.App.Home.Map;
 using Sprout.App.Player;
 using Sprout.App.Scenes;
 using Sprout.Engine.Diagnostics;
+using Sprout.Engine.Localization;
 using Sprout.Engine.Scenes;
+using Sprout.Engine.Storage;
 using Sprout.Engine.Timing;
-using Sprout.Engine.Tweening;
 
-namespace Sprout.App.Home;
+using static Sprout.Engine.Scenes.EngineObject;
 
-// Finishing a part: the average of the step scores, the upload, the star scene, then the path
-// brought up to date and the next part (or the lesson report) opened by itself.
-public sealed partial class HomeManager
+namespace Sprout.App.Home.Parts;
+
+/// <summary>
+/// Finishing a part: the average of the step scores, the upload, the star scene, then the path
+/// brought up to date and the next part (or the lesson report) opened by itself; the lesson
+/// report and what follows it (the sticker award, once the rate-the-app panel).
+/// </summary>
+internal sealed class PartFinisher(HomeManager home)
 {
-    /// <summary>How long the star scene stays after a part.</summary>
-    public const float PartRatingSeconds = 10f;
+    private static PreferenceStore Prefs => PreferenceStore.Main;
 
-    /// <summary>The lesson report panel's tag.</summary>
-    public const string LessonReportTag = "LessonReport";
+    private static string Text(int value) => InvariantNumbers.ToText(value);
 
-    /// <summary>The lesson after whose first completion the rate-the-app panel is offered once.</summary>
-    public const int RateAppLessonId = 243;
-
-    /// <summary>Setting it true starts the finishing routine of the part just played (it reads false again at once).</summary>
-    public bool _StartUpPoint
-    {
-        get => false;
-        set
-        {
-            if (value)
-                StartCoroutine(UpPointToServer());
-        }
-    }
+    private static Home_Part PartOf(GameObject node) => node.GetComponent<Home_Part>()!;
 
     /// <summary>The mean of the step points of <paramref name="upPoint"/>; 0 for a part without steps, never NaN.</summary>
     public static float PartAverage(UpPoint? upPoint)
@@ -45,9 +36,6 @@ public sealed partial class HomeManager
         var points = upPoint?.steps?.Values.Select(step => float.IsFinite(step.point) ? Math.Clamp(step.point, 0f, 100f) : 0f).ToList() ?? [];
         return points.Count == 0 ? 0f : points.Average();
     }
-
-    /// <summary>The mean of the step points of the part just played.</summary>
-    public float CalAvgPoint() => PartAverage(APIRequest.instance.upPoint);
 
     /// <summary>The score as the upload and the session scores write it.</summary>
     public static string PointText(double point) => point.ToString("0.##", CultureInfo.InvariantCulture);
@@ -59,14 +47,14 @@ public sealed partial class HomeManager
     public static float PartScore(float average) => (float)Math.Round((double)average, 2, MidpointRounding.AwayFromZero);
 
     /// <summary>Shows the star scene over the home for a part that scored <paramref name="point"/>.</summary>
-    public void ShowPartRatingScene(float point)
+    public static void ShowPartRatingScene(float point)
     {
         AnimtionStarRatingPart.NumberStar = PathStars.Of(point);
         SceneManager.LoadSceneAsync(PartRatingScene.Name, LoadSceneMode.Additive);
     }
 
     /// <summary>The upload's outcome goes to the log; the path does not wait for it.</summary>
-    public void EndUpPoint(bool ok, string message)
+    public static void EndUpPoint(bool ok, string message)
     {
         Log.Info(ok ? "Up point done!!!" : "Up point fail!!!");
         Log.Info(message);
@@ -79,29 +67,28 @@ public sealed partial class HomeManager
         var profile = Text(Prefs.GetInt(DataInfo.KEY_PROFILE_ID, -1));
         var session = Prefs.GetString(DataInfo.KEY_TOKEN, "");
         var account = Text(Prefs.GetInt(DataInfo.KEY_USER_ID, -1));
-        var score = PartScore(CalAvgPoint());
+        var score = PartScore(home.CalAvgPoint());
         var point = PointText(score);
-        dicTotalPart[PathKeys.Part(idLevel, idUnit, idLesson, idPart)] = point;
+        home.dicTotalPart[PathKeys.Part(HomeManager.idLevel, HomeManager.idUnit, HomeManager.idLesson, HomeManager.idPart)] = point;
         var steps = api.upPoint?.ToStepsJson() ?? "{}";
         Log.Debug("steps " + steps);
-        ShowPartRatingScene(score);
+        home.ShowPartRatingScene(score);
         SceneManager.UnloadSceneAsync(GameScene.Name);
-        _ = api.ApiUpPoint(this, profile, session, Text(idLevel), Text(idUnit), Text(idLesson), Text(idPart), point, steps, account, EndUpPoint);
-        yield return new WaitForSeconds(PartRatingSeconds);
-        CalculatorPartAndLesson();
+        _ = api.ApiUpPoint(home, profile, session, Text(HomeManager.idLevel), Text(HomeManager.idUnit), Text(HomeManager.idLesson),
+            Text(HomeManager.idPart), point, steps, account, home.EndUpPoint);
+        yield return new WaitForSeconds(HomeManager.PartRatingSeconds);
+        home.CalculatorPartAndLesson();
         SceneManager.UnloadSceneAsync(PartRatingScene.Name);
-        Invoke(TryToFreeResource, 11f);
+        home.Invoke(home.TryToFreeResource, 11f);
     }
-
-    /// <summary>Releases what the part left behind (nothing is cached by the engine between parts).</summary>
-    public void TryToFreeResource() => GC.Collect();
 
     /// <summary>Brings the path up to date after the star scene.</summary>
     public void CalculatorPartAndLesson()
     {
-        PanelHome.SetActive(true);
-        pointAvg = 0;
-        var parts = listPart.Select(PartOf).ToList();
+        home.PanelHome.SetActive(true);
+        home.pointAvg = 0;
+        var parts = home.listPart.Select(PartOf).ToList();
+        var indexPart = home.indexPart;
         if (indexPart < 0 || indexPart >= parts.Count)
             return;
         var played = parts[indexPart];
@@ -113,40 +100,40 @@ public sealed partial class HomeManager
         if (indexPart == parts.Count - 1)
         {
             var lessonScore = parts.Count == 0 ? 0.0 : (double)sum / parts.Count;
-            dicTotalLesson[PathKeys.Lesson(idLevel, idUnit, idLesson)] = lessonScore.ToString(CultureInfo.InvariantCulture);
+            home.dicTotalLesson[PathKeys.Lesson(HomeManager.idLevel, HomeManager.idUnit, HomeManager.idLesson)] = lessonScore.ToString(CultureInfo.InvariantCulture);
             MarkLessonDone();
-            StopPulse(played.Body);
-            if (mPartReport?.GetComponent<PartReport>() is { IsCompleted: false })
-                StartCoroutine(AutoNextPartReport1((float)lessonScore));
-            else if (mTypeLesson != Home_Lesson.TypeActivity)
-                OnClickBackLessonReport(null);
+            PartPulse.Stop(played.Body);
+            if (home.mPartReport?.GetComponent<PartReport>() is { IsCompleted: false })
+                home.StartCoroutine(home.AutoNextPartReport1((float)lessonScore));
+            else if (HomeManager.mTypeLesson != Home_Lesson.TypeActivity)
+                home.OnClickBackLessonReport(null);
             return;
         }
         var next = indexPart + 1;
         if (parts[next].IsCompleted)
         {
-            StartCoroutine(UnlockPart());
+            home.StartCoroutine(home.UnlockPart());
         }
         else if (SeasonalEventDue())
         {
-            Instantiate(PanelPopUpEventTetPrefab, PanelHome.transform);
+            Instantiate(home.PanelPopUpEventTetPrefab, home.PanelHome.transform);
             parts[next].Open();
-            StopPulse(played.Body);
-            Pulse(parts[next].Body, 1.02f, 0.5f);
-            isClickPart = isClickPartReport = false;
+            PartPulse.Stop(played.Body);
+            PartPulse.Start(parts[next].Body, 1.02f, 0.5f);
+            home.isClickPart = home.isClickPartReport = false;
         }
         else
         {
-            StartCoroutine(AutoNextPart1(next));
+            home.StartCoroutine(home.AutoNextPart1(next));
         }
-        isShowWarrningKQHT = next >= 2 && Prefs.GetInt(PrefCompleteUnitTrial) == 0;
+        home.isShowWarrningKQHT = next >= 2 && Prefs.GetInt(HomeManager.PrefCompleteUnitTrial) == 0;
     }
 
     // The lesson just finished: the next lesson opens on the map (with the pace stamps), the map scrolls to it, the node shows its stars.
     private void MarkLessonDone()
     {
-        var lessons = Lessons.ToList();
-        var at = lessons.FindIndex(n => n.idLesson == idLesson);
+        var lessons = home.listLesson.Select(n => n.GetComponent<Home_Lesson>()!).ToList();
+        var at = lessons.FindIndex(n => n.idLesson == HomeManager.idLesson);
         if (at < 0)
             return;
         var found = lessons[at];
@@ -164,16 +151,16 @@ public sealed partial class HomeManager
             }
             found.Slot?.CurrentMarker.SetActive(false);
             found.Slot?.RoadDone.SetActive(true);
-            indexMove = next.Bus.StripIndex;
+            home.indexMove = next.Bus.StripIndex;
             // The map moves on under the part list but stays hidden: shown, it would take the
             // back key (which quits on the map) while the child still sees the part list.
-            ScrollMapTo(indexMove);
+            home.ScrollMapTo(home.indexMove);
         }
         found.FillStar();
         found.Disc.sprite = HomeUi.Sprite("node_done");
     }
 
-    private void TakePaceStamps(Home_Lesson node)
+    private static void TakePaceStamps(Home_Lesson node)
     {
         var units = APIRequest.instance.dataUnit?.data.OrEmpty() ?? [];
         var p = units.ToList().FindIndex(u => u.info?.id == node.idUnit);
@@ -183,7 +170,7 @@ public sealed partial class HomeManager
         var q = lessons.ToList().FindIndex(l => l.id == node.idLesson);
         if (q < 0)
             return;
-        PaceRule.Stamp(level, p, q, lessons.Count);
+        PaceRule.Stamp(HomeManager.level, p, q, lessons.Count);
         Prefs.Save();
     }
 
@@ -191,24 +178,25 @@ public sealed partial class HomeManager
     public static int GetStatusEventTet() => APIRequest.instance.dataConfig?.GetInt(ConfigKeys.ENABLE_EVENT_TET) ?? -1;
 
     private bool SeasonalEventDue(bool ignoreNewPart = false) =>
-        GetStatusEventTet() == 1 && Prefs.GetInt(PrefEventTet) == 0 && mTypeLesson is not (Home_Lesson.TypeActivity or Home_Lesson.TypeActivityWithoutStars)
-        && Vietnamese && (ignoreNewPart || isStartPartNew);
+        GetStatusEventTet() == 1 && Prefs.GetInt(HomeManager.PrefEventTet) == 0
+        && HomeManager.mTypeLesson is not (Home_Lesson.TypeActivity or Home_Lesson.TypeActivityWithoutStars)
+        && LocalizationTable.Main.CurrentLanguage == Languages.Vietnamese && (ignoreNewPart || home.isStartPartNew);
 
     /// <summary>Opens part <paramref name="index"/> after 0.5 s and starts it 2 s later, unless the child did something else meanwhile.</summary>
     public IEnumerator AutoNextPart1(int index)
     {
-        var parts = listPart.Select(PartOf).ToList();
+        var parts = home.listPart.Select(PartOf).ToList();
         foreach (var part in parts)
             part.btnPart.interactable = false;
         if (index - 1 >= 0)
-            StopPulse(parts[index - 1].Body);
+            PartPulse.Stop(parts[index - 1].Body);
         yield return new WaitForSeconds(0.5f);
         var next = parts[index];
         next.Open();
-        Pulse(next.Body, 1.02f, 0.5f);
-        isClickPart = isClickPartReport = false;
+        PartPulse.Start(next.Body, 1.02f, 0.5f);
+        home.isClickPart = home.isClickPartReport = false;
         yield return new WaitForSeconds(2f);
-        var startsByItself = !isBackPart && !isClickPart && !isClickPartReport && isStartPartNew;
+        var startsByItself = !HomeManager.isBackPart && !home.isClickPart && !home.isClickPartReport && home.isStartPartNew;
         foreach (var part in parts)
             part.btnPart.interactable = part.IsCompleted || !part.PartVisible.activeSelf;
         if (startsByItself)
@@ -218,20 +206,20 @@ public sealed partial class HomeManager
     /// <summary>Completes the report node after 0.5 s and opens the report 1.5 s later, unless the child tapped something.</summary>
     public IEnumerator AutoNextPartReport1(float score)
     {
-        isShowWarrningKQHT = false;
+        home.isShowWarrningKQHT = false;
         yield return new WaitForSeconds(0.5f);
-        UnlockPartReport(score);
-        isClickPart = isClickPartReport = false;
-        if (mPartReport is { } report)
-            Pulse(report.GetComponent<PartReport>()!.Body, 1.02f, 0.5f);
+        home.UnlockPartReport(score);
+        home.isClickPart = home.isClickPartReport = false;
+        if (home.mPartReport is { } report)
+            PartPulse.Start(report.GetComponent<PartReport>()!.Body, 1.02f, 0.5f);
         if (SeasonalEventDue(ignoreNewPart: true))
         {
-            Instantiate(PanelPopUpEventTetPrefab, PanelHome.transform);
+            Instantiate(home.PanelPopUpEventTetPrefab, home.PanelHome.transform);
             yield break;
         }
         yield return new WaitForSeconds(1.5f);
-        if (!isClickPartReport && !isClickPart)
-            mPartReport?.GetComponent<PartReport>()!.OnclickPartReport();
+        if (!home.isClickPartReport && !home.isClickPart)
+            home.mPartReport?.GetComponent<PartReport>()!.OnclickPartReport();
     }
 
     /// <summary>Requests the lesson's report; the panel opens inside the part list when it arrives.</summary>
@@ -239,9 +227,9 @@ public sealed partial class HomeManager
     {
         var profile = Text(Prefs.GetInt(DataInfo.KEY_PROFILE_ID, -1));
         var session = Prefs.GetString(DataInfo.KEY_TOKEN, "");
-        var lesson = Text(idLesson);
+        var lesson = Text(HomeManager.idLesson);
         Log.Debug($"Lesson report: profile {profile}, lesson {lesson}");
-        _ = APIRequest.instance.ApiLessonReport(this, profile, session, lesson, CallbackLessonReport);
+        _ = APIRequest.instance.ApiLessonReport(home, profile, session, lesson, home.CallbackLessonReport);
         SoundManager.instance?.PauseIsPlayMusicBackGround(true);
     }
 
@@ -249,44 +237,44 @@ public sealed partial class HomeManager
     {
         if (ok)
         {
-            canvas.matchWidthOrHeight = fullScreen is { ratioPotaint: > 0.6f } ? 1f : 0f;
-            HomeEntries.LessonReport(PanelPart.transform).tag = LessonReportTag;
+            home.canvas.matchWidthOrHeight = home.fullScreen is { ratioPotaint: > 0.6f } ? 1f : 0f;
+            HomeEntries.LessonReport(home.PanelPart.transform).tag = HomeManager.LessonReportTag;
             return;
         }
         Destroy(GameObject.FindWithTag("PanelGamePlay"));
-        PanelHome.SetActive(true);
-        Loadding1.SetActive(false);
-        ShowNotice(T("message/networkDisconnected"));
+        home.PanelHome.SetActive(true);
+        home.Loadding1.SetActive(false);
+        home.ShowNotice(HomeUi.T("message/networkDisconnected"));
     }
 
     /// <summary>After the report: the sticker award (or, once, the rate-the-app panel) for a first completion; else back to the list.</summary>
-    public void OnClickBackLessonReport(GameObject? lessonReport)
+    public void OnClickBackLessonReport()
     {
-        canvas.matchWidthOrHeight = 1f;
-        if (isStartParUnlockNew)
+        home.canvas.matchWidthOrHeight = 1f;
+        if (home.isStartParUnlockNew)
         {
-            if (idLesson == RateAppLessonId && Prefs.GetInt(PrefShowPanelRate) == 0)
+            if (HomeManager.idLesson == HomeManager.RateAppLessonId && Prefs.GetInt(HomeManager.PrefShowPanelRate) == 0)
             {
-                Instantiate(PanelRateAppPrefab, canvas2.transform);
-                Prefs.SetInt(PrefShowPanelRate, 1);
+                Instantiate(home.PanelRateAppPrefab, home.canvas2.transform);
+                Prefs.SetInt(HomeManager.PrefShowPanelRate, 1);
                 Prefs.Save();
             }
             else
             {
-                ShowPanelAddSticker();
+                home.ShowPanelAddSticker();
             }
             return;
         }
         SoundManager.instance?.PauseIsPlayMusicBackGround(false);
-        DestroyLessonReportPanel();
+        home.DestroyLessonReportPanel();
     }
 
     /// <summary>Closes the lesson report and places the sticker award under the home.</summary>
     public void ShowPanelAddSticker()
     {
-        DestroyLessonReportPanel();
-        PathEntries.StickerAward(PanelHome.transform);
+        home.DestroyLessonReportPanel();
+        PathEntries.StickerAward(home.PanelHome.transform);
     }
 
-    public void DestroyLessonReportPanel() => Destroy(GameObject.FindWithTag(LessonReportTag));
+    public static void DestroyLessonReportPanel() => Destroy(GameObject.FindWithTag(HomeManager.LessonReportTag));
 }

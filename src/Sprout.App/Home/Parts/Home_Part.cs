@@ -5,13 +5,14 @@ using Sprout.App.Core.Sound;
 using Sprout.App.Player;
 using Sprout.App.Core.Model;
 using Sprout.App.Core.Net;
+using Sprout.App.Home.Map;
 using Sprout.Engine.Diagnostics;
 using Sprout.Engine.Scenes;
 using Sprout.Engine.Storage;
 using Sprout.Engine.UI;
 using Sprout.Engine.UI.Widgets;
 
-namespace Sprout.App.Home.Map;
+namespace Sprout.App.Home.Parts;
 
 /// <summary>
 /// A part node of the part list: its picture, number, stars, cover and badge, and the start road

@@ -3,10 +3,11 @@ using Sprout.App.Core.Analytics;
 using Sprout.App.Core.Dialogs;
 using Sprout.App.Core.Sound;
 using Sprout.App.Player;
+using Sprout.App.Home.Map;
 using Sprout.Engine.Scenes;
 using Sprout.Engine.UI;
 
-namespace Sprout.App.Home.Map;
+namespace Sprout.App.Home.Parts;
 
 /// <summary>The lesson-report node at the end of an ordinary lesson's part list.</summary>
 public sealed class PartReport : Component

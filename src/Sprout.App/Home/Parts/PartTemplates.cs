@@ -1,10 +1,11 @@
 using System.Numerics;
+using Sprout.App.Home.Map;
 using Sprout.Engine;
 using Sprout.Engine.Scenes;
 using Sprout.Engine.UI;
 using Sprout.Engine.UI.Widgets;
 
-namespace Sprout.App.Home.Map;
+namespace Sprout.App.Home.Parts;
 
 /// <summary>The part list's templates: a part node, the lesson-report node and the microphone pop-up.</summary>
 public static class PartTemplates

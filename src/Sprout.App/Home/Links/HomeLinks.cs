@@ -1,4 +1,4 @@
-namespace Sprout.App.Home;
+namespace Sprout.App.Home.Links;
 
 /// <summary>The outside addresses the home opens; the desktop may load others from its settings.</summary>
 public sealed record HomeLinks
