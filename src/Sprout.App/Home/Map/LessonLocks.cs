@@ -5,8 +5,8 @@ namespace Sprout.App.Home.Map;
 /// <summary>
 /// Which lessons of a level's map are finished, open or locked, from the progress record: a
 /// finished lesson (one the record lists with a score) opens the one after it, and that one is
-/// the lesson to play next unless it is finished too. The first lesson is always open, unless
-/// the whole level is closed because the level before it was not finished.
+/// the lesson to play next unless it is finished too. The first lesson is the map's own to open
+/// (its marks here say only whether it is finished); a closed level covers every node.
 /// </summary>
 public static class LessonLocks
 {
