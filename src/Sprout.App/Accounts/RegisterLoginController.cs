@@ -1,6 +1,5 @@
 using Sprout.App.Accounts.Forms;
 using Sprout.App.Accounts.SignIn;
-using Sprout.App.Core.Dialogs;
 using Sprout.Engine.Scenes;
 using Sprout.Engine.Storage;
 
@@ -117,11 +116,11 @@ public sealed class RegisterLoginController : Component
     /// <summary>Opens the user-name form, empty; <paramref name="langType"/> 2 hides its forgot-password button.</summary>
     public void ShowLoginType_1(int langType) => userNameRoad.ShowForm(langType);
 
-    public void BackFromType_1() => form.login.type_1.gameObject.SetActive(false);
+    public void BackFromType_1() => userNameRoad.Close();
 
-    public string GetUserName() => AccountInput.UserName(form.login.type_1.username.text);
+    public string GetUserName() => userNameRoad.TypedUserName();
 
-    public string GetPassword() => AccountInput.Password(form.login.type_1.password.text);
+    public string GetPassword() => userNameRoad.TypedPassword();
 
     public void LoginByUserNameAndPassword() => userNameRoad.SignIn();
 
@@ -139,7 +138,7 @@ public sealed class RegisterLoginController : Component
     /// <summary>The phone login; <paramref name="index"/> 0 is the forgot-password road.</summary>
     public void ShowLoginType_2(int index) => phoneLogin.ShowForm(index);
 
-    public void BackFromType_2() => form.login.type_2.gameObject.SetActive(false);
+    public void BackFromType_2() => phoneLogin.Close();
 
     public void BackFromStep2() => phoneLogin.BackFromCode();
 
@@ -159,7 +158,7 @@ public sealed class RegisterLoginController : Component
 
     public void LoginThaiSuccess(int result, string message, string userName) => thai.Answered(result, message, userName);
 
-    public void BackFromLoginThai() => form.profile.loginThai.gameObject.SetActive(false);
+    public void BackFromLoginThai() => thai.Close();
 
     // ---- Support ----
 
@@ -173,11 +172,7 @@ public sealed class RegisterLoginController : Component
     /// <summary>Loads "Home"; the spinner hides once it is loaded.</summary>
     public void GoToHomeScene() => SignInRoad.GoHome();
 
-    public void NextToSceneHome()
-    {
-        WaitingCycle.WaitingForResponse(null);
-        GoToHomeScene();
-    }
+    public void NextToSceneHome() => SignInRoad.GoHomeUnderSpinner();
 
     public void PopupNetworkingWarning() => SignInRoad.NetworkWarning();
 

@@ -21,6 +21,8 @@ internal sealed class PhoneLoginRoad(RegisterLoginController controller, Request
         type2.gameObject.SetActive(true);
     }
 
+    public void Close() => Form.login.type_2.gameObject.SetActive(false);
+
     public void BackFromCode()
     {
         Hide(Form.login.type_2.errrorPhone);

@@ -101,6 +101,13 @@ internal abstract class SignInRoad(RegisterLoginController controller, RequestGa
     /// <summary>Loads "Home"; the spinner hides once it is loaded.</summary>
     public static void GoHome() => SceneManager.LoadSceneAsync(HomeScene.Name).completed += _ => WaitingCycle.HideCycle();
 
+    /// <summary>Shows the spinner, then loads "Home".</summary>
+    public static void GoHomeUnderSpinner()
+    {
+        WaitingCycle.WaitingForResponse(null);
+        GoHome();
+    }
+
     protected static void PlayPrompt(string? name)
     {
         if (!string.IsNullOrEmpty(name))

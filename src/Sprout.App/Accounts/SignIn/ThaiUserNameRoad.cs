@@ -6,6 +6,8 @@ namespace Sprout.App.Accounts.SignIn;
 /// <summary>The Thai user-name form of the phone step: a phone already tied to an account signs in with that account's password.</summary>
 internal sealed class ThaiUserNameRoad(RegisterLoginController controller, RequestGate gate) : SignInRoad(controller, gate)
 {
+    public void Close() => Form.profile.loginThai.gameObject.SetActive(false);
+
     public void SignIn()
     {
         var thai = Form.profile.loginThai;

@@ -21,11 +21,17 @@ internal sealed class UserNameRoad(RegisterLoginController controller, RequestGa
         type1.gameObject.SetActive(true);
     }
 
+    public void Close() => Form.login.type_1.gameObject.SetActive(false);
+
+    public string TypedUserName() => AccountInput.UserName(Form.login.type_1.username.text);
+
+    public string TypedPassword() => AccountInput.Password(Form.login.type_1.password.text);
+
     public void SignIn()
     {
         var type1 = Form.login.type_1;
-        var userName = Controller.GetUserName();
-        var password = Controller.GetPassword();
+        var userName = TypedUserName();
+        var password = TypedPassword();
         if (!MaySignIn(userName, password, type1.errror, type1.login))
             return;
         Api.ApiLoginByUserNameAndPassword(Controller, userName, password, Controller.LoginType_1Success);

@@ -2,7 +2,7 @@ using Sprout.App.Core.Sound;
 using Sprout.Engine.Scenes;
 using Sprout.Engine.UI;
 
-namespace Sprout.App.Home;
+namespace Sprout.App.Home.Panels;
 
 /// <summary>
 /// The notice pop-up: one text (<see cref="popUp1"/>, whose third child is an optional action

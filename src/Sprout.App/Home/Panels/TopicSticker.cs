@@ -2,7 +2,7 @@ using Sprout.App.Core.Sound;
 using Sprout.Engine.Scenes;
 using Sprout.Engine.UI;
 
-namespace Sprout.App.Home;
+namespace Sprout.App.Home.Panels;
 
 /// <summary>One sticker-topic button of the sticker book: a tap opens the topic's page.</summary>
 public sealed class TopicSticker : Component

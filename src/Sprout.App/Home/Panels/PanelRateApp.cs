@@ -4,7 +4,7 @@ using Sprout.App.Core.Analytics;
 using Sprout.Engine.Scenes;
 using Sprout.Engine.Timing;
 
-namespace Sprout.App.Home;
+namespace Sprout.App.Home.Panels;
 
 /// <summary>The rate-the-app panel: a row of stars, then for four or five stars an invitation to rate in the store.</summary>
 public sealed class PanelRateApp : Component

@@ -2,7 +2,7 @@ using Sprout.Engine.Localization;
 using Sprout.Engine.Scenes;
 using Sprout.Engine.UI;
 
-namespace Sprout.App.Home;
+namespace Sprout.App.Home.Panels;
 
 /// <summary>The two-step first-run tutorial over the map: what the map is, then where to start.</summary>
 public sealed class PanelIntro : Component

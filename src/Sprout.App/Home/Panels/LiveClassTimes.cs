@@ -1,7 +1,7 @@
 using System.Globalization;
 using Sprout.App.Core.Model;
 
-namespace Sprout.App.Home;
+namespace Sprout.App.Home.Panels;
 
 /// <summary>
 /// When to invite the child to the live class: from ten minutes before a daily class starts until

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sprout.Engine.Scenes;
 
-namespace Sprout.App.Home;
+namespace Sprout.App.Home.Panels;
 
 /// <summary>Lays the sticker-topic buttons out in rows, left to right, as they are added.</summary>
 public sealed class TopicGrid : Component

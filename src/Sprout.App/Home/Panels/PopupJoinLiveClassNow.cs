@@ -1,7 +1,7 @@
 using Sprout.App.Core.Analytics;
 using Sprout.Engine.Scenes;
 
-namespace Sprout.App.Home;
+namespace Sprout.App.Home.Panels;
 
 /// <summary>The invitation to join the live class now: join opens the class list, close dismisses it for the rest of the run.</summary>
 public sealed class PopupJoinLiveClassNow : Component

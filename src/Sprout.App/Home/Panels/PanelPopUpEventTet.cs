@@ -4,7 +4,7 @@ using Sprout.Engine.Scenes;
 using Sprout.Engine.Storage;
 using Sprout.Engine.UI.Widgets;
 
-namespace Sprout.App.Home;
+namespace Sprout.App.Home.Panels;
 
 /// <summary>
 /// The seasonal event pop-up: the rules page and the reward page of the event, opened in the

@@ -4,7 +4,7 @@ using Sprout.Engine.Scenes;
 using Sprout.Engine.UI;
 using Sprout.Engine.UI.Widgets;
 
-namespace Sprout.App.Home;
+namespace Sprout.App.Home.Panels;
 
 /// <summary>The home's templates: each call makes a fresh copy, ready to be placed under a parent.</summary>
 public static class HomePopups
