@@ -4,6 +4,7 @@ using Sprout.App.Core;
 using Sprout.App.Core.StartUp;
 using Sprout.App.Home;
 using Sprout.App.Home.Map;
+using Sprout.App.Home.Parts;
 using Sprout.Engine.Diagnostics;
 using Sprout.Engine.Hosting;
 using Sprout.Engine.Localization;

@@ -1,6 +1,17 @@
+using System.Collections;
+using Sprout.App.Core.Model;
+using Sprout.App.Core.Net;
 using Sprout.App.Core.ScreenSetup;
+using Sprout.App.Home.Links;
+using Sprout.App.Home.Map;
+using Sprout.App.Home.Panels;
+using Sprout.App.Home.Parts;
+using Sprout.App.Home.Shell;
+using Sprout.App.Home.Theming;
+using Sprout.Engine.Media;
 using Sprout.Engine.Scenes;
 using Sprout.Engine.UI;
+using Sprout.Engine.UI.Widgets;
 
 namespace Sprout.App.Home;
 
@@ -11,13 +22,60 @@ namespace Sprout.App.Home;
 /// values for the whole run, so a reload of "Home" (level change, leaving the part list) carries
 /// them across.
 /// <para>
-/// The class is split by concern: this file holds the shared state; the start-up and per-frame
-/// work, the level list, themes and pictures, panels and pop-ups, outside links and the map each
-/// have their own file.
+/// This class is the front other screens and the scene builder talk to: it holds the shared state
+/// and hands every operation to the collaborator of its concern (the shell and back key, the level
+/// list, the map builder and lesson unlocker, the part list, launcher and finisher, themes and
+/// pictures, panels and notices, outside links).
 /// </para>
 /// </summary>
-public sealed partial class HomeManager : Component
+public sealed class HomeManager : Component
 {
+    // ---- Constants ----
+
+    /// <summary>The part player's scene, loaded over "Home" while a part plays.</summary>
+    public const string GameSceneName = "Game";
+
+    /// <summary>Preference keys of the home road.</summary>
+    public const string PrefLevelId = "LevelId", PrefTextLevel = "TextLevel", PrefSubtitle = "Sub_UnSub",
+        PrefTutorial = "Tutorial", PrefEventTet = "EventTet", PrefShowPanelRate = "ShowPanelRate";
+
+    /// <summary>The level number after the level whose map was last built with its last lesson scored.</summary>
+    public const string PrefUnlockLevel = "unlockLevel";
+
+    /// <summary>1 once a lesson at position four or later of level 1 is completed.</summary>
+    public const string PrefCompleteUnitTrial = "CompleteUnitTrial";
+
+    /// <summary>The frame rate the home and everything after it run at.</summary>
+    public const int HomeFrameRate = 60;
+
+    /// <summary>The file in the data folder where shared texts are kept (the desktop has no share sheet).</summary>
+    public const string ShareOutboxFile = "share-outbox.txt";
+
+    /// <summary>The build's live-class switch: anything but "default" lets the Vietnamese interface show the live-class button.</summary>
+    public const string LiveClassSwitch = "on";
+
+    /// <summary>The sound of a tap on the path.</summary>
+    public const string ClickSound = "roadmap_onclick";
+
+    /// <summary>How long the star scene stays after a part.</summary>
+    public const float PartRatingSeconds = 10f;
+
+    /// <summary>The lesson report panel's tag.</summary>
+    public const string LessonReportTag = "LessonReport";
+
+    /// <summary>The lesson after whose first completion the rate-the-app panel is offered once.</summary>
+    public const int RateAppLessonId = 243;
+
+    /// <summary>The theme files, in the order they are fetched.</summary>
+    public static readonly IReadOnlyList<string> ThemeFiles =
+    [
+        "btn_sticker.png", "btn_level.png", "btn_parent.png", "bus_body.png", "bus_fender_back.png", "bus_fender_front.png",
+        "part_page_bg.png", "btn_back.png", "home_page_bg.png", "kiosk_body.png", "btn_parent_vip.png", "btn_report.png",
+    ];
+
+    /// <summary>The pictures of <see cref="listImageTheme"/>, in its order.</summary>
+    public static readonly IReadOnlyList<string> ThemedWidgetFiles = ["btn_sticker.png", "btn_level.png", "part_page_bg.png", "btn_back.png", "btn_report.png"];
+
     // ---- Shared state (statics) ----
 
     /// <summary>The live home controller, or null while "Home" is not loaded.</summary>
@@ -66,6 +124,18 @@ public sealed partial class HomeManager : Component
 
     /// <summary>The level shown when none was chosen yet (preference "LevelId").</summary>
     public const int DefaultLevelId = 24;
+
+    // The frame in which the back key was already acted on (the level panel reads it too).
+    internal static int backKeyHandledFrame = -1;
+
+    // A notice whose screen is about to be reloaded waits for the next home to be shown.
+    internal static string? noticeAfterReload;
+
+    // A fresh engine (a new test host) starts without one.
+    static HomeManager() => Sprout.Engine.Hosting.FrameLoop.EngineReset += () => noticeAfterReload = null;
+
+    /// <summary>The platform name sent with the learning-path requests.</summary>
+    public static string RunningPlatform => PathRequestValues.RunningPlatform;
 
     // ---- Scene objects other screens show and hide (set by the scene builder) ----
 
@@ -219,14 +289,440 @@ public sealed partial class HomeManager : Component
     public bool checkLoaddingLesson;
     public int indexLoaddingLesson, indexLoaddingLessonTotal;
 
+    // ---- The map (set by the scene builder, filled by the map builder) ----
+
+    /// <summary>The map's scroll target after the first load (the bus of the lesson to play next).</summary>
+    public int indexMove;
+
+    /// <summary>Buses found on the strip before a rebuild.</summary>
+    public List<GameObject> listUnit = [];
+
+    /// <summary>The lesson nodes in build order (unit order, then lesson order); activities are not in it.</summary>
+    public List<GameObject> listLesson = [];
+
+    /// <summary>The activity nodes in build order.</summary>
+    public List<GameObject> listActivity = [];
+
+    /// <summary>Session lesson scores (key <see cref="PathKeys.Lesson"/>), before the progress record catches up.</summary>
+    public Dictionary<string, string> dicTotalLesson = [];
+
+    /// <summary>Session part scores (key <see cref="PathKeys.Part"/>).</summary>
+    public Dictionary<string, string> dicTotalPart = [];
+
+    /// <summary>Developer switch: every lesson and part opens.</summary>
+    public bool UnlockAllLessonAndPart;
+
+    /// <summary>The strip of buses and its scroll view.</summary>
+    public GameObject ListUnitParent = null!;
+
+    public ScrollRect scrollRectUnit = null!;
+
+    /// <summary>The level-detail list and its scroll view.</summary>
+    public GameObject ListUnitInLevelParent = null!;
+
+    public ScrollRect scrollRectUnitInLevel = null!;
+
+    /// <summary>Headers of the level-detail list for levels 1, 2 and 3.</summary>
+    public List<GameObject> listLevelDetail = [];
+
+    /// <summary>The message of the weekly pace rule's refusal, set by the evaluation.</summary>
+    public string textUnLockUnitHocTrongTuan = "";
+
+    // ---- The part list (set by the scene builder, filled by the part list) ----
+
+    /// <summary>The part nodes in order.</summary>
+    public List<GameObject> listPart = [];
+
+    /// <summary>The lesson-report node; null for lessons of types other than 0.</summary>
+    public GameObject? mPartReport;
+
+    /// <summary>The open lesson's code.</summary>
+    public string lesson_Code = "";
+
+    /// <summary>Lesson description above the list (Vietnamese interface only).</summary>
+    public Text? DesLesson;
+
+    /// <summary>The row of part nodes and its scroll view.</summary>
+    public GameObject ListLessonParent = null!;
+
+    public ScrollRect scrollRectPart = null!;
+
+    /// <summary>The part list's back button (found in the part panel).</summary>
+    public Button? btnBackPart;
+
+    /// <summary>Position among the list's children of the part started last.</summary>
+    public int indexPart;
+
+    /// <summary>A part, or the report node, was tapped: the automatic advance gives way.</summary>
+    public bool isClickPart, isClickPartReport;
+
+    /// <summary>The part being started had no score yet.</summary>
+    public bool isStartPartNew;
+
+    // ---- The desktop speech service ----
+
+    /// <summary>
+    /// The browser-based speech-detection service of a desktop build: a local proxy that a browser
+    /// page connects to. Set in the scene; none by default.
+    /// </summary>
+    public interface ISpeechDetectionService
+    {
+        /// <summary>Starts the local proxy; its loopback web address, or null when it did not start.</summary>
+        Uri? LaunchProxy();
+
+        /// <summary>True once the browser page has connected and speech can be recognised.</summary>
+        bool IsAvailable();
+    }
+
+    /// <summary>The desktop build's speech-detection service, or null when the scene has none.</summary>
+    public ISpeechDetectionService? _mSpeechDetectionPlugin;
+
+    // ---- Collaborators ----
+
+    private readonly HomeShell shell;
+    private readonly DeveloperScene developer;
+    private readonly LevelList levels;
+    private readonly MapBuilder map;
+    private readonly LessonUnlocker unlocker;
+    private readonly PartList parts;
+    private readonly PartLauncher launcher;
+    private readonly PartFinisher finisher;
+    private readonly PictureCache pictures;
+    private readonly HomeThemes themes;
+    private readonly ParentsAreaDoor parentsDoor;
+    private readonly StickerBook stickers;
+    private readonly LiveClassButton liveClass;
+    private readonly MapTutorial tutorial;
+    private readonly HomeNotices notices;
+
+    public HomeManager()
+    {
+        shell = new HomeShell(this);
+        developer = new DeveloperScene(this);
+        levels = new LevelList(this);
+        map = new MapBuilder(this);
+        unlocker = new LessonUnlocker(this);
+        parts = new PartList(this);
+        launcher = new PartLauncher(this);
+        finisher = new PartFinisher(this);
+        pictures = new PictureCache(this);
+        themes = new HomeThemes(this, pictures);
+        parentsDoor = new ParentsAreaDoor(this);
+        stickers = new StickerBook(this);
+        liveClass = new LiveClassButton(this);
+        tutorial = new MapTutorial(this);
+        notices = new HomeNotices(this);
+    }
+
+    // ---- Lifecycle ----
+
     protected override void Awake()
     {
         current = this;
     }
+
+    protected override void Start() => shell.Start();
+
+    protected override void Update() => shell.Update();
+
+    protected override void OnApplicationPause(bool paused) => shell.OnApplicationPause(paused);
 
     protected override void OnDestroy()
     {
         if (current == this)
             current = null;
     }
+
+    // ---- Shell: loading sequence, leaving screens, part caches ----
+
+    /// <summary>The account check of the loading sequence: no account quits; a Vietnamese account without a phone is asked for one once per launch.</summary>
+    public void CheckUserInfomationExist() => shell.CheckUserInfomationExist();
+
+    /// <summary>Acts on a pending push message, then asks for the level list and the map.</summary>
+    public void ActionNotify() => shell.ActionNotify();
+
+    /// <summary>Leaves the part list: the study warning when it is due, else the part caches go and "Home" reloads.</summary>
+    public void OnClickBackPart(bool isShowWarrning) => shell.OnClickBackPart(isShowWarrning);
+
+    /// <summary>Leaves the sticker book.</summary>
+    public void OnclickBackSticker() => LoadSceneHome();
+
+    /// <summary>Loads "Home" afresh.</summary>
+    public void LoadSceneHome() => HomeShell.LoadSceneHome();
+
+    /// <summary>Closes the busy overlay a second after the part list's pictures are in.</summary>
+    public IEnumerator LoaddingPart() => shell.LoaddingPart();
+
+    /// <summary>Finishes the first map load: overlay off, the map scrolled, the theme applied.</summary>
+    public IEnumerator LoaddingLesson() => shell.LoaddingLesson();
+
+    /// <summary>Empties every part-media cache: load states, the spoken prompts and step videos on disk, the pool and the step cache.</summary>
+    public void ClearAllDataGames() => PartCaches.ClearAll();
+
+    /// <summary>Removes the cached data and media of the part <see cref="idPart"/>; steps with no pool entry are skipped.</summary>
+    public void ClearDataPartGame() => PartCaches.ClearPart(idPart);
+
+    /// <summary>Writes the mute switch's new state to the log.</summary>
+    public void OnMuteSwitchChanged(bool newState) => Sprout.Engine.Diagnostics.Log.Debug("Trang Thai Mute " + newState);
+
+    /// <summary>Opens the single-game test scene.</summary>
+    public void OnclickButtonTestGame() => DeveloperScene.OpenTestGame();
+
+    /// <summary>The test scene's back key: opens the quit panel and stops game time, or closes it and lets time run.</summary>
+    public void OnClickPauseGame() => developer.PauseOrResume();
+
+    /// <summary>Starts the desktop build's speech service; ends once it reports itself available. Nothing in the app starts it.</summary>
+    public IEnumerator InitSpeechPC() => developer.InitSpeechPC();
+
+    // ---- Levels ----
+
+    /// <summary>Requests the level list (it needs a child profile in the account).</summary>
+    public void CallApiListLevel(Action<bool> callback) => levels.Request(callback);
+
+    /// <summary>Fills the level buttons from the level list; a failure leaves them as they are.</summary>
+    public void CallbackListLevel(bool callack) => levels.Fill(callack);
+
+    /// <summary>Opens the level panel from the map's level button.</summary>
+    public void OnClickButtonLevel() => levels.Open();
+
+    /// <summary>Closes the level panel, back to the map.</summary>
+    public void OnClickBackLevel() => levels.Close();
+
+    // ---- Map ----
+
+    /// <summary>Requests the units and lessons of the level in the preference "LevelId" (default 24).</summary>
+    public void CallApiListUnitAndLesson(Action<bool, int> callback) => map.Request(callback);
+
+    /// <summary>The unit list's reply: builds the map of the level.</summary>
+    public void CallbackListUnitAndLesson(bool ok, int levelId) => map.Build(ok, levelId);
+
+    /// <summary>Collects the buses on the strip before a rebuild.</summary>
+    public void CurrentListUnit() => map.CurrentListUnit();
+
+    /// <summary>Destroys the old map: the level-detail rows and the buses collected by <see cref="CurrentListUnit"/>.</summary>
+    public void ClearAllChild() => map.ClearAllChild();
+
+    /// <summary>The node's picture from the packaged lesson pictures, or a fallback.</summary>
+    public void LoadImageLesson(string? url, Home_Lesson node) => map.LoadImageLesson(url, node);
+
+    /// <summary>The last "/"-separated piece of <paramref name="url"/> without ".png".</summary>
+    public static string GetStringName(string? url) => PathPictures.GetStringName(url);
+
+    /// <summary>A random integer from <paramref name="min"/> inclusive to <paramref name="max"/> exclusive.</summary>
+    public static int RandomNum(int min, int max) => PathPictures.Random.Next(min, max);
+
+    /// <summary>Brings bus <paramref name="index"/> of the strip into view: at once to the bus before it, then sliding over 1 s.</summary>
+    public void OnClickLessonInLevelDetail(int index) => map.ShowBus(index);
+
+    /// <summary>Slides the map's strip to the bus at <paramref name="index"/>, whether the map is shown or not.</summary>
+    internal void ScrollMapTo(int index) => map.ScrollMapTo(index);
+
+    /// <summary>Colours the lesson nodes from the progress record, 0.2 s after the build.</summary>
+    public IEnumerator UnlockLesson() => unlocker.UnlockLesson();
+
+    /// <summary>Opens a unit's activities once its last lesson has a score.</summary>
+    public void UnlockActivity() => unlocker.UnlockActivity();
+
+    /// <summary>The weekly pace rule at start-up and on resume.</summary>
+    public void UnlockUnitHocTrongTuan() => unlocker.UnlockUnitHocTrongTuan();
+
+    /// <summary>Forgets the study reminder once its date has come.</summary>
+    public void CheckAndChangeStageUserStudy() => LessonUnlocker.CheckAndChangeStageUserStudy();
+
+    /// <summary>The tutorial's second step: opens the first lesson of the map.</summary>
+    public void OpenFirstLessonOfMap() => tutorial.OpenFirstLessonOfMap();
+
+    /// <summary>The lock notice and its voice prompt (a tap on a lock of the map or the part list).</summary>
+    public void ShowLockNotice() => notices.ShowLock();
+
+    // ---- Part list ----
+
+    /// <summary>Requests the parts of lesson <paramref name="idLesson"/>.</summary>
+    public void CallApiListPart(int idLesson, Action<bool> callback) => parts.Request(idLesson, callback);
+
+    /// <summary>The part list's reply: builds the list.</summary>
+    public void CallbackListPart(bool ok) => parts.Build(ok);
+
+    /// <summary>The part's picture from the packaged part pictures, or a fallback.</summary>
+    public void LoadImagePart(string? url, Home_Part node) => parts.LoadImagePart(url, node);
+
+    /// <summary>Opens each part after a scored one, 0.5 s after it is started; the report node completes once every part is scored.</summary>
+    public IEnumerator UnlockPart() => parts.UnlockPart();
+
+    /// <summary>Completes the report node with the lesson's score.</summary>
+    public void UnlockPartReport(float score) => parts.UnlockPartReport(score);
+
+    /// <summary>Fetches the part's steps into the step cache and calls back with the outcome; a failure of any kind is a false.</summary>
+    public Task CallApiListGame(int idPart, Action<bool> callback) => launcher.FetchSteps(idPart, callback);
+
+    /// <summary>The steps arrived: "Game" is loaded over the home; otherwise the overlay goes and the notice explains.</summary>
+    public void CallbackListGame(bool ok) => launcher.StepsArrived(ok);
+
+    /// <summary>Loads the part player's scene over the home.</summary>
+    public void LoadGame() => PartLauncher.LoadGame();
+
+    // ---- Finishing a part ----
+
+    /// <summary>Setting it true starts the finishing routine of the part just played (it reads false again at once).</summary>
+    public bool _StartUpPoint
+    {
+        get => false;
+        set
+        {
+            if (value)
+                StartCoroutine(UpPointToServer());
+        }
+    }
+
+    /// <summary>The mean of the step points of <paramref name="upPoint"/>; 0 for a part without steps, never NaN.</summary>
+    public static float PartAverage(UpPoint? upPoint) => PartFinisher.PartAverage(upPoint);
+
+    /// <summary>The mean of the step points of the part just played.</summary>
+    public float CalAvgPoint() => PartAverage(APIRequest.instance.upPoint);
+
+    /// <summary>The score as the upload and the session scores write it.</summary>
+    public static string PointText(double point) => PartFinisher.PointText(point);
+
+    /// <summary>The part's score as it is written (two decimals), which the star scene counts its stars from too.</summary>
+    public static float PartScore(float average) => PartFinisher.PartScore(average);
+
+    /// <summary>Shows the star scene over the home for a part that scored <paramref name="point"/>.</summary>
+    public void ShowPartRatingScene(float point) => PartFinisher.ShowPartRatingScene(point);
+
+    /// <summary>The upload's outcome goes to the log; the path does not wait for it.</summary>
+    public void EndUpPoint(bool ok, string message) => PartFinisher.EndUpPoint(ok, message);
+
+    /// <summary>The finishing routine.</summary>
+    public IEnumerator UpPointToServer() => finisher.UpPointToServer();
+
+    /// <summary>Releases what the part left behind (nothing is cached by the engine between parts).</summary>
+    public void TryToFreeResource() => GC.Collect();
+
+    /// <summary>Brings the path up to date after the star scene.</summary>
+    public void CalculatorPartAndLesson() => finisher.CalculatorPartAndLesson();
+
+    /// <summary>The seasonal event's switch of the remote configuration; -1 when absent.</summary>
+    public static int GetStatusEventTet() => PartFinisher.GetStatusEventTet();
+
+    /// <summary>Opens part <paramref name="index"/> after 0.5 s and starts it 2 s later, unless the child did something else meanwhile.</summary>
+    public IEnumerator AutoNextPart1(int index) => finisher.AutoNextPart1(index);
+
+    /// <summary>Completes the report node after 0.5 s and opens the report 1.5 s later, unless the child tapped something.</summary>
+    public IEnumerator AutoNextPartReport1(float score) => finisher.AutoNextPartReport1(score);
+
+    /// <summary>Requests the lesson's report; the panel opens inside the part list when it arrives.</summary>
+    public void OnClickLessonReport() => finisher.OnClickLessonReport();
+
+    public void CallbackLessonReport(bool ok) => finisher.CallbackLessonReport(ok);
+
+    /// <summary>After the report: the sticker award (or, once, the rate-the-app panel) for a first completion; else back to the list.</summary>
+    public void OnClickBackLessonReport(GameObject? lessonReport) => finisher.OnClickBackLessonReport();
+
+    /// <summary>Closes the lesson report and places the sticker award under the home.</summary>
+    public void ShowPanelAddSticker() => finisher.ShowPanelAddSticker();
+
+    public void DestroyLessonReportPanel() => PartFinisher.DestroyLessonReportPanel();
+
+    // ---- Themes and pictures ----
+
+    /// <summary>The remote configuration's theme, or null when it names none.</summary>
+    public static Themes? CurrentTheme() => HomeThemes.CurrentTheme();
+
+    /// <summary>The local copy of a server picture or theme file; null when that would leave the data folder.</summary>
+    public static string? LocalCopyOf(string serverPath) => PictureCache.LocalCopyOf(serverPath);
+
+    /// <summary>Fetches the theme files that are not on disk yet; files on disk are never fetched again.</summary>
+    public void SaveImageThemes() => themes.SaveImageThemes();
+
+    /// <summary>Chooses the static-content host for the interface language.</summary>
+    public void ChangeDomainThai() => HomeThemes.ChangeDomainThai();
+
+    /// <summary>Puts the theme's pictures on the themed buttons and the part-list background.</summary>
+    public void LoadButtonAndBgThemes() => themes.LoadButtonAndBgThemes();
+
+    /// <summary>Puts the theme's home background on the scrolling background.</summary>
+    public void LoadBgHome() => themes.LoadBgHome();
+
+    /// <summary>Streams the theme's home music and plays it; a failed download leaves the music as it was.</summary>
+    public IEnumerator LoadMusicHome(string urlFile) => themes.LoadMusicHome(urlFile);
+
+    /// <summary>Puts the theme's bus (or kiosk) skins on a bus's pictures.</summary>
+    public void ChangeThemeCarUnit(IReadOnlyList<Image> Car, bool isCar) => themes.ChangeThemeCarUnit(Car, isCar);
+
+    /// <summary>Shows a server picture on <paramref name="pItemNotify"/>'s image from the picture cache, downloading it first when it is not there.</summary>
+    public void LoadImage(string? urlImg, GameObject? pItemNotify) => pictures.LoadImage(urlImg, pItemNotify);
+
+    /// <summary>Downloads a picture into the cache and shows it on the target's image; a reply that is not a picture is not kept.</summary>
+    public IEnumerator downloadImage(string url, string pathToSaveImage, GameObject? pItemNotify) => pictures.Download(url, pathToSaveImage, pItemNotify);
+
+    /// <summary>A theme picture from disk as a sprite, freed with the home.</summary>
+    internal Sprite? ReadThemeSprite(string path) => pictures.ReadSprite(path, System.Numerics.Vector2.Zero);
+
+    // ---- Panels and pop-ups ----
+
+    /// <summary>Opens the parent gate; the parents' area then opens on page <paramref name="indexShowChild"/> (2: learning results).</summary>
+    public void OnClickInfoParent(int indexShowChild) => parentsDoor.OpenGate(indexShowChild);
+
+    /// <summary>The switch into the parents' area, run by the gate on its own object once it was answered.</summary>
+    public IEnumerator delayOnClickInfoParent(int indexShowChild, string channel, bool isBackHome) => parentsDoor.GoIn(indexShowChild);
+
+    internal IEnumerator BirdFlight(float turn, GameObject exit, float inTime, float outTime, float firstWait, float secondWait) =>
+        Home.BirdFlight.Fly(Bird, PointCheckBot, exit, turn, inTime, outTime, firstWait, secondWait);
+
+    /// <summary>Leaves the parents' area.</summary>
+    public void OnClickBackInfoParent() => LoadSceneHome();
+
+    /// <summary>Requests the sticker topics.</summary>
+    public void CallApiListStickerTopic(Action<bool> callback) => stickers.RequestTopics(callback);
+
+    /// <summary>Places one button per sticker topic in the sticker book.</summary>
+    public void CallbackListStickerTopic(bool callback) => stickers.PlaceTopics(callback);
+
+    /// <summary>Opens the sticker book; false opens it at the topic of the lesson opened last.</summary>
+    public void OnClickButtonSticker(bool isClickButtonSticker) => stickers.Open(isClickButtonSticker);
+
+    /// <summary>Shows the live-class button for the Vietnamese interface when the build has live classes.</summary>
+    public void ShowOrHideLiveClass() => liveClass.ShowOrHide();
+
+    /// <summary>Invites the child to join the live class around the class times of the configuration.</summary>
+    public void ShowPopupToLiveClassDetail() => liveClass.InviteWhenDue();
+
+    /// <summary>Opens the live-class list; type 1 also opens the first class when the list arrives.</summary>
+    public void OnClickListInfoLiveClass(int type) => liveClass.OpenList(type);
+
+    /// <summary>Starts the first-run tutorial on level 1 when the first lesson has no score yet.</summary>
+    public void ShowIntro(float ScoreLesson1) => tutorial.ShowIntro(ScoreLesson1);
+
+    /// <summary>Shows the notice pop-up with one text over everything; it closes on a tap.</summary>
+    public PanelPopUpThongBaoUnLock ShowNotice(string text) => notices.Show(text);
+
+    /// <summary>Shows <paramref name="text"/> on the home that the coming reload brings.</summary>
+    public static void ShowNoticeAfterReload(string text) => noticeAfterReload = text;
+
+    /// <summary>Shows the notice left by the home before the reload, once; called when the home appears.</summary>
+    public void ShowNoticeLeftByReload() => notices.ShowLeftByReload();
+
+    /// <summary>What the child is told when content could not be had: the network only when it was the network.</summary>
+    public static string FailureText(ContentOutcome outcome) => HomeNotices.FailureText(outcome);
+
+    // ---- Outside links ----
+
+    public void KetNoiGiaoVien() => OutsideLinks.TeacherChat();
+
+    public void CauHoiThuongGap() => OutsideLinks.Faq();
+
+    public void VeChungToi() => OutsideLinks.AboutUs();
+
+    public void OpenPolicy() => OutsideLinks.Policy();
+
+    /// <summary>Opens the weekly learning-results page of the first child profile (the account must have one).</summary>
+    public void OpenLearningOutcomeStatements() => OutsideLinks.LearningOutcomeStatements();
+
+    public void RateApp() => OutsideLinks.StorePage();
+
+    /// <summary>Shares the store page's address: to the clipboard and the share outbox, and a dialog says so.</summary>
+    public void ShareApp() => OutsideLinks.Share();
+
+    /// <summary>The support call: the desktop has no dialler, so the number is shown to be called.</summary>
+    public void PhoneCall() => OutsideLinks.SupportCall();
 }

@@ -5,6 +5,7 @@ using Sprout.App.Core;
 using Sprout.App.Core.Analytics;
 using Sprout.App.Core.Dialogs;
 using Sprout.App.Home;
+using Sprout.App.Home.Panels;
 using Sprout.App.Scenes;
 using Sprout.Engine;
 using Sprout.Engine.Diagnostics;

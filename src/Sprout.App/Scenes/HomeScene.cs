@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sprout.App.Core.ScreenSetup;
 using Sprout.App.Home;
+using Sprout.App.Home.Panels;
 using Sprout.Engine;
 using Sprout.Engine.Scenes;
 using Sprout.Engine.UI;

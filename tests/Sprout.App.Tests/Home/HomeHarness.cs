@@ -3,6 +3,7 @@ using Sprout.App.Core.Model;
 using Sprout.App.Core.Net;
 using Sprout.App.Core.StartUp;
 using Sprout.App.Home;
+using Sprout.App.Home.Panels;
 using Sprout.App.Scenes;
 using Sprout.Engine.Hosting;
 using Sprout.Engine.Localization;

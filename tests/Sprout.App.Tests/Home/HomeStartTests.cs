@@ -1,4 +1,5 @@
 using Sprout.App.Home;
+using Sprout.App.Home.Panels;
 using Sprout.Engine.Scenes;
 using Sprout.SampleBackend.Testing;
 

@@ -1,5 +1,6 @@
 using Sprout.App.Core.Model;
 using Sprout.App.Home;
+using Sprout.App.Home.Panels;
 
 namespace Sprout.App.Tests.Home;
 

@@ -1,6 +1,7 @@
 using Sprout.App.Core.Model;
 using Sprout.App.Core.Net;
 using Sprout.App.Home;
+using Sprout.App.Home.Panels;
 using Sprout.Engine.Scenes;
 using Sprout.Engine.Storage;
 

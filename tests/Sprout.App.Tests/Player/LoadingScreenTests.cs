@@ -1,6 +1,7 @@
 using Sprout.App.Core;
 using Sprout.App.Core.Dialogs;
 using Sprout.App.Home;
+using Sprout.App.Home.Panels;
 using Sprout.App.Player;
 using Sprout.App.Scenes;
 using Sprout.Engine.Timing;

@@ -6,8 +6,8 @@ namespace Sprout.App.Home.Map;
 
 /// <summary>
 /// The weekly pace rule: a child who finishes the two units of a window within four days may not
-/// start new lessons until the next Monday. The window's dates live in the preferences, written in
-/// the invariant culture; the rule reads <see cref="PathClock"/>.
+/// start new lessons until the next Monday. <see cref="PaceWindow"/> decides; the window's dates
+/// live in the preferences, written in the invariant culture; the rule reads <see cref="PathClock"/>.
 /// </summary>
 public static class PaceRule
 {
@@ -19,10 +19,10 @@ public static class PaceRule
     public const string DateUnlockStudy = "DateUnlockStudy";
 
     /// <summary>"TongSoNgayUnLock" when no lock holds.</summary>
-    public const int NoLock = 100;
+    public const int NoLock = PaceWindow.NoLock;
 
     /// <summary>Windows of this many days or fewer lock.</summary>
-    public const int FastestDays = 4;
+    public const int FastestDays = PaceWindow.FastestDays;
 
     private static PreferenceStore Store => PreferenceStore.Main;
 
@@ -32,38 +32,26 @@ public static class PaceRule
     /// <summary>Evaluates the window (at start-up and on resume); the refusal message, or null when nothing is locked.</summary>
     public static string? Evaluate()
     {
-        var start = ReadDate(TimeStartUnlock);
-        var end = ReadDate(TimeEndUnlock);
-        if (start is null || end is null)
-        {
-            Store.SetInt(TongSoNgayUnLock, NoLock);
-            return null;
-        }
-        var days = (end.Value - start.Value).Days;
-        Store.SetInt(TongSoNgayUnLock, days);
         var today = PathClock.Today;
-        var monday = ReadDate(Monday);
-        var sinceMonday = monday is { } m ? (today - m.Date).Days : -1;
-        if (days > FastestDays || days < 0 || sinceMonday >= 0)
+        var decision = PaceWindow.Evaluate(ReadDate(TimeStartUnlock), ReadDate(TimeEndUnlock), ReadDate(Monday), today);
+        Store.SetInt(TongSoNgayUnLock, decision.Days);
+        if (decision.ClearsWindow)
         {
             Store.SetString(TimeStartUnlock, "");
             Store.SetString(TimeEndUnlock, "");
             Store.SetString(Monday, "");
-            Store.SetInt(TongSoNgayUnLock, NoLock);
+        }
+        if (decision.LockedUntil is not { } monday)
             return null;
-        }
-        if (monday is null)
-        {
-            monday = today.AddDays(NextMondayIn(today));
-            WriteDate(Monday, monday.Value);
-        }
+        if (decision.NewMonday)
+            WriteDate(Monday, monday);
         var table = LocalizationTable.Main;
         return table.Get("message/lockedMessage") + table.Get("message/lockedMessage_End") + " " +
-               monday.Value.ToString("dd/M/yyyy", CultureInfo.InvariantCulture);
+               monday.ToString("dd/M/yyyy", CultureInfo.InvariantCulture);
     }
 
     /// <summary>Days from <paramref name="today"/> to the coming Monday; a Monday waits a whole week.</summary>
-    public static int NextMondayIn(DateTime today) => today.DayOfWeek == DayOfWeek.Monday ? 7 : (8 - (int)today.DayOfWeek) % 7;
+    public static int NextMondayIn(DateTime today) => PaceWindow.NextMondayIn(today);
 
     /// <summary>
     /// The stamps taken when a lesson is completed for the first time: the unit at
@@ -72,19 +60,12 @@ public static class PaceRule
     /// </summary>
     public static void Stamp(int level, int unitPosition, int lessonPosition, int lessonCount)
     {
-        // Level 1 starts slowly: its first six units never count.
-        if (level <= 1 && unitPosition < 6)
-            return;
-        if (unitPosition % 2 == 0 && lessonPosition == 0)
-        {
-            if (ReadDate(TimeStartUnlock) is null)
-                WriteDate(TimeStartUnlock, PathClock.Today);
-        }
-        else if (unitPosition % 2 == 1 && lessonPosition == lessonCount - 1)
-        {
-            if (ReadDate(TimeEndUnlock) is null && ReadDate(TimeStartUnlock) is not null)
-                WriteDate(TimeEndUnlock, PathClock.Today);
-        }
+        var stamp = PaceWindow.StampFor(level, unitPosition, lessonPosition, lessonCount,
+            hasStart: ReadDate(TimeStartUnlock) is not null, hasEnd: ReadDate(TimeEndUnlock) is not null);
+        if (stamp == PaceWindow.Stamp.Start)
+            WriteDate(TimeStartUnlock, PathClock.Today);
+        else if (stamp == PaceWindow.Stamp.End)
+            WriteDate(TimeEndUnlock, PathClock.Today);
     }
 
     /// <summary>Once the reminder's date has come, forgets it so that the next lock schedules a new one.</summary>

@@ -3,6 +3,7 @@ using Sprout.App.Core.Model;
 using Sprout.App.Core.Net;
 using Sprout.App.Home;
 using Sprout.App.Home.Map;
+using Sprout.App.Home.Parts;
 using Sprout.App.Scenes;
 using Sprout.Engine.Hosting;
 using Sprout.Engine.Localization;
