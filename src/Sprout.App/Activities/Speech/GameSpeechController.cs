@@ -8,6 +8,7 @@ using Sprout.App.Core.Sound;
 using Sprout.App.Engagement.LiveClass;
 using Sprout.App.Home;
 using Sprout.App.Home.Map;
+using Sprout.App.Home.Parts;
 using Sprout.App.Player;
 using Sprout.App.Player.Characters;
 using Sprout.Engine;

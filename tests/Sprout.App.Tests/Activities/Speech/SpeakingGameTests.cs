@@ -1,6 +1,7 @@
 using Sprout.App.Activities.Speech;
 using Sprout.App.Engagement.LiveClass;
 using Sprout.App.Home.Map;
+using Sprout.App.Home.Parts;
 using Sprout.Engine.Platform;
 using Sprout.Engine.Storage;
 using Sprout.Engine.Timing;
