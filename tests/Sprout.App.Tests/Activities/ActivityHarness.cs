@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sprout.App.Activities;
 using Sprout.App.Activities.DragDrop;
 using Sprout.App.Content;
 using Sprout.App.Core.Dialogs;
@@ -91,10 +92,5 @@ internal sealed class ActivityHarness : IDisposable
         Host.Release();
     }
 
-    public void Dispose()
-    {
-        DataGameMapper.UseCancellationTokenSource();
-        GameDataPool.Clear();
-        app.Dispose();
-    }
+    public void Dispose() => app.Dispose();
 }

@@ -30,23 +30,13 @@ internal sealed class PartHarness : IDisposable
 
     public PartHarness(SampleBackendFixture backend, string partCode = "L1U01B01P02", params int[] lessonParts)
     {
-        Backend = backend;
-        Host = new HeadlessHost();
-        LocalizationTable.Main = new LocalizationTable(Assets.Combine(LocalizationTable.FolderName), Languages.English);
-        CheckInternetConnection.Reset();
-        LessonAndPartIdentity.partIdentity.Clear();
-        GameDataPool.Clear();
-        backend.Faults.ClearAll();
+        App = AppHarness.Open(backend);
         FixedScoreStepGame.Started.Clear();
-        AuditLoadGamePart.reloadOrLearnAgain = false;
         Host.RunFrame();
-        SproutApp.Register(ServerSettings.ForBackend(backend.BaseUrl, backend.ContentUrl), new HeadlessPlatform(Analytics));
+        App.Register();
 
         // The home screen copies the stored session when it starts and clears the previous part's caches.
-        Account = backend.CreateAccount();
-        PreferenceStore.Main.SetInt(DataInfo.KEY_USER_ID, Account.AccountId);
-        PreferenceStore.Main.SetInt(DataInfo.KEY_PROFILE_ID, Account.ProfileId);
-        PreferenceStore.Main.SetString(DataInfo.KEY_TOKEN, Account.Token);
+        Account = App.SignIn();
         // The child opens a part from the map once the home has finished its own start.
         var mapShown = false;
         void Watch(LogLevel level, string line) => mapShown |= line.Contains("Home: the map of level", StringComparison.Ordinal) && line.Contains("is shown", StringComparison.Ordinal);
@@ -74,9 +64,11 @@ internal sealed class PartHarness : IDisposable
         Assert.True(fetch.Result, "the part's steps could not be fetched");
     }
 
-    public SampleBackendFixture Backend { get; }
+    public AppHarness App { get; }
 
-    public HeadlessHost Host { get; }
+    public SampleBackendFixture Backend => App.Backend;
+
+    public HeadlessHost Host => App.Host;
 
     public APIRequest Api { get; }
 
@@ -84,7 +76,7 @@ internal sealed class PartHarness : IDisposable
 
     public PartResourcesStatus Part { get; }
 
-    public RecordingAnalyticsSink Analytics { get; } = new();
+    public RecordingAnalyticsSink Analytics => App.Analytics;
 
     public static HomeManager Home => HomeManager.instance!;
 
@@ -124,9 +116,7 @@ internal sealed class PartHarness : IDisposable
     {
         foreach (var registration in registrations)
             registration.Dispose();
-        Host.Dispose();
-        LocalizationTable.Main = null!;
-        CheckInternetConnection.Reset();
+        App.Dispose();
     }
 
     // Analytics events go out only once the app services have answered.

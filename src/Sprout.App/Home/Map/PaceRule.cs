@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sprout.App.Core;
 using Sprout.Engine.Localization;
 using Sprout.Engine.Storage;
 
@@ -7,7 +8,7 @@ namespace Sprout.App.Home.Map;
 /// <summary>
 /// The weekly pace rule: a child who finishes the two units of a window within four days may not
 /// start new lessons until the next Monday. The window's dates live in the preferences, written in
-/// the invariant culture; the rule reads <see cref="PathClock"/>.
+/// the invariant culture; the rule reads <see cref="AppClock"/>.
 /// </summary>
 public static class PaceRule
 {
@@ -41,7 +42,7 @@ public static class PaceRule
         }
         var days = (end.Value - start.Value).Days;
         Store.SetInt(TongSoNgayUnLock, days);
-        var today = PathClock.Today;
+        var today = AppClock.Today;
         var monday = ReadDate(Monday);
         var sinceMonday = monday is { } m ? (today - m.Date).Days : -1;
         if (days > FastestDays || days < 0 || sinceMonday >= 0)
@@ -78,12 +79,12 @@ public static class PaceRule
         if (unitPosition % 2 == 0 && lessonPosition == 0)
         {
             if (ReadDate(TimeStartUnlock) is null)
-                WriteDate(TimeStartUnlock, PathClock.Today);
+                WriteDate(TimeStartUnlock, AppClock.Today);
         }
         else if (unitPosition % 2 == 1 && lessonPosition == lessonCount - 1)
         {
             if (ReadDate(TimeEndUnlock) is null && ReadDate(TimeStartUnlock) is not null)
-                WriteDate(TimeEndUnlock, PathClock.Today);
+                WriteDate(TimeEndUnlock, AppClock.Today);
         }
     }
 
@@ -92,7 +93,7 @@ public static class PaceRule
     {
         if (!Store.HasKey(SendNotiStudyUnlock) || Store.GetInt(SendNotiStudyUnlock) != 1)
             return;
-        if (ReadDate(DateUnlockStudy) is { } date && date.Date <= PathClock.Today)
+        if (ReadDate(DateUnlockStudy) is { } date && date.Date <= AppClock.Today)
         {
             Store.SetString(DateUnlockStudy, "");
             Store.SetInt(SendNotiStudyUnlock, -1);

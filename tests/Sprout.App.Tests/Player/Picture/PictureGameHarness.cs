@@ -127,8 +127,6 @@ internal sealed class PictureGameHarness : IDisposable
     {
         foreach (var registration in registrations)
             registration.Dispose();
-        DataGameMapper.UseCancellationTokenSource();
-        GameDataPool.Clear();
         app.Dispose();
     }
 }
