@@ -1,4 +1,5 @@
 using Sprout.App.Core;
+using Sprout.App.Core.Dialogs;
 using Sprout.App.Core.Model;
 using Sprout.App.Core.Net;
 using Sprout.App.Core.StartUp;
@@ -59,9 +60,7 @@ internal sealed class PartHarness : IDisposable
         Part = LessonAndPartIdentity.Find(FirstPart)!;
         Home.part_Code = partCode;
         Api = APIRequest.instance;
-        var fetch = Api.TaskGetListGame(FirstPart, "0", "0", "pc", HomeManager.deviceId, HomeManager.userId);
-        Host.RunUntil(() => fetch.IsCompleted);
-        Assert.True(fetch.Result, "the part's steps could not be fetched");
+        FetchSteps(FirstPart);
     }
 
     public AppHarness App { get; }
@@ -85,6 +84,22 @@ internal sealed class PartHarness : IDisposable
     public static LoadingPanelController? Loading => EngineObject.FindObjectOfType<LoadingPanelController>();
 
     public static bool IsLoaded(string scene) => SceneManager.GetSceneByName(scene).isLoaded;
+
+    /// <summary>Fetches the steps of <paramref name="partId"/> into the client's cache, as the part list does.</summary>
+    public void FetchSteps(int partId)
+    {
+        var fetch = Api.TaskGetListGame(partId, "0", "0", "pc", HomeManager.deviceId, HomeManager.userId);
+        Host.RunUntil(() => fetch.IsCompleted);
+        Assert.True(fetch.Result, "the part's steps could not be fetched");
+    }
+
+    /// <summary>A live class shows its games itself, over a screen without pop-ups: the first one is shown as the class would.</summary>
+    public void ShowFirstGameAsInClass()
+    {
+        Player!.PanelLiveClass?.SetActive(false);
+        PopupManager.HideAll();
+        Player.listGame[0].SetActive(true);
+    }
 
     /// <summary>Plays the given kinds with <see cref="FixedScoreStepGame"/>, scoring as given per kind; other kinds have no game.</summary>
     public void UseGames(params (eGamePlatform kind, int score)[] games) =>
