@@ -8,6 +8,7 @@ using Sprout.Engine.Localization;
 using Sprout.Engine.Platform;
 using Sprout.Engine.Storage;
 using Sprout.SampleBackend;
+using Sprout.SampleBackend.Testing;
 
 namespace Sprout.App.Tests;
 
@@ -60,7 +61,7 @@ internal sealed class AppHarness : IDisposable
     public SeededAccount? Account { get; private set; }
 
     /// <summary>The backend's faults, for a test to switch on.</summary>
-    public Sprout.SampleBackend.Testing.FaultTable Faults => Backend.Faults;
+    public FaultTable Faults => Backend.Faults;
 
     public ServerSettings Settings => ServerSettings.ForBackend(Backend.BaseUrl, Backend.ContentUrl);
 
