@@ -9,19 +9,10 @@ namespace Sprout.App.Accounts;
 /// </summary>
 public static class AgeCalculator
 {
-    /// <summary>When a part was opened (set by the part node).</summary>
-    public static DateTime begin;
-
-    /// <summary>When the opened part's games were created (set by the part player).</summary>
-    public static DateTime end;
-
-    /// <summary>The clock every helper reads "now" from; tests set a fixed one.</summary>
-    public static TimeProvider Clock { get; set; } = TimeProvider.System;
-
     private const string BackendFormat = "yyyy-MM-dd";
     private const string EditorFormat = "ddMMyyyy";
 
-    private static DateTime Now => Clock.GetLocalNow().DateTime;
+    private static DateTime Now => Sprout.App.Core.AppClock.Now;
 
     /// <summary>Completed years since a yyyy-MM-dd birthday followed by " tuổi"; empty text for an empty or unreadable birthday.</summary>
     public static string GetYearNumbers(string? birthday)

@@ -12,10 +12,8 @@ namespace Sprout.App.Core;
 /// hands the device's push token to the backend for a signed-in account, and keeps the kind and
 /// link of the last push message for the home screen to act on.
 /// </summary>
-public sealed class UsingFirebaseAuth : Component
+public sealed class UsingFirebaseAuth : Singleton<UsingFirebaseAuth>
 {
-    private static UsingFirebaseAuth? current;
-
     /// <summary>The services started; kept once they are available.</summary>
     public IAppServices? app;
 
@@ -39,29 +37,18 @@ public sealed class UsingFirebaseAuth : Component
         ["LiveClassLimitRetryTime"] = 10,
     };
 
-    /// <summary>The live instance, or null before it was created and after it was destroyed.</summary>
-    public static UsingFirebaseAuth? instance => current is { isDestroyed: false } live ? live : null;
-
-    protected override void Awake()
-    {
-        if (instance is not null && current != this)
-        {
-            Destroy(this);
-            return;
-        }
-        current = this;
-        DontDestroyOnLoad(gameObject);
-    }
+    // A later scene's copy: only the component goes, the object it sits on is the scene's.
+    protected override bool SecondCopyTakesItsObject => false;
 
     protected override void Start()
     {
-        if (current != this)
+        if (instance != this)
             return;
         _ = StartServices(AppServices.Current);
         Log.Debug("App events: no social-network SDK on this platform");
     }
 
-    protected override void OnDestroy()
+    protected override void OnSingletonDestroy()
     {
         if (subscribed is not null)
         {
@@ -69,8 +56,6 @@ public sealed class UsingFirebaseAuth : Component
             subscribed.MessageReceived -= OnMessageReceived;
             subscribed = null;
         }
-        if (current == this)
-            current = null;
     }
 
     /// <summary>"ios" and "android" on phone builds; empty text on the desktop, which sends no push token.</summary>

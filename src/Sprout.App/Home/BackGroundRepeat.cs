@@ -9,10 +9,8 @@ namespace Sprout.App.Home;
 /// The home's landscape behind the map: a row of tiles that slides, more slowly than the map, as
 /// the map scrolls, and wraps round so it never ends.
 /// </summary>
-public sealed class BackGroundRepeat : Component
+public sealed class BackGroundRepeat : Singleton<BackGroundRepeat>
 {
-    public static BackGroundRepeat? instance;
-
     /// <summary>How much slower than the map the landscape moves.</summary>
     public float SlowBG = 5f;
 
@@ -22,13 +20,11 @@ public sealed class BackGroundRepeat : Component
     /// <summary>The texture offset, in tile widths.</summary>
     public float offset { get; private set; }
 
-    protected override void Awake() => instance = this;
+    // One per screen: the screen built last holds it, and it goes with its scene.
+    protected override bool KeptAcrossLoads => false;
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
-    }
+    protected override bool NewestWins => true;
+
 
     protected override void Start() => RepeatBG(0f);
 

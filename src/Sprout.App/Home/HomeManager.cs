@@ -261,8 +261,8 @@ public sealed class HomeManager : Component
 
     public bool isShowEffectStar;
 
-    /// <summary>Step timing of the part player.</summary>
-    public DateTime timeStartStep, timeEndStep;
+    /// <summary>A <see cref="System.Diagnostics.Stopwatch"/> timestamp of when the part player showed the current step.</summary>
+    public long timeStartStep;
 
     /// <summary>Step videos whose streamed download finished, by step.</summary>
     public Dictionary<string, bool> keyLoadVideo = [];

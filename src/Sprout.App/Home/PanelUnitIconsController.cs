@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sprout.App.Core;
 using Sprout.App.Core.Model;
 using Sprout.App.Core.Net;
 using Sprout.Engine.Media;
@@ -8,10 +9,8 @@ using Sprout.Engine.UI;
 namespace Sprout.App.Home;
 
 /// <summary>The home's button group: the parents' button picture, the weekly-report button and the notification badge.</summary>
-public sealed class PanelUnitIconsController : Component
+public sealed class PanelUnitIconsController : Singleton<PanelUnitIconsController>
 {
-    public static PanelUnitIconsController? instance;
-
     public Image iconParent = null!;
     public Image iconNoti = null!;
 
@@ -25,18 +24,14 @@ public sealed class PanelUnitIconsController : Component
 
     public Dictionary<string, Vector2> btnGroupLocalPos = new() { ["report"] = new Vector2(-324, -61) };
 
-    /// <summary>The date the report button is judged by; tests set their own.</summary>
-    public static Func<DateTime> Today { get; set; } = () => DateTime.Now;
 
-    protected override void Awake() => instance = this;
+    // One per screen: the screen built last holds it, and it goes with its scene.
+    protected override bool KeptAcrossLoads => false;
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
-    }
+    protected override bool NewestWins => true;
 
-    protected override void OnEnable() => ShowReportBtn(IsNewWeek(Today()));
+
+    protected override void OnEnable() => ShowReportBtn(IsNewWeek(AppClock.Today));
 
     /// <summary>True on a Monday or a Tuesday, when the week's report is new.</summary>
     public static bool IsNewWeek(DateTime day) => day.DayOfWeek is DayOfWeek.Monday or DayOfWeek.Tuesday;

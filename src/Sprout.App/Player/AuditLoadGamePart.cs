@@ -4,4 +4,7 @@ namespace Sprout.App.Player;
 public static class AuditLoadGamePart
 {
     public static bool reloadOrLearnAgain;
+
+    /// <summary>A <see cref="System.Diagnostics.Stopwatch"/> timestamp of when the part node was tapped, for the load time in the log.</summary>
+    public static long openedAt;
 }

@@ -64,8 +64,7 @@ public sealed class PanelQuit : Component
         var home = HomeManager.instance;
         if (HomeManager.idUnit == LoggedUnit && home is not null && gameManager is not null)
         {
-            home.timeEndStep = DateTime.Now;
-            var seconds = (int)(home.timeEndStep - home.timeStartStep).TotalSeconds;
+            var seconds = (int)System.Diagnostics.Stopwatch.GetElapsedTime(home.timeStartStep).TotalSeconds;
             gameManager.SendStepLog(InvariantNumbers.ToText(HomeManager.idStep), InvariantNumbers.ToText(seconds), "14");
         }
         SoundManager.instance?.PauseIsPlayMusicBackGround(false);

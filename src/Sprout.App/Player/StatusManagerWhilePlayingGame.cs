@@ -131,8 +131,7 @@ public sealed partial class StatusManagerWhilePlayingGame : Component
 
     private void OnGamesCreated(PartResourcesStatus part)
     {
-        AgeCalculator.end = DateTime.Now;
-        Log.Info("Total times load a game part: " + (AgeCalculator.end - AgeCalculator.begin).TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture));
+        Log.Info("Total times load a game part: " + System.Diagnostics.Stopwatch.GetElapsedTime(AuditLoadGamePart.openedAt).TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture));
         if (listGame.Count == 0)
         {
             // Nothing of the part can be played: the child goes back to the map instead of a screen without a way on.
@@ -144,7 +143,7 @@ public sealed partial class StatusManagerWhilePlayingGame : Component
         HidePopups();
         HomeManager.idStep = part.listStepsId[0];
         if (HomeManager.instance is { } home)
-            home.timeStartStep = DateTime.Now;
+            home.timeStartStep = System.Diagnostics.Stopwatch.GetTimestamp();
         _ = Example();
     }
 
@@ -326,7 +325,7 @@ public sealed partial class StatusManagerWhilePlayingGame : Component
         }
         HomeManager.idStep = idGame;
         if (HomeManager.instance is { } home)
-            home.timeStartStep = DateTime.Now;
+            home.timeStartStep = System.Diagnostics.Stopwatch.GetTimestamp();
     }
 
     private void ShowStep(int index)

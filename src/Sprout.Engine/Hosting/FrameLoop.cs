@@ -234,7 +234,7 @@ public static class FrameLoop
             owner.Value = previous;
     }
 
-    /// <summary>Destroys every object and clears scenes, time, coroutines, delayed calls, waits, tweens and queued work.</summary>
+    /// <summary>Destroys every object and clears scenes, time, coroutines, delayed calls, waits, tweens, queued work and the device services.</summary>
     internal static void Reset()
     {
         OnLoop(() =>
@@ -249,6 +249,7 @@ public static class FrameLoop
         Time.Reset();
         Input = new InputFrame();
         Application.Reset();
+        Platform.Services.Reset();
         NeedsRedraw = true;
         owner.Value = null;
         try

@@ -15,4 +15,14 @@ public static class Services
     public static IImagePicker ImagePicker { get; set; } = new FixedImagePicker();
 
     public static IPermissions Permissions { get; set; } = new LocalPermissions();
+
+    /// <summary>Puts the harmless stand-ins back; part of the engine's reset.</summary>
+    internal static void Reset()
+    {
+        UrlOpener = new RecordingUrlOpener();
+        DeviceInfo = new FixedDeviceInfo();
+        Clipboard = new MemoryClipboard();
+        ImagePicker = new FixedImagePicker();
+        Permissions = new LocalPermissions();
+    }
 }

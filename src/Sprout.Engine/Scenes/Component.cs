@@ -22,21 +22,9 @@ namespace Sprout.Engine.Scenes;
 /// An exception thrown from any callback is logged with the object's path and the frame goes on.
 /// </summary>
 /// <example>
-/// A service that lives for the whole run:
-/// <code>
-/// public sealed class SoundManager : Component
-/// {
-///     public static SoundManager? instance;
-///     protected override void Awake()
-///     {
-///         if (instance is { isDestroyed: false } &amp;&amp; instance != this) { Destroy(gameObject); return; }
-///         instance = this;
-///         DontDestroyOnLoad(gameObject);
-///     }
-///     protected override void OnDestroy() { if (instance == this) instance = null; }
-/// }
-/// </code>
-/// <see cref="Singleton{T}"/> packages the same pattern.
+/// A service of which one copy lives (for the whole run or with its scene) derives from
+/// <see cref="Singleton{T}"/>, which holds the one-copy rule and its options; no component keeps
+/// its own static instance by hand.
 /// </example>
 public abstract class Component : EngineObject
 {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Sprout.App.Accounts;
+using Sprout.App.Core;
 
 namespace Sprout.App.Tests.Accounts;
 
@@ -12,14 +13,14 @@ public sealed class AgeCalculatorTests : IDisposable
 
     public AgeCalculatorTests()
     {
-        AgeCalculator.Clock = new FixedClock(Now);
+        AppClock.Time = AppHarness.ClockAt(Now);
         // A culture that writes dates day-first and numbers with a comma must not change anything.
         CultureInfo.CurrentCulture = new CultureInfo("vi-VN");
     }
 
     public void Dispose()
     {
-        AgeCalculator.Clock = TimeProvider.System;
+        AppClock.Time = TimeProvider.System;
         CultureInfo.CurrentCulture = culture;
     }
 
@@ -86,14 +87,7 @@ public sealed class AgeCalculatorTests : IDisposable
     [InlineData(22, false)] // Sunday
     public void New_week_on_Monday_and_Tuesday(int day, bool expected)
     {
-        AgeCalculator.Clock = new FixedClock(new DateTime(2026, 3, day, 9, 0, 0));
+        AppClock.Time = AppHarness.ClockAt(new DateTime(2026, 3, day, 9, 0, 0));
         Assert.Equal(expected, AgeCalculator.IsNewWeek());
-    }
-
-    private sealed class FixedClock(DateTime localNow) : TimeProvider
-    {
-        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
-
-        public override DateTimeOffset GetUtcNow() => new(DateTime.SpecifyKind(localNow, DateTimeKind.Utc));
     }
 }

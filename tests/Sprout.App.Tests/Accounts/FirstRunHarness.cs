@@ -22,13 +22,8 @@ internal sealed class FirstRunHarness : IDisposable
 {
     public FirstRunHarness(SampleBackendFixture backend, string language = Languages.Vietnamese, string scene = "FirstScene", Action? beforeLoad = null)
     {
-        Backend = backend;
-        Host = new HeadlessHost(750, 1334);
-        LocalizationTable.Main = new LocalizationTable(Assets.Combine(LocalizationTable.FolderName), language);
-        CheckInternetConnection.Reset();
-        backend.Faults.ClearAll();
-        backend.Requests.Clear();
-        SproutApp.Register(ServerSettings.ForBackend(backend.BaseUrl, backend.ContentUrl), new HeadlessPlatform(Analytics));
+        App = AppHarness.Open(backend, language, width: 750, height: 1334);
+        App.Register();
         SproutApp.EnsureServices();
         APIRequest.instance.deviceID = "dev-" + Guid.NewGuid().ToString("N");
         beforeLoad?.Invoke();
@@ -36,11 +31,13 @@ internal sealed class FirstRunHarness : IDisposable
         Host.RunFor(0.5);
     }
 
-    public SampleBackendFixture Backend { get; }
+    public AppHarness App { get; }
 
-    public HeadlessHost Host { get; }
+    public SampleBackendFixture Backend => App.Backend;
 
-    public RecordingAnalyticsSink Analytics { get; } = new();
+    public HeadlessHost Host => App.Host;
+
+    public RecordingAnalyticsSink Analytics => App.Analytics;
 
     public static string ActiveScene => SceneManager.GetActiveScene().name;
 
@@ -84,10 +81,5 @@ internal sealed class FirstRunHarness : IDisposable
 
     public static string StoredToken => PreferenceStore.Main.GetString(DataInfo.KEY_TOKEN, "");
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        LocalizationTable.Main = null!;
-        CheckInternetConnection.Reset();
-    }
+    public void Dispose() => App.Dispose();
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sprout.App.Activities;
 using Sprout.App.Activities.DragDrop;
 using Sprout.App.Content;
 using Sprout.App.Core.Dialogs;
@@ -37,9 +38,7 @@ internal sealed class ActivityHarness : IDisposable
         HomeManager.idPart = partId;
         var part = new PartResourcesStatus { partIdentity = partId, isLiveClass = liveClass };
         LessonAndPartIdentity.partIdentity.Add(part);
-        var fetch = Api.TaskGetListGame(partId, "0", "0", "pc", HomeManager.deviceId, HomeManager.userId);
-        Host.RunUntil(() => fetch.IsCompleted);
-        Assert.True(fetch.Result, "the part's steps could not be fetched");
+        app.FetchSteps(partId);
         change?.Invoke(Record);
         part.listStepsId = [step];
         var load = new DataGameMapper().StartNewData(partId);
@@ -48,11 +47,7 @@ internal sealed class ActivityHarness : IDisposable
         app.OpenGame();
         app.RunUntilLoaded();
         if (liveClass)
-        {
-            // The in-class player shows the class's games itself, over a screen without pop-ups.
-            PopupManager.HideAll();
-            Player.listGame[0].SetActive(true);
-        }
+            app.ShowFirstGameAsInClass();
     }
 
     public int Step { get; }
@@ -91,10 +86,5 @@ internal sealed class ActivityHarness : IDisposable
         Host.Release();
     }
 
-    public void Dispose()
-    {
-        DataGameMapper.UseCancellationTokenSource();
-        GameDataPool.Clear();
-        app.Dispose();
-    }
+    public void Dispose() => app.Dispose();
 }

@@ -1,4 +1,4 @@
-using Sprout.App.Activities.DragDrop;
+using Sprout.App.Content;
 using Sprout.App.Activities.FindPictures;
 using Sprout.Engine.Timing;
 

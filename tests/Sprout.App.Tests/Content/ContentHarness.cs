@@ -17,7 +17,6 @@ internal sealed class ContentHarness : IDisposable
     public ContentHarness(SampleBackendFixture backend)
     {
         client = new ClientHarness(backend);
-        GameDataPool.Clear();
         LessonAndPartIdentity.partIdentity.Add(new PartResourcesStatus { partIdentity = EveryKindPart });
         if (!client.Finish(client.Api.TaskGetListGame(EveryKindPart, "0", "0", "LinuxPlayer", "dev-1", "1")))
             throw new InvalidOperationException("the every-kind part did not arrive");
@@ -72,10 +71,5 @@ internal sealed class ContentHarness : IDisposable
                 .Select(f => Path.GetRelativePath(DataPath, f).Replace('\\', '/'))
             : [];
 
-    public void Dispose()
-    {
-        DataGameMapper.UseCancellationTokenSource();
-        GameDataPool.Clear();
-        client.Dispose();
-    }
+    public void Dispose() => client.Dispose();
 }

@@ -23,39 +23,22 @@ internal sealed class HomeHarness : IDisposable
 {
     private HomeHarness(SampleBackendFixture backend, string language, Action<HomeHarness>? beforeStart)
     {
-        Backend = backend;
-        Host = new HeadlessHost();
-        LocalizationTable.Main = new LocalizationTable(Assets.Combine(LocalizationTable.FolderName), language);
-        CheckInternetConnection.Reset();
-        LessonAndPartIdentity.partIdentity.Clear();
-        backend.Faults.ClearAll();
-        backend.Requests.Clear();
-        Links = new RecordingUrlOpener();
-        Services.UrlOpener = Links;
-        HomeEntries.Reset();
-        HomeManager.isBackPart = false;
-        HomeManager.backKeyHandledFrame = -1;
-        PopupJoinLiveClassNow.interaction = false;
-        Account = backend.CreateAccount();
-        Prefs.SetInt(DataInfo.KEY_USER_ID, Account.AccountId);
-        Prefs.SetInt(DataInfo.KEY_PROFILE_ID, Account.ProfileId);
-        Prefs.SetString(DataInfo.KEY_TOKEN, Account.Token);
-        // The map starts the first-run tutorial on a fresh profile, and it would cover the home's buttons.
-        Prefs.SetInt(HomeManager.PrefTutorial, 1);
+        App = AppHarness.SignedIn(backend, language: language);
         PreferenceStore.Files.SetString(DataInfo.KEY_SET_LANGUAGE_DONE, language);
         beforeStart?.Invoke(this);
-        Host.RunFrame();
-        SproutApp.Start(ServerSettings.ForBackend(backend.BaseUrl, backend.ContentUrl), new HeadlessPlatform());
+        App.Start();
         Host.RunUntil(() => UsingFirebaseAuth.instance is not null, 5);
     }
 
-    public SampleBackendFixture Backend { get; }
+    public AppHarness App { get; }
 
-    public HeadlessHost Host { get; }
+    public SampleBackendFixture Backend => App.Backend;
 
-    public RecordingUrlOpener Links { get; }
+    public HeadlessHost Host => App.Host;
 
-    public SeededAccount Account { get; }
+    public RecordingUrlOpener Links => App.Links;
+
+    public SeededAccount Account => App.Account!;
 
     public static UsingFirebaseAuth Push => UsingFirebaseAuth.instance!;
 
@@ -88,12 +71,5 @@ internal sealed class HomeHarness : IDisposable
     /// <summary>Loads "Home" again, as leaving a panel does.</summary>
     public static void ReloadHome() => SceneManager.LoadScene(HomeScene.Name);
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        Services.UrlOpener = new RecordingUrlOpener();
-        LocalizationTable.Main = null!;
-        CheckInternetConnection.Reset();
-        RestartAfterAbsence.Clock = TimeProvider.System;
-    }
+    public void Dispose() => App.Dispose();
 }

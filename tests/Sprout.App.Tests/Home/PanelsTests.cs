@@ -68,7 +68,7 @@ public sealed class PanelsTests(SampleBackendFixture backend) : IClassFixture<Sa
         home.panelQuit = () => new GameObject("PanelQuit", ui: true) { tag = "PanelQuit" };
         _ = new GameObject("GamePanel", ui: true) { tag = "PanelGamePlay" };
         var step = new GameObject("VideoStep", ui: true) { tag = "Video" };
-        var video = step.AddChild("VideoPlayer").AddComponent<Player.RecordingVideo>();
+        var video = step.AddChild("VideoPlayer").AddComponent<RecordingVideo>();
 
         home.OnClickPauseGame();
         Assert.Equal((1, 0, 0f), (video.pauses, video.plays, Engine.Timing.Time.timeScale));

@@ -20,9 +20,8 @@ public sealed class PortraitTransitionTests(SampleBackendFixture backend) : ICla
     [InlineData(Road.VideoCallLesson, PathPlaceholders.VideoCallScene)]
     public void Each_road_to_a_portrait_screen_leaves_the_landscape_home_through_the_transition(Road road, string destination)
     {
-        var clock = new ManualClock();
-        RestartAfterAbsence.Clock = clock;
         using var app = HomeHarness.SignedIn(backend, road == Road.PhonePromptEnter ? Languages.Vietnamese : Languages.English);
+        var clock = app.App.Clock;
         var loaded = new List<string>();
         SceneManager.sceneLoaded += (scene, _) => loaded.Add(scene.name);
 

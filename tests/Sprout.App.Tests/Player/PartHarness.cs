@@ -1,4 +1,5 @@
 using Sprout.App.Core;
+using Sprout.App.Core.Dialogs;
 using Sprout.App.Core.Model;
 using Sprout.App.Core.Net;
 using Sprout.App.Core.StartUp;
@@ -30,23 +31,13 @@ internal sealed class PartHarness : IDisposable
 
     public PartHarness(SampleBackendFixture backend, string partCode = "L1U01B01P02", params int[] lessonParts)
     {
-        Backend = backend;
-        Host = new HeadlessHost();
-        LocalizationTable.Main = new LocalizationTable(Assets.Combine(LocalizationTable.FolderName), Languages.English);
-        CheckInternetConnection.Reset();
-        LessonAndPartIdentity.partIdentity.Clear();
-        GameDataPool.Clear();
-        backend.Faults.ClearAll();
+        App = AppHarness.Open(backend);
         FixedScoreStepGame.Started.Clear();
-        AuditLoadGamePart.reloadOrLearnAgain = false;
         Host.RunFrame();
-        SproutApp.Register(ServerSettings.ForBackend(backend.BaseUrl, backend.ContentUrl), new HeadlessPlatform(Analytics));
+        App.Register();
 
         // The home screen copies the stored session when it starts and clears the previous part's caches.
-        Account = backend.CreateAccount();
-        PreferenceStore.Main.SetInt(DataInfo.KEY_USER_ID, Account.AccountId);
-        PreferenceStore.Main.SetInt(DataInfo.KEY_PROFILE_ID, Account.ProfileId);
-        PreferenceStore.Main.SetString(DataInfo.KEY_TOKEN, Account.Token);
+        Account = App.SignIn();
         // The child opens a part from the map once the home has finished its own start.
         var mapShown = false;
         void Watch(LogLevel level, string line) => mapShown |= line.Contains("Home: the map of level", StringComparison.Ordinal) && line.Contains("is shown", StringComparison.Ordinal);
@@ -69,14 +60,14 @@ internal sealed class PartHarness : IDisposable
         Part = LessonAndPartIdentity.Find(FirstPart)!;
         Home.part_Code = partCode;
         Api = APIRequest.instance;
-        var fetch = Api.TaskGetListGame(FirstPart, "0", "0", "pc", HomeManager.deviceId, HomeManager.userId);
-        Host.RunUntil(() => fetch.IsCompleted);
-        Assert.True(fetch.Result, "the part's steps could not be fetched");
+        FetchSteps(FirstPart);
     }
 
-    public SampleBackendFixture Backend { get; }
+    public AppHarness App { get; }
 
-    public HeadlessHost Host { get; }
+    public SampleBackendFixture Backend => App.Backend;
+
+    public HeadlessHost Host => App.Host;
 
     public APIRequest Api { get; }
 
@@ -84,7 +75,7 @@ internal sealed class PartHarness : IDisposable
 
     public PartResourcesStatus Part { get; }
 
-    public RecordingAnalyticsSink Analytics { get; } = new();
+    public RecordingAnalyticsSink Analytics => App.Analytics;
 
     public static HomeManager Home => HomeManager.instance!;
 
@@ -93,6 +84,22 @@ internal sealed class PartHarness : IDisposable
     public static LoadingPanelController? Loading => EngineObject.FindObjectOfType<LoadingPanelController>();
 
     public static bool IsLoaded(string scene) => SceneManager.GetSceneByName(scene).isLoaded;
+
+    /// <summary>Fetches the steps of <paramref name="partId"/> into the client's cache, as the part list does.</summary>
+    public void FetchSteps(int partId)
+    {
+        var fetch = Api.TaskGetListGame(partId, "0", "0", "pc", HomeManager.deviceId, HomeManager.userId);
+        Host.RunUntil(() => fetch.IsCompleted);
+        Assert.True(fetch.Result, "the part's steps could not be fetched");
+    }
+
+    /// <summary>A live class shows its games itself, over a screen without pop-ups: the first one is shown as the class would.</summary>
+    public void ShowFirstGameAsInClass()
+    {
+        Player!.PanelLiveClass?.SetActive(false);
+        PopupManager.HideAll();
+        Player.listGame[0].SetActive(true);
+    }
 
     /// <summary>Plays the given kinds with <see cref="FixedScoreStepGame"/>, scoring as given per kind; other kinds have no game.</summary>
     public void UseGames(params (eGamePlatform kind, int score)[] games) =>
@@ -124,9 +131,7 @@ internal sealed class PartHarness : IDisposable
     {
         foreach (var registration in registrations)
             registration.Dispose();
-        Host.Dispose();
-        LocalizationTable.Main = null!;
-        CheckInternetConnection.Reset();
+        App.Dispose();
     }
 
     // Analytics events go out only once the app services have answered.

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Microsoft.Extensions.Time.Testing;
 using Sprout.SampleBackend;
 
 namespace Sprout.App.Tests.SampleBackend;
@@ -6,12 +7,6 @@ namespace Sprout.App.Tests.SampleBackend;
 /// <summary>Where today's class stands at given times of day (windows 19:00–19:10 and 20:00–20:10).</summary>
 public sealed class LiveClassScheduleTests
 {
-    private sealed class FixedClock(DateTimeOffset now) : TimeProvider
-    {
-        public override DateTimeOffset GetUtcNow() => now;
-        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
-    }
-
     [Theory]
     [InlineData("18:00:00", 0, 1, "0")]
     [InlineData("19:05:30", 1, 1, "330")]
@@ -23,7 +18,7 @@ public sealed class LiveClassScheduleTests
         var now = DateTimeOffset.ParseExact("2026-03-02 " + time, "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal);
         var folder = Path.Combine(Path.GetTempPath(), "sprout-live-" + Guid.NewGuid().ToString("N"));
         System.Text.Json.JsonDocument doc;
-        await using (var server = await SampleBackendServer.StartAsync(new SampleBackendOptions { DataFolder = folder, Clock = new FixedClock(now) }))
+        await using (var server = await SampleBackendServer.StartAsync(new SampleBackendOptions { DataFolder = folder, Clock = new FakeTimeProvider(now) }))
         {
             using var http = new HttpClient();
             using var reply = await http.PostAsync(server.BaseUrl + "liveClass/list", new FormUrlEncodedContent([]));

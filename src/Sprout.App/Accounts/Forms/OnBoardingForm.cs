@@ -12,10 +12,8 @@ namespace Sprout.App.Accounts.Forms;
 /// free-trial and login buttons. Someone whose session was just refused knows the app already, so
 /// it opens on the last page.
 /// </summary>
-public sealed class OnBoardingForm : Component
+public sealed class OnBoardingForm : Singleton<OnBoardingForm>
 {
-    public static OnBoardingForm? instance;
-
     public ScrollSnap HScr = null!;
     public Button btnHocThuMienPhi = null!;
     public Button btnLogin = null!;
@@ -30,9 +28,13 @@ public sealed class OnBoardingForm : Component
 
     private bool dragEnded;
 
-    protected override void Awake()
+    // One per screen: the screen built last holds it, and it goes with its scene.
+    protected override bool KeptAcrossLoads => false;
+
+    protected override bool NewestWins => true;
+
+    protected override void OnSingletonAwake()
     {
-        instance = this;
         HScr.onDragEnd.AddListener(() => dragEnded = true);
     }
 
@@ -52,11 +54,6 @@ public sealed class OnBoardingForm : Component
         DragTiepTheo();
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
-    }
 
     private bool OnLastPage => HScr.currentPage + 1 >= HScr.pageCount;
 

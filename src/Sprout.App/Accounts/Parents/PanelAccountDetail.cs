@@ -14,10 +14,8 @@ namespace Sprout.App.Accounts.Parents;
 /// The parents' panel: the account's name and id, and the ways into the child profile, the
 /// settings, the notification inbox, the FAQ, the tutor chat and the learning results.
 /// </summary>
-public sealed class PanelAccountDetail : Component
+public sealed class PanelAccountDetail : Singleton<PanelAccountDetail>
 {
-    public static PanelAccountDetail? instance;
-
     public Image avatar = null!;
     public Text nameText = null!;
     public Text idText = null!;
@@ -36,9 +34,13 @@ public sealed class PanelAccountDetail : Component
     /// <summary>The panel's own children; more means a sub-screen is open on it.</summary>
     public int fixedChildCount;
 
-    protected override void Awake()
+    // One per screen: the screen built last holds it, and it goes with its scene.
+    protected override bool KeptAcrossLoads => false;
+
+    protected override bool NewestWins => true;
+
+    protected override void OnSingletonAwake()
     {
-        instance = this;
         iconsController = GetComponentInParent<PanelUnitIconsController>(includeInactive: true) ?? PanelUnitIconsController.instance;
     }
 
@@ -76,11 +78,6 @@ public sealed class PanelAccountDetail : Component
             HomeManager.instance?.OnClickBackInfoParent();
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
-    }
 
     public void OnClickKetQuaHocTap() => HomeManager.instance?.OpenLearningOutcomeStatements();
 

@@ -19,14 +19,12 @@ namespace Sprout.App.Accounts.Parents;
 /// The settings of the parents' area: subtitles, the child's voice, the account information with
 /// its editors, the phone change, the devices, the language, the outside links and logout.
 /// </summary>
-public sealed partial class UserConfigForm : Component
+public sealed partial class UserConfigForm : Singleton<UserConfigForm>
 {
     public const string PrefSubtitle = "Sub_UnSub";
 
     /// <summary>The file-backed keys of the subtitled videos.</summary>
     public static readonly IReadOnlyList<string> SubtitleVideoKeys = ["Video516", "Video517", "Video518", "Video519"];
-
-    public static UserConfigForm? instance;
 
     public PhoneNumbersController updatePhone = null!;
     public UserInfoConfig infoConfig = null!;
@@ -53,13 +51,14 @@ public sealed partial class UserConfigForm : Component
 
     private static UserInfo? Account => APIRequest.HasInstance ? APIRequest.instance.userInfo : null;
 
-    protected override void Awake() => instance = this;
+    // One per screen: the screen built last holds it, and it goes with its scene.
+    protected override bool KeptAcrossLoads => false;
 
-    protected override void OnDestroy()
+    protected override bool NewestWins => true;
+
+    protected override void OnSingletonDestroy()
     {
         SceneManager.sceneUnloaded -= PhoneValidationClosed;
-        if (instance == this)
-            instance = null;
     }
 
     protected override void Start()

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Sprout.App.Content;
 using Sprout.App.Core.Art;
 using Sprout.App.Core.Model;
 using Sprout.App.Player.Characters;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Sprout.App.Content;
 using Sprout.App.Core.Art;
 using Sprout.App.Core.Model;
 using Sprout.Engine;
@@ -89,7 +90,7 @@ public sealed class GameFlashCardManager : Component
     {
         Log.Debug($"Flash-card step {InvariantNumbers.ToText(gameID)}");
         timer = 0;
-        data = StepMedia.Read(gameID);
+        data = new StepMedia(gameID).Record;
     }
 
     protected override void Start()
@@ -205,9 +206,9 @@ public sealed class GameFlashCardManager : Component
         }
     }
 
-    public Sprite? SetSpriteQuestionDirect(int step) => StepMedia.Picture(gameID, step);
+    public Sprite? SetSpriteQuestionDirect(int step) => new StepMedia(gameID).QuestionPicture(step);
 
-    public AudioClip? SetQuestionAudioClip(int step) => StepMedia.Voice(gameID, step);
+    public AudioClip? SetQuestionAudioClip(int step) => new StepMedia(gameID).QuestionVoice(step);
 
     protected override void OnDestroy() => exit?.Dispose();
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sprout.App.Content;
 using Sprout.App.Core.Art;
 using Sprout.App.Core.Model;
 using Sprout.Engine;
@@ -75,7 +76,7 @@ public sealed class GameThuyetTrinhManager : Component
 
     protected override void Start()
     {
-        data = StepMedia.Read(gameID);
+        data = new StepMedia(gameID).Record;
         exit = ActivityExit.Open(this, gameID);
         btnBack = exit.btnBack;
         btnPause = exit.btnPause;
@@ -120,9 +121,9 @@ public sealed class GameThuyetTrinhManager : Component
         voice.Play();
     }
 
-    public AudioClip? SetQuestionAudioClip(int step) => StepMedia.Voice(gameID, step);
+    public AudioClip? SetQuestionAudioClip(int step) => new StepMedia(gameID).QuestionVoice(step);
 
-    public Sprite? SetSpriteQuestionDirect(int step) => StepMedia.Picture(gameID, step);
+    public Sprite? SetSpriteQuestionDirect(int step) => new StepMedia(gameID).QuestionPicture(step);
 
     protected override void OnDestroy() => exit?.Dispose();
 }

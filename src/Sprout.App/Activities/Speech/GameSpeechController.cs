@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Sprout.App.Activities.DragDrop;
+using Sprout.App.Content;
 using Sprout.App.Core;
 using Sprout.App.Core.Model;
 using Sprout.App.Core.Net;

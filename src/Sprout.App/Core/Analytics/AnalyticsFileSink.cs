@@ -16,8 +16,8 @@ public sealed class AnalyticsFileSink(string? path = null, bool appEventsReady =
     private readonly object gate = new();
     private bool failed;
 
-    /// <summary>The file the events go to.</summary>
-    public string FilePath { get; } = path ?? DataFolder.Combine(FileName);
+    /// <summary>The file the events go to: without a path given, the one in the data folder of the moment.</summary>
+    public string FilePath => path ?? DataFolder.Combine(FileName);
 
     public bool AppEventsReady { get; } = appEventsReady;
 

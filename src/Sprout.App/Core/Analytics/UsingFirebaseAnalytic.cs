@@ -11,15 +11,10 @@ namespace Sprout.App.Core.Analytics;
 /// spelling included.
 /// </summary>
 /// <example><code>UsingFirebaseAnalytic.instance?.PartStart(part.partCode);</code></example>
-public sealed class UsingFirebaseAnalytic : Component
+public sealed class UsingFirebaseAnalytic : Singleton<UsingFirebaseAnalytic>
 {
-    private static UsingFirebaseAnalytic? current;
-
     /// <summary>Where events go; the desktop's file unless the app's start-up or a test gives another.</summary>
     public static IAnalyticsSink Sink { get; set; } = new AnalyticsFileSink();
-
-    /// <summary>The live facade, or null before it was created.</summary>
-    public static UsingFirebaseAnalytic? instance => current is { isDestroyed: false } live ? live : null;
 
     /// <summary>Makes the facade's object, which survives scene loads.</summary>
     public static UsingFirebaseAnalytic Create()
@@ -29,23 +24,8 @@ public sealed class UsingFirebaseAnalytic : Component
         return new GameObject(nameof(UsingFirebaseAnalytic)).AddComponent<UsingFirebaseAnalytic>();
     }
 
-    protected override void Awake()
-    {
-        if (instance is not null && current != this)
-        {
-            // A later scene's copy: only the component goes.
-            Destroy(this);
-            return;
-        }
-        current = this;
-        DontDestroyOnLoad(gameObject);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (current == this)
-            current = null;
-    }
+    // A later scene's copy: only the component goes, the object it sits on is the scene's.
+    protected override bool SecondCopyTakesItsObject => false;
 
     private static bool ServicesAvailable => UsingFirebaseAuth.instance?.isAvailable == true;
 

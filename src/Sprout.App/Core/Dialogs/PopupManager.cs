@@ -1,4 +1,3 @@
-using Sprout.Engine.Hosting;
 using Sprout.Engine.Scenes;
 using Sprout.Engine.UI;
 
@@ -12,7 +11,7 @@ namespace Sprout.App.Core.Dialogs;
 /// <example>
 /// <code>PopupManager.PopUpDialog(title, message, okText, "", "", (int)PopupManager.DialogType.OkDialog, null, Retry, null, "Fail");</code>
 /// </example>
-public sealed class PopupManager : Component
+public sealed class PopupManager : Singleton<PopupManager>
 {
     public const string LayoutName = "PopupManager";
 
@@ -23,13 +22,6 @@ public sealed class PopupManager : Component
     }
 
     public delegate void dialogAnswer();
-
-    private static PopupManager? _instance;
-
-    /// <summary>Set when the app quits; no service object is made after that.</summary>
-    public static bool isShuttingDown;
-
-    static PopupManager() => FrameLoop.EngineReset += () => isShuttingDown = false;
 
     public GameObject okDialogObject = null!;
     public Text okLabel = null!;
@@ -46,41 +38,12 @@ public sealed class PopupManager : Component
     private dialogAnswer? noAnswer;
 
     /// <summary>The service object of the current scene, found or made on first use; null once the app is quitting.</summary>
-    public static PopupManager? Instance
-    {
-        get
-        {
-            if (_instance is { isDestroyed: false } live && IsAlive(live.background))
-                return live;
-            // A dialog that went with a screen it had been moved under: start again with a whole one.
-            if (_instance is { isDestroyed: false } broken)
-                Destroy(broken.gameObject);
-            _instance = null;
-            if (isShuttingDown)
-                return null;
-            var found = FindObjectsOfType<PopupManager>(includeInactive: true).FirstOrDefault(p => IsAlive(p.background));
-            _instance = found ?? DialogLayouts.PopupManager(PopupRoot.Find().transform);
-            return _instance;
-        }
-    }
+    public static PopupManager? Instance => FindOrMake(() => DialogLayouts.PopupManager(PopupRoot.Find().transform));
 
-    protected override void Awake()
-    {
-        if (_instance is { isDestroyed: false } other && other != this && IsAlive(other.background))
-        {
-            Destroy(gameObject);
-            return;
-        }
-        _instance = this;
-    }
+    // The service goes with its scene; the next scene makes its own.
+    protected override bool KeptAcrossLoads => false;
 
-    protected override void OnDestroy()
-    {
-        if (_instance == this)
-            _instance = null;
-    }
-
-    protected override void OnApplicationQuit() => isShuttingDown = true;
+    protected override bool IsWhole => IsAlive(background);
 
     /// <summary>
     /// Shows a dialog of <paramref name="desiredDialog"/> (a <see cref="DialogType"/>) with these texts
@@ -146,12 +109,12 @@ public sealed class PopupManager : Component
     /// <summary>Hides both dialogs and the backdrop without running a callback.</summary>
     public static void HideAll()
     {
-        if (_instance is { isDestroyed: false } popup && IsAlive(popup.background))
+        if (instance is { } popup)
             popup.Hide();
     }
 
     /// <summary>True while a dialog is up.</summary>
-    public static bool IsShowing => _instance is { isDestroyed: false } popup && IsAlive(popup.background) && popup.background.activeInHierarchy;
+    public static bool IsShowing => instance is { } popup && popup.background.activeInHierarchy;
 
     private void Hide()
     {

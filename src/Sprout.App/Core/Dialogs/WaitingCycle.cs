@@ -1,4 +1,3 @@
-using Sprout.Engine.Hosting;
 using Sprout.Engine.Scenes;
 using Sprout.Engine.Timing;
 
@@ -9,7 +8,7 @@ namespace Sprout.App.Core.Dialogs;
 /// below. Static calls only; the service object lives in the current scene under its "PopupRoot".
 /// </summary>
 /// <example><code>WaitingCycle.WaitingForResponse(null); … WaitingCycle.HideCycle();</code></example>
-public sealed class WaitingCycle : Component
+public sealed class WaitingCycle : Singleton<WaitingCycle>
 {
     public const string LayoutName = "CircleLoading";
 
@@ -19,12 +18,6 @@ public sealed class WaitingCycle : Component
     /// <summary>…this often, in seconds (on unscaled time, so it turns in a paused game too).</summary>
     public const float StepSeconds = 0.1f;
 
-    private static WaitingCycle? _instance;
-
-    public static bool isShuttingDown;
-
-    static WaitingCycle() => FrameLoop.EngineReset += () => isShuttingDown = false;
-
     /// <summary>The spinner object.</summary>
     public GameObject load = null!;
 
@@ -33,40 +26,12 @@ public sealed class WaitingCycle : Component
 
     private float sinceStep;
 
-    public static WaitingCycle? Instance
-    {
-        get
-        {
-            if (_instance is { isDestroyed: false } live && IsAlive(live.load))
-                return live;
-            if (_instance is { isDestroyed: false } broken)
-                Destroy(broken.gameObject);
-            _instance = null;
-            if (isShuttingDown)
-                return null;
-            var found = FindObjectsOfType<WaitingCycle>(includeInactive: true).FirstOrDefault(w => IsAlive(w.load));
-            _instance = found ?? DialogLayouts.CircleLoading(PopupRoot.Find().transform);
-            return _instance;
-        }
-    }
+    public static WaitingCycle? Instance => FindOrMake(() => DialogLayouts.CircleLoading(PopupRoot.Find().transform));
 
-    protected override void Awake()
-    {
-        if (_instance is { isDestroyed: false } other && other != this && IsAlive(other.load))
-        {
-            Destroy(gameObject);
-            return;
-        }
-        _instance = this;
-    }
+    // The service goes with its scene; the next scene makes its own.
+    protected override bool KeptAcrossLoads => false;
 
-    protected override void OnDestroy()
-    {
-        if (_instance == this)
-            _instance = null;
-    }
-
-    protected override void OnApplicationQuit() => isShuttingDown = true;
+    protected override bool IsWhole => IsAlive(load);
 
     /// <summary>Shows the spinner on top of its parent; a <paramref name="transform"/> moves it under that first.</summary>
     public static void WaitingForResponse(Transform? transform)
@@ -82,12 +47,12 @@ public sealed class WaitingCycle : Component
     /// <summary>Hides the spinner (nothing to do when the scene has none).</summary>
     public static void HideCycle()
     {
-        if (_instance is { isDestroyed: false } cycle && IsAlive(cycle.load))
+        if (instance is { } cycle)
             cycle.load.SetActive(false);
     }
 
     /// <summary>True while the spinner is shown.</summary>
-    public static bool IsShowing => _instance is { isDestroyed: false } cycle && IsAlive(cycle.load) && cycle.load.activeInHierarchy;
+    public static bool IsShowing => instance is { } cycle && cycle.load.activeInHierarchy;
 
     protected override void Update()
     {

@@ -25,9 +25,8 @@ namespace Sprout.App.Core.Net;
 /// From a component:
 /// <code>APIRequest.instance.ApiGetListLevel(this, gender, subtitle, platform, ok => ShowLevels(ok));</code>
 /// </example>
-public sealed partial class APIRequest : Component
+public sealed partial class APIRequest : Singleton<APIRequest>
 {
-    private static APIRequest? current;
 
     // ---- Session and account ----
 
@@ -63,33 +62,19 @@ public sealed partial class APIRequest : Component
 
     /// <summary>The live client.</summary>
     /// <exception cref="InvalidOperationException">No client was created, or it was destroyed.</exception>
-    public static APIRequest instance =>
-        current is { isDestroyed: false } live ? live : throw new InvalidOperationException("APIRequest has not been created");
+    public static new APIRequest instance =>
+        Singleton<APIRequest>.instance ?? throw new InvalidOperationException("APIRequest has not been created");
 
     /// <summary>True while a live client exists.</summary>
-    public static bool HasInstance => current is { isDestroyed: false };
+    public static bool HasInstance => Singleton<APIRequest>.instance is not null;
 
     /// <summary>Makes the client's object, which survives scene loads; the live client when there is one.</summary>
     public static APIRequest Create() => HasInstance ? instance : new GameObject(nameof(APIRequest)).AddComponent<APIRequest>();
 
-    protected override void Awake()
-    {
-        if (HasInstance && current != this)
-        {
-            // A later scene's copy: only the component goes, the object it sits on is the scene's.
-            Destroy(this);
-            return;
-        }
-        current = this;
-        DontDestroyOnLoad(gameObject);
-        DescribeDevice();
-    }
+    // A later scene's copy: only the component goes, the object it sits on is the scene's.
+    protected override bool SecondCopyTakesItsObject => false;
 
-    protected override void OnDestroy()
-    {
-        if (current == this)
-            current = null;
-    }
+    protected override void OnSingletonAwake() => DescribeDevice();
 
     private void DescribeDevice()
     {

@@ -11,13 +11,10 @@ namespace Sprout.App.Core.ScreenSetup;
 /// and <see cref="ratioPotaint"/>, the screen's shorter side over its longer, which games compare
 /// with 0.6 to tell phones from tablets.
 /// </summary>
-public sealed class FullScreen : Component
+public sealed class FullScreen : Singleton<FullScreen>
 {
     public const float LandscapeAspect = 1334f / 750f;
     public const float PortraitAspect = 750f / 1334f;
-
-    /// <summary>The most recently created set-up.</summary>
-    public static FullScreen? instance;
 
     /// <summary>The orientation the screen was last turned to; landscape at launch.</summary>
     public static ScreenOrientation orientation { get; private set; } = ScreenOrientation.LandscapeLeft;
@@ -39,10 +36,13 @@ public sealed class FullScreen : Component
     /// </summary>
     public float? cameraAspect;
 
-    // A fresh engine (a new test host) starts with the window it opened: landscape.
-    static FullScreen() => FrameLoop.EngineReset += () => orientation = ScreenOrientation.LandscapeLeft;
+    /// <summary>Back to landscape, as the window opens (part of <see cref="AppState.Reset"/>).</summary>
+    internal static void ResetOrientation() => orientation = ScreenOrientation.LandscapeLeft;
 
-    protected override void Awake() => instance = this;
+    // One per screen: the screen built last holds it, and it goes with its scene.
+    protected override bool KeptAcrossLoads => false;
+
+    protected override bool NewestWins => true;
 
     protected override void Start()
     {
@@ -50,11 +50,6 @@ public sealed class FullScreen : Component
             ShowLandScapeLeft(isLandScapeLeft);
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
-    }
 
     /// <summary>Turns the screen to landscape (true) or portrait (false) and sets the canvas up for it.</summary>
     public void ShowLandScapeLeft(bool isLandscapaLeft)

@@ -18,9 +18,6 @@ public sealed class RestartAfterAbsence : Singleton<RestartAfterAbsence>
     /// <summary>The absence after which the app starts again; a developer's launch option may shorten it.</summary>
     public static TimeSpan LongAbsence { get; set; } = DefaultLongAbsence;
 
-    /// <summary>The clock the absence is measured on (its timestamps); tests give their own.</summary>
-    public static TimeProvider Clock { get; set; } = TimeProvider.System;
-
     /// <summary>Runs just before a restart: what must start afresh with it (the study reminders' once-per-run flags) hooks in here.</summary>
     public static event Action? Restarting;
 
@@ -30,7 +27,7 @@ public sealed class RestartAfterAbsence : Singleton<RestartAfterAbsence>
     /// </summary>
     public static Action<string>? portraitTransition;
 
-    /// <summary>The clock's timestamp when the app last went to the background; null until it first does.</summary>
+    /// <summary>The app clock's timestamp when the app last went to the background; null until it first does.</summary>
     public long? lastMinimize;
 
     /// <summary>Makes the watcher's object, which survives scene loads.</summary>
@@ -47,13 +44,13 @@ public sealed class RestartAfterAbsence : Singleton<RestartAfterAbsence>
     {
         if (away)
         {
-            lastMinimize ??= Clock.GetTimestamp();
+            lastMinimize ??= AppClock.Timestamp();
             return;
         }
         if (lastMinimize is not { } left)
             return;
         lastMinimize = null;
-        var absent = Clock.GetElapsedTime(left);
+        var absent = AppClock.Since(left);
         if (absent <= LongAbsence)
             return;
         Log.Info($"Back after {absent.TotalSeconds.ToString("F0", System.Globalization.CultureInfo.InvariantCulture)} s away: starting again from {SplashController.SceneName}");

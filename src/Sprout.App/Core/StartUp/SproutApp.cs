@@ -22,6 +22,9 @@ public static class SproutApp
     /// <summary>The platform the app was started on; a headless one until <see cref="Register"/>.</summary>
     public static IAppPlatform Platform => platform;
 
+    /// <summary>Forgets the platform the app was started on (part of <see cref="AppState.Reset"/>).</summary>
+    internal static void ResetPlatform() => platform = new HeadlessPlatform();
+
     /// <summary>Points the URL table at <paramref name="settings"/>, takes the platform and registers every scene.</summary>
     public static void Register(ServerSettings settings, IAppPlatform appPlatform)
     {

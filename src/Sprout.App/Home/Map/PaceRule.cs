@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sprout.App.Core;
 using Sprout.Engine.Localization;
 using Sprout.Engine.Storage;
 
@@ -7,7 +8,7 @@ namespace Sprout.App.Home.Map;
 /// <summary>
 /// The weekly pace rule: a child who finishes the two units of a window within four days may not
 /// start new lessons until the next Monday. <see cref="PaceWindow"/> decides; the window's dates
-/// live in the preferences, written in the invariant culture; the rule reads <see cref="PathClock"/>.
+/// live in the preferences, written in the invariant culture; the rule reads <see cref="AppClock"/>.
 /// </summary>
 public static class PaceRule
 {
@@ -32,7 +33,7 @@ public static class PaceRule
     /// <summary>Evaluates the window (at start-up and on resume); the refusal message, or null when nothing is locked.</summary>
     public static string? Evaluate()
     {
-        var today = PathClock.Today;
+        var today = AppClock.Today;
         var decision = PaceWindow.Evaluate(ReadDate(TimeStartUnlock), ReadDate(TimeEndUnlock), ReadDate(Monday), today);
         Store.SetInt(TongSoNgayUnLock, decision.Days);
         if (decision.ClearsWindow)
@@ -63,9 +64,9 @@ public static class PaceRule
         var stamp = PaceWindow.StampFor(level, unitPosition, lessonPosition, lessonCount,
             hasStart: ReadDate(TimeStartUnlock) is not null, hasEnd: ReadDate(TimeEndUnlock) is not null);
         if (stamp == PaceWindow.Stamp.Start)
-            WriteDate(TimeStartUnlock, PathClock.Today);
+            WriteDate(TimeStartUnlock, AppClock.Today);
         else if (stamp == PaceWindow.Stamp.End)
-            WriteDate(TimeEndUnlock, PathClock.Today);
+            WriteDate(TimeEndUnlock, AppClock.Today);
     }
 
     /// <summary>Once the reminder's date has come, forgets it so that the next lock schedules a new one.</summary>
@@ -73,7 +74,7 @@ public static class PaceRule
     {
         if (!Store.HasKey(SendNotiStudyUnlock) || Store.GetInt(SendNotiStudyUnlock) != 1)
             return;
-        if (ReadDate(DateUnlockStudy) is { } date && date.Date <= PathClock.Today)
+        if (ReadDate(DateUnlockStudy) is { } date && date.Date <= AppClock.Today)
         {
             Store.SetString(DateUnlockStudy, "");
             Store.SetInt(SendNotiStudyUnlock, -1);

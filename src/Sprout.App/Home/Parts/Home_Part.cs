@@ -104,7 +104,7 @@ public sealed class Home_Part : Component
 
     public void OnclickPart()
     {
-        AgeCalculator.begin = DateTime.Now;
+        AuditLoadGamePart.openedAt = System.Diagnostics.Stopwatch.GetTimestamp();
         LoadBaiHoc();
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Sprout.App.Content;
 using Sprout.Engine.Scenes;
 using Sprout.Engine.Timing;
 
@@ -39,7 +40,7 @@ public sealed class BindingDatasGame12 : TapPictureGame
     /// </summary>
     public IEnumerator PlayAnswersClip(int step)
     {
-        var clips = media.Clips(PictureMedia.Key("step", step));
+        var clips = media.Clips(StepMedia.Key("step", step));
         if (clips.Count == 0)
         {
             yield return new WaitForSeconds(2f);
@@ -59,7 +60,7 @@ public sealed class BindingDatasGame12 : TapPictureGame
         }
     }
 
-    public Sprout.Engine.Media.AudioClip? GetItemAudioClip(int step, int name) => media.Clip(PictureMedia.Key("step", step), name);
+    public Sprout.Engine.Media.AudioClip? GetItemAudioClip(int step, int name) => media.Clip(StepMedia.Key("step", step), name);
 
     protected override void OnRoundLive(PictureRound round, int serial) => StartCoroutine(ReplayTimer(serial));
 

@@ -1,3 +1,4 @@
+using Sprout.App.Content;
 using Sprout.Engine;
 using System.Collections;
 using System.Numerics;
@@ -49,7 +50,7 @@ public abstract class PictureGame : Component
     /// <summary>The current round's result text.</summary>
     public string content = "";
 
-    protected PictureMedia media = null!;
+    protected StepMedia media = null!;
     protected PictureCharacters cast = null!;
     private bool exited;
 
@@ -76,7 +77,7 @@ public abstract class PictureGame : Component
             data = step;
         else
             Log.Warning($"Step {key}: no content; the game has nothing to play");
-        media = new PictureMedia(gameID);
+        media = new StepMedia(gameID);
         cast = new PictureCharacters(Form.characterRoot.transform, gameManager?.listCharacter ?? [], IsPictureGame1);
         OnFirstActivation();
     }
@@ -150,7 +151,7 @@ public abstract class PictureGame : Component
         {
             var item = Instantiate(Form.templateSelection, Form.selectionRoot.transform);
             var image = item.GetComponent<Image>()!;
-            image.sprite = media.Sprite(PictureMedia.Key("select", key), j);
+            image.sprite = media.Sprite(StepMedia.Key("select", key), j);
             image.type = ImageType.Simple;
             PictureLayout.FitNative(image, SelectionMaxSize);
             item.transform.localPosition = pictures[j].localPos;

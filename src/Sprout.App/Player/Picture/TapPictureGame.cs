@@ -1,3 +1,4 @@
+using Sprout.App.Content;
 using Sprout.Engine.UI;
 using Sprout.App.Core.Model;
 using System.Collections;
@@ -116,7 +117,7 @@ public abstract class TapPictureGame : PictureGame
             var button = form.btn[i].gameObject.rectTransform();
             button.sizeDelta = new(card, card);
             button.localPosition = option.Position ?? System.Numerics.Vector3.Zero;
-            form.image[i].sprite = media.Sprite(PictureMedia.Key("step", idQuesAns), i);
+            form.image[i].sprite = media.Sprite(StepMedia.Key("step", idQuesAns), i);
             form.image[i].type = Sprout.Engine.UI.ImageType.Simple;
             PictureLayout.FitNative(form.image[i], card - 44f);
             form.marks[i].SetActive(false);
@@ -141,7 +142,7 @@ public abstract class TapPictureGame : PictureGame
 
     /// <summary>The answer clip of option <paramref name="option"/> of round <paramref name="key"/>, waited for.</summary>
     protected IEnumerator PlayAnswerClip(int key, int option, float missingWait) =>
-        PlayAndWait(media.Clip(PictureMedia.Key("step", key), option), missingWait);
+        PlayAndWait(media.Clip(StepMedia.Key("step", key), option), missingWait);
 
     /// <summary>True while <paramref name="serial"/> is the round now waiting for taps.</summary>
     protected bool IsLive(int serial) => serial == roundSerial && roundLive;

@@ -3,6 +3,7 @@ using Sprout.App.Core.Model;
 using Sprout.App.Core.Net;
 using Sprout.Engine.Hosting;
 using Sprout.Engine.Localization;
+using Sprout.Engine.Platform;
 using Sprout.Engine.Scenes;
 using Sprout.Engine.Storage;
 
@@ -14,22 +15,23 @@ namespace Sprout.App.Tests.Core.Net;
 /// </summary>
 internal sealed class ClientHarness : IDisposable
 {
-    public ClientHarness(SampleBackendFixture backend, string language = Languages.English)
+    /// <param name="device">The device the client describes in its requests; the headless one when null.</param>
+    public ClientHarness(SampleBackendFixture backend, string language = Languages.English, IDeviceInfo? device = null)
     {
-        Host = new HeadlessHost();
-        DataFolder.Path = Host.DataPath;
+        App = AppHarness.Open(backend, language);
+        if (device is not null)
+            Services.DeviceInfo = device;
+        // No table of texts: a request's messages show as their keys.
         LocalizationTable.Main = new LocalizationTable(Host.DataPath, language);
-        LocalPathUtils.Configure(ServerSettings.ForBackend(backend.BaseUrl, backend.ContentUrl));
-        CheckInternetConnection.Reset();
-        LessonAndPartIdentity.partIdentity.Clear();
-        VideoCallData.Clear();
-        backend.Faults.ClearAll();
+        LocalPathUtils.Configure(App.Settings);
         Api = APIRequest.Create();
         Screen = new GameObject("Screen");
         Host.RunFrame();
     }
 
-    public HeadlessHost Host { get; }
+    public AppHarness App { get; }
+
+    public HeadlessHost Host => App.Host;
 
     public APIRequest Api { get; }
 
@@ -39,18 +41,10 @@ internal sealed class ClientHarness : IDisposable
     public static PreferenceStore Prefs => PreferenceStore.Main;
 
     /// <summary>Runs frames until the task ends; its result.</summary>
-    public T Finish<T>(Task<T> task, double maxSeconds = 20)
-    {
-        Host.RunUntil(() => task.IsCompleted, maxSeconds);
-        return task.Result;
-    }
+    public T Finish<T>(Task<T> task, double maxSeconds = 20) => App.Finish(task, maxSeconds);
 
     /// <summary>Runs frames until the operation's steps are over.</summary>
-    public void Finish(Task operation, double maxSeconds = 20) => Host.RunUntil(() => operation.IsCompleted, maxSeconds);
+    public void Finish(Task operation, double maxSeconds = 20) => App.Finish(operation, maxSeconds);
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        LocalizationTable.Main = null!;
-    }
+    public void Dispose() => App.Dispose();
 }

@@ -107,19 +107,11 @@ public sealed class SessionTests(SampleBackendFixture backend) : IClassFixture<S
     [Fact]
     public void The_account_requests_describe_the_device_with_header_safe_values()
     {
-        var previous = Services.DeviceInfo;
-        Services.DeviceInfo = new FixedDeviceInfo { deviceName = "Bé's PC (2) + x", deviceUniqueIdentifier = "n/a", operatingSystem = "Linux\n6.1 ü" };
-        try
-        {
-            using var app = new ClientHarness(backend);
-            app.Finish(app.Api.ApiLoginByUserNameAndPassword(app.Screen, "nobody-here", "x", (_, _, _) => { }));
+        var device = new FixedDeviceInfo { deviceName = "Bé's PC (2) + x", deviceUniqueIdentifier = "n/a", operatingSystem = "Linux\n6.1 ü" };
+        using var app = new ClientHarness(backend, device: device);
+        app.Finish(app.Api.ApiLoginByUserNameAndPassword(app.Screen, "nobody-here", "x", (_, _, _) => { }));
 
-            var login = backend.Requests.Last("/api/login")!;
-            Assert.Equal(("BsPC2x", "", "Linux6.1"), (login.Header("deviceName"), login.Header("deviceid"), login.Header("osSystem")));
-        }
-        finally
-        {
-            Services.DeviceInfo = previous;
-        }
+        var login = backend.Requests.Last("/api/login")!;
+        Assert.Equal(("BsPC2x", "", "Linux6.1"), (login.Header("deviceName"), login.Header("deviceid"), login.Header("osSystem")));
     }
 }

@@ -9,9 +9,8 @@ public sealed class RestartAfterAbsenceTests(SampleBackendFixture backend) : ICl
     [Fact]
     public void Coming_back_after_more_than_7200_s_away_runs_the_road_again_with_the_same_client()
     {
-        var clock = new ManualClock();
-        RestartAfterAbsence.Clock = clock;
         using var app = new StartUpHarness(backend);
+        var clock = app.Clock;
         app.RunUntilScene(SplashController.FirstSceneName);
         var client = APIRequest.instance;
         var splashLoads = 0;
@@ -31,7 +30,7 @@ public sealed class RestartAfterAbsenceTests(SampleBackendFixture backend) : ICl
         Assert.Equal(2, backend.Requests.To("/api/getConfig").Count);
     }
 
-    private static void AwayFor(StartUpHarness app, ManualClock clock, TimeSpan time)
+    private static void AwayFor(StartUpHarness app, Microsoft.Extensions.Time.Testing.FakeTimeProvider clock, TimeSpan time)
     {
         app.Host.SendPause(true);
         app.Host.SendFocus(false);

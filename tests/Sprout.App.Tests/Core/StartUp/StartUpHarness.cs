@@ -17,22 +17,21 @@ internal sealed class StartUpHarness : IDisposable
 {
     public StartUpHarness(SampleBackendFixture backend, string language = Languages.English, Action? seed = null)
     {
-        Backend = backend;
-        Host = new HeadlessHost();
-        LocalizationTable.Main = new LocalizationTable(Assets.Combine(LocalizationTable.FolderName), language);
-        CheckInternetConnection.Reset();
-        backend.Faults.ClearAll();
-        backend.Requests.Clear();
+        App = AppHarness.Open(backend, language);
         seed?.Invoke();
-        Host.RunFrame();
-        SproutApp.Start(ServerSettings.ForBackend(backend.BaseUrl, backend.ContentUrl), new HeadlessPlatform(Analytics));
+        App.Start();
     }
 
-    public SampleBackendFixture Backend { get; }
+    public AppHarness App { get; }
 
-    public HeadlessHost Host { get; }
+    public SampleBackendFixture Backend => App.Backend;
 
-    public RecordingAnalyticsSink Analytics { get; } = new();
+    public HeadlessHost Host => App.Host;
+
+    public RecordingAnalyticsSink Analytics => App.Analytics;
+
+    /// <summary>The app clock, which stands still unless the test moves it.</summary>
+    public Microsoft.Extensions.Time.Testing.FakeTimeProvider Clock => App.Clock;
 
     public static string ActiveScene => SceneManager.GetActiveScene().name;
 
@@ -52,11 +51,5 @@ internal sealed class StartUpHarness : IDisposable
         PreferenceStore.Main.SetString(DataInfo.KEY_TOKEN, token);
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        LocalizationTable.Main = null!;
-        CheckInternetConnection.Reset();
-        RestartAfterAbsence.Clock = TimeProvider.System;
-    }
+    public void Dispose() => App.Dispose();
 }

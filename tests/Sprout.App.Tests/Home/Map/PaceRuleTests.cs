@@ -25,7 +25,7 @@ public sealed class PaceRuleTests(SampleBackendFixture backend) : IClassFixture<
         Assert.Equal(new DateTime(2026, 1, 12), PaceRule.ReadDate(PaceRule.Monday));
 
         // On that Monday the window is over.
-        app.Clock.Now = new DateTime(2026, 1, 12, 8, 0, 0);
+        app.Clock.SetUtcNow(new DateTimeOffset(new DateTime(2026, 1, 12, 8, 0, 0), TimeSpan.Zero));
         home.UnlockUnitHocTrongTuan();
         Assert.False(PaceRule.RefusesNewLessons);
         Assert.Null(PaceRule.ReadDate(PaceRule.Monday));

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using Sprout.App.Core;
 using Sprout.App.Core.Model;
 using Sprout.App.Core.Net;
@@ -24,58 +25,38 @@ internal sealed class PathHarness : IDisposable
 {
     public PathHarness(SampleBackendFixture backend, Action<SeededAccount>? seed = null, DateTime? now = null)
     {
-        Backend = backend;
-        Host = new HeadlessHost();
-        LocalizationTable.Main = new LocalizationTable(System.IO.Path.Combine(Assets.Root, LocalizationTable.FolderName), Languages.English);
-        LocalPathUtils.Configure(ServerSettings.ForBackend(backend.BaseUrl, backend.ContentUrl));
-        CheckInternetConnection.Reset();
-        LessonAndPartIdentity.partIdentity.Clear();
-        backend.Faults.ClearAll();
-        backend.Requests.Clear();
-        HomeEntries.Reset();
-        PathEntries.Reset();
-        HomeManager.isBackPart = false;
-        Permissions = new LocalPermissions();
-        Services.Permissions = Permissions;
-        Clock = new FixedClock(now ?? new DateTime(2026, 1, 7, 10, 0, 0));
-        PathClock.Clock = Clock;
+        App = AppHarness.Open(backend, now: now ?? new DateTime(2026, 1, 7, 10, 0, 0));
+        LocalPathUtils.Configure(App.Settings);
         Api = APIRequest.Create();
         HomeScene.Register();
         GameScene.Register();
         PartRatingScene.Register();
 
-        Account = backend.CreateAccount();
-        seed?.Invoke(Account);
-        Prefs.SetInt(DataInfo.KEY_USER_ID, Account.AccountId);
-        Prefs.SetInt(DataInfo.KEY_PROFILE_ID, Account.ProfileId);
-        Prefs.SetString(DataInfo.KEY_TOKEN, Account.Token);
-        // The first-run tutorial would cover the map.
-        Prefs.SetInt(HomeManager.PrefTutorial, 1);
+        Account = App.SignIn(seed);
         Assert.True(Finish(Api.TaskGetConfig("device", "0", "0", "Linux")), "no configuration");
         Assert.True(Finish(Api.TaskValidateToken(Account.AccountId, Account.Token)), "the session was refused");
     }
 
-    public SampleBackendFixture Backend { get; }
+    public AppHarness App { get; }
 
-    public HeadlessHost Host { get; }
+    public SampleBackendFixture Backend => App.Backend;
+
+    public HeadlessHost Host => App.Host;
 
     public APIRequest Api { get; }
 
     public SeededAccount Account { get; }
 
-    public LocalPermissions Permissions { get; }
+    public LocalPermissions Permissions => App.Permissions;
 
-    public FixedClock Clock { get; }
+    /// <summary>The app clock, at the test's date (10:00 on 7 January 2026 unless it gave another) as local time.</summary>
+    public FakeTimeProvider Clock => App.Clock;
 
     public static PreferenceStore Prefs => PreferenceStore.Main;
 
     public static HomeManager Home => HomeManager.instance ?? throw new InvalidOperationException("Home is not loaded");
 
-    public T Finish<T>(Task<T> task)
-    {
-        Host.RunUntil(() => task.IsCompleted, 20);
-        return task.Result;
-    }
+    public T Finish<T>(Task<T> task) => App.Finish(task);
 
     /// <summary>Loads "Home" and runs until its map is coloured.</summary>
     public HomeManager OpenHome()
@@ -119,21 +100,5 @@ internal sealed class PathHarness : IDisposable
 
     public static bool IsLoaded(string scene) => SceneManager.GetSceneByName(scene).isLoaded;
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        PathClock.Clock = TimeProvider.System;
-        Services.Permissions = new LocalPermissions();
-        PathEntries.Reset();
-        LocalizationTable.Main = null!;
-    }
-
-    internal sealed class FixedClock(DateTime now) : TimeProvider
-    {
-        public DateTime Now { get; set; } = now;
-
-        public override DateTimeOffset GetUtcNow() => new(DateTime.SpecifyKind(Now, DateTimeKind.Utc));
-
-        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
-    }
+    public void Dispose() => App.Dispose();
 }

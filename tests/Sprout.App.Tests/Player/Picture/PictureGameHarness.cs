@@ -42,9 +42,7 @@ internal sealed class PictureGameHarness : IDisposable
         app.Api.userInfo ??= new UserInfo();
         if (partId != PartHarness.FirstPart)
         {
-            var fetch = app.Api.TaskGetListGame(partId, "0", "0", "pc", HomeManager.deviceId, HomeManager.userId);
-            Host.RunUntil(() => fetch.IsCompleted);
-            Assert.True(fetch.Result, "the part's steps could not be fetched");
+            app.FetchSteps(partId);
             // Left listed, the part would be prefetched as the next one and its load would replace the steps' media.
             LessonAndPartIdentity.partIdentity.RemoveAll(p => p.partIdentity == partId);
         }
@@ -64,12 +62,7 @@ internal sealed class PictureGameHarness : IDisposable
         app.RunUntilLoaded();
         Assert.True(app.Part.statusDoneResources, "the part's media did not load");
         if (liveClass)
-        {
-            // The class shows its games in place of its panel.
-            Player.PanelLiveClass?.SetActive(false);
-            Sprout.App.Core.Dialogs.PopupManager.HideAll();
-            Player.listGame[0].SetActive(true);
-        }
+            app.ShowFirstGameAsInClass();
         Host.RunFrame();
     }
 
@@ -127,8 +120,6 @@ internal sealed class PictureGameHarness : IDisposable
     {
         foreach (var registration in registrations)
             registration.Dispose();
-        DataGameMapper.UseCancellationTokenSource();
-        GameDataPool.Clear();
         app.Dispose();
     }
 }

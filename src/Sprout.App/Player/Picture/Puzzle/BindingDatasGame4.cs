@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Sprout.App.Content;
 using Sprout.App.Core.Model;
 using Sprout.Engine;
 using Sprout.Engine.Diagnostics;
@@ -158,7 +159,7 @@ public sealed class BindingDatasGame4 : PictureGame
 
     /// <summary>Sprite <paramref name="pos"/> of the list "step" (true) or "touch" (false) followed by <paramref name="step"/>.</summary>
     public Engine.Media.Sprite? SetSpriteQuestionDirect(bool type, int step, int pos) =>
-        media.Sprite(PictureMedia.Key(type ? "step" : "touch", step), pos);
+        media.Sprite(StepMedia.Key(type ? "step" : "touch", step), pos);
 
     private IEnumerator ReplayTimer()
     {
@@ -260,7 +261,7 @@ public sealed class BindingDatasGame4 : PictureGame
     {
         if (place < 0 || place >= trueList.Count || FirstAnswer?.resource is not { } nodes)
             return null;
-        return media.Clip(PictureMedia.Key("step", GetAnswerID()), nodes.IndexOf(trueList[place]));
+        return media.Clip(StepMedia.Key("step", GetAnswerID()), nodes.IndexOf(trueList[place]));
     }
 
     private void ShowPlace(string name, bool shown)

@@ -1,3 +1,4 @@
+using Sprout.App.Content;
 using Sprout.App.Core.Model;
 using Sprout.App.Core.Net;
 using Sprout.App.Core.Sound;
@@ -7,7 +8,7 @@ using Sprout.Engine.Diagnostics;
 using Sprout.Engine.Media;
 using Sprout.Engine.Scenes;
 
-namespace Sprout.App.Activities.DragDrop;
+namespace Sprout.App.Activities;
 
 /// <summary>
 /// What the activity games share on the part player's side: the step id, the step's record and

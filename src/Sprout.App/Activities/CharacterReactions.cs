@@ -8,7 +8,7 @@ using Sprout.Engine.Timing;
 using Sprout.Engine.Tweening;
 using Sprout.Engine.UI;
 
-namespace Sprout.App.Activities.DragDrop;
+namespace Sprout.App.Activities;
 
 /// <summary>
 /// The characters' reactions in the drag-and-drop and find-the-pictures games: the "true" or

@@ -3,7 +3,7 @@ using Sprout.App.Core.Net;
 using Sprout.App.Player;
 using Sprout.Engine.Scenes;
 
-namespace Sprout.App.Tests.Player;
+namespace Sprout.App.Tests;
 
 /// <summary>
 /// A step game that keeps the step-game contract with fixed results: when it is first shown it

@@ -1,6 +1,6 @@
 using Sprout.App.Core.Analytics;
 
-namespace Sprout.App.Tests.Core.StartUp;
+namespace Sprout.App.Tests;
 
 /// <summary>Keeps the events it is given, as "name(p1=v1,p2=v2)" lines.</summary>
 internal sealed class RecordingAnalyticsSink(bool appEventsReady = false) : IAnalyticsSink

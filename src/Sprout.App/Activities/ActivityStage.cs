@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sprout.App.Content;
 using Sprout.App.Core.Art;
 using Sprout.App.Core.Model;
 using Sprout.App.Player;
@@ -8,7 +9,7 @@ using Sprout.Engine.Text;
 using Sprout.Engine.Tweening;
 using Sprout.Engine.UI;
 
-namespace Sprout.App.Activities.DragDrop;
+namespace Sprout.App.Activities;
 
 /// <summary>
 /// The screen the activity games share, in drawing order: the background picture, the video
