@@ -21,11 +21,13 @@ public sealed class SpeakingGameTests(SampleBackendFixture backend) : IClassFixt
         public readonly ScriptedSpeechRecognizerPlugin Plugin = new("CustomSpeechRecognizer");
         public readonly ActivityHarness App;
 
-        public Session(SampleBackendFixture backend, int part, int step, Action<ScriptedSpeechRecognizerPlugin> script, bool liveClass = false)
+        /// <param name="beforePlay">Runs once the app is fresh and before the step is played (statics set earlier are reset).</param>
+        public Session(SampleBackendFixture backend, int part, int step, Action<ScriptedSpeechRecognizerPlugin> script, bool liveClass = false,
+            Action? beforePlay = null)
         {
             script(Plugin);
             CustomSpeechRecognizerPlugin.PlatformFactory = _ => Plugin;
-            App = new ActivityHarness(backend, part, step, liveClass: liveClass);
+            App = new ActivityHarness(backend, part, step, change: _ => beforePlay?.Invoke(), liveClass: liveClass);
         }
 
         public GameSpeechController Game => ActivityHarness.Game<GameSpeechController>();
@@ -176,13 +178,16 @@ public sealed class SpeakingGameTests(SampleBackendFixture backend) : IClassFixt
     [Fact]
     public void In_a_live_class_only_the_first_question_is_played_and_its_score_is_left_for_the_class()
     {
-        var permissions = (LocalPermissions)Services.Permissions;
-        permissions.Deny(Permission.Microphone);
-        LiveClassController.scroreLiveClass = -1;
-        LiveClassController.timeLiveClass = 0;
+        LocalPermissions? permissions = null;
         try
         {
-            using var s = new Session(backend, ActivityHarness.SecondPart, SayTheWord, p => p.ThenSays("cat", 1f), liveClass: true);
+            using var s = new Session(backend, ActivityHarness.SecondPart, SayTheWord, p => p.ThenSays("cat", 1f), liveClass: true, beforePlay: () =>
+            {
+                permissions = (LocalPermissions)Services.Permissions;
+                permissions.Deny(Permission.Microphone);
+                LiveClassController.scroreLiveClass = -1;
+                LiveClassController.timeLiveClass = 0;
+            });
             var game = s.Game;
             s.App.Host.RunUntil(() => game.Phase == SpeechPhase.Done, 60);
             s.App.Host.RunFor(5);
@@ -192,12 +197,12 @@ public sealed class SpeakingGameTests(SampleBackendFixture backend) : IClassFixt
             Assert.Equal(SayTheWord, LiveClassController.GameIdLiveClass);
             Assert.False(game.HasEnded);
             Assert.Equal(1, s.Plugin.Listens);
-            Assert.Contains(Permission.Microphone, permissions.Requests);
+            Assert.Contains(Permission.Microphone, permissions!.Requests);
             Assert.Equal(1, PreferenceStore.Main.GetInt(Home_Part.MicrophoneRequestsKey));
         }
         finally
         {
-            permissions.Grant(Permission.Microphone);
+            permissions?.Grant(Permission.Microphone);
         }
     }
 }
