@@ -11,12 +11,14 @@ public sealed class VungChonGameKeoThaMoi : Component, ITriggerEnter2DHandler, I
 {
     public void OnTriggerEnter2D(Collider2D other)
     {
+        Log.Debug("VungChonGameKeoThaMoi: " + other.gameObject.name + " is over " + gameObject.name);
         transform.DOKill();
         GameKeoThaNewController.Wobble(transform, 0.2f);
     }
 
     public void OnTriggerExit2D(Collider2D other)
     {
+        Log.Debug("VungChonGameKeoThaMoi: " + other.gameObject.name + " left " + gameObject.name);
         transform.DOKill();
         transform.localEulerAngles = System.Numerics.Vector3.Zero;
         if (GameKeoThaNewController.instante is { } game)

@@ -158,20 +158,21 @@ public static class DevToolsScenes
         game.VungChon = parent => Piece(parent, drag: false);
         string[] words = ["cat", "dog", "fish"];
         AudioClip.TryLoad(Path.Combine(media, "voice", "q_cat.mp3"), out var voice);
+        // Pieces at rest (breathing included) stay clear of the zones, so only a dragged piece wakes one.
         game.listDataGameKeoThaNew.Add(new DataGameKeoThaNew
         {
             voiceQues = voice,
             spriteQues = Load(Path.Combine(media, "pictures", "cat.png")),
             localPosQues = new Vector3(0, 275, 0),
             spriteItem = [.. words.Select(w => Load(Path.Combine(media, "puzzle", w + "_shape.png")))],
-            localPosItem = [new(-400, -205, 0), new(0, -205, 0), new(400, -205, 0)],
+            localPosItem = [new(-400, -215, 0), new(0, -215, 0), new(400, -215, 0)],
             textItem = [.. words],
             spriteVungChon = [.. words.Reverse().Select(w => Load(Path.Combine(media, "puzzle", w + "_slot.png")))],
-            localPosVungChon = [new(-400, 70, 0), new(0, 70, 0), new(400, 70, 0)],
+            localPosVungChon = [new(-400, 90, 0), new(0, 90, 0), new(400, 90, 0)],
             textVungChon = [.. words.Reverse()],
         });
         // The question picture shows at half its size above the zones.
-        question.transform.localScale = new Vector3(0.36f, 0.36f, 1f);
+        question.transform.localScale = new Vector3(0.3f, 0.3f, 1f);
         round.AddComponent<PrototypeRoundStarter>();
     }
 
