@@ -7,7 +7,8 @@ namespace Sprout.Desktop;
 /// --screenshot FILE with --frames N (run N frames, save the screen, quit), --screenshot-folder DIR
 /// (F12 saves numbered screenshots there), --api URL and --cdn URL (the backend and content hosts),
 /// --long-absence N (a developer's option: the seconds in the background after which the app starts again).
-/// --dev-bundle FILE (the bundle the "AppTest" development scene's load button opens).
+/// --dev-bundle FILE (the bundle the "AppTest" development scene's load button opens); --dev-story DIR,
+/// --dev-token TEXT, --dev-upload-url URL, --dev-video-url URL (the "DevTools" pieces' own settings).
 /// --speech-wav FILE (heard instead of the microphone) and --speech-model DIR (the recogniser's model).
 /// </summary>
 public sealed record LaunchOptions
@@ -24,6 +25,10 @@ public sealed record LaunchOptions
     public Uri? Cdn { get; init; }
     public int? LongAbsenceSeconds { get; init; }
     public string? DevBundle { get; init; }
+    public string? DevStory { get; init; }
+    public string? DevToken { get; init; }
+    public string? DevUploadUrl { get; init; }
+    public string? DevVideoUrl { get; init; }
 
     /// <summary>A WAV file the recogniser hears instead of the microphone (machines without one, demos).</summary>
     public string? SpeechWav { get; init; }
@@ -53,6 +58,10 @@ public sealed record LaunchOptions
                 case "--screenshot": o = o with { ScreenshotPath = value }; break;
                 case "--screenshot-folder": o = o with { ScreenshotFolder = value }; break;
                 case "--dev-bundle": o = o with { DevBundle = value }; break;
+                case "--dev-story": o = o with { DevStory = value }; break;
+                case "--dev-token": o = o with { DevToken = value }; break;
+                case "--dev-upload-url" when TryHttp(value, out var up): o = o with { DevUploadUrl = up!.ToString() }; break;
+                case "--dev-video-url" when TryHttp(value, out var video): o = o with { DevVideoUrl = video!.ToString() }; break;
                 case "--width" when TryPositive(value, out var w): o = o with { Width = w }; break;
                 case "--height" when TryPositive(value, out var h): o = o with { Height = h }; break;
                 case "--frames" when TryPositive(value, out var f): o = o with { Frames = f }; break;
@@ -73,7 +82,8 @@ public sealed record LaunchOptions
     public const string Usage =
         "usage: sprout [--data DIR] [--lang NAME] [--width N] [--height N] [--scene NAME]\n" +
         "              [--screenshot FILE [--frames N]] [--screenshot-folder DIR] [--api URL] [--cdn URL]\n" +
-        "              [--long-absence N] [--dev-bundle FILE] [--speech-wav FILE] [--speech-model DIR]";
+        "              [--long-absence N] [--dev-bundle FILE] [--speech-wav FILE] [--speech-model DIR]\n" +
+        "              [--dev-story DIR] [--dev-token TEXT] [--dev-upload-url URL] [--dev-video-url URL]";
 
     private static bool TryPositive(string s, out int value) =>
         int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;

@@ -80,8 +80,17 @@ public static class Program
             if (App.Player.DevScenes.DevScenes.IsDevScene(options.Scene))
             {
                 App.Player.DevScenes.DevSettings.DeveloperBundlePath = options.DevBundle ?? "";
+                App.Player.DevScenes.DevSettings.UploadToken = options.DevToken ?? "";
+                App.Player.DevScenes.DevSettings.UploadUrl = options.DevUploadUrl ?? "";
+                App.Player.DevScenes.DevSettings.DemoVideoUrl = options.DevVideoUrl ?? "";
                 if (Sprout.SampleBackend.Course.CourseFolder.Find(AppContext.BaseDirectory) is { } course)
+                {
                     App.Player.DevScenes.DevSettings.DemoBundleFolder = Path.Combine(course, "media", "bundles");
+                    App.Player.DevScenes.DevSettings.CourseMediaFolder = Path.Combine(course, "media");
+                    App.Player.DevScenes.DevSettings.StoryFolder = Path.Combine(course, "media", "story");
+                }
+                if (options.DevStory is { } story)
+                    App.Player.DevScenes.DevSettings.StoryFolder = story;
                 App.Player.DevScenes.DevScenes.Register();
             }
             var start = options.Scene ?? SplashController.SceneName;

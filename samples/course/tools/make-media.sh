@@ -5,7 +5,7 @@
 #
 # Needs: python3, rsvg-convert (librsvg2-bin), pngquant, ImageMagick, espeak-ng, sox, ffmpeg.
 #   apt-get install -y librsvg2-bin pngquant imagemagick espeak-ng sox ffmpeg
-# Usage: samples/course/tools/make-media.sh [--only pictures|voice|video]
+# Usage: samples/course/tools/make-media.sh [--only pictures|voice|video|story]
 set -euo pipefail
 
 tools=$(cd "$(dirname "$0")" && pwd)
@@ -58,6 +58,8 @@ make_pictures() {
     raster "$svg/pictures/$word.svg" "$media/puzzle/${word}_shape.png" 256 256
     slot "$media/puzzle/${word}_shape.png" "$media/puzzle/${word}_slot.png"
   done
+  rm -rf "$media/story/pages" && mkdir -p "$media/story/pages"
+  for f in "$svg"/story/*.svg; do raster "$f" "$media/story/pages/$(basename "${f%.svg}").png"; done
   (cd "$svg" && find stickers avatars -name '*.svg') | while read -r f; do raster "$svg/$f" "$media/${f%.svg}.png"; done
   # the pictures the videos are made of
   mkdir -p "$work/video"
@@ -233,6 +235,35 @@ make_video() {
   done
 }
 
+# ---- the sample picture book -------------------------------------------------------------------
+
+STORY_TEXTS=("The happy cat" "The happy cat" "The cat can see a red ball" "The cat can see a little bird")
+
+# make_story: each page's narration said word by word (so the reader knows when each word is heard),
+# and story.json with the pages' texts, media and word times.
+make_story() {
+  local out="$media/story" json="[" n=0 sep=""
+  mkdir -p "$out/voice"
+  for text in "${STORY_TEXTS[@]}"; do
+    n=$((n + 1))
+    local parts=() times="" t=0.3 k=0
+    for w in $text; do
+      say_wav "$w" "$work/w$k.wav" 60
+      sox -R -V1 "$work/w$k.wav" "$work/ww$k.wav" silence 1 0.01 1% reverse silence 1 0.01 1% reverse pad 0 0.12
+      times="$times${times:+,}$t"
+      t=$(awk "BEGIN{printf \"%.2f\", $t + $(soxi -D "$work/ww$k.wav")}")
+      parts+=("$work/ww$k.wav"); k=$((k + 1))
+    done
+    sox -R -V1 "${parts[@]}" "$work/page.wav" pad 0.3 0.4
+    ffmpeg -loglevel error -y -i "$work/page.wav" -ac 1 -ar 22050 -c:a libmp3lame -b:a 40k -map_metadata -1 -fflags +bitexact "$out/voice/page_$n.mp3"
+    json="$json$sep{\"PageIndex\":$((n - 1)),\"ImagePath\":\"pages/page_$n.png\",\"AudioPath\":\"voice/page_$n.mp3\",\"Text\":\"$text\",\"FocusData\":\"$times\"}"
+    sep=","
+  done
+  speak "Good job!" "$out/voice/good_job.mp3"
+  printf '{"GameID":1,"CoverImagePath":"pages/page_1.png","StoryAudioPath":"voice/page_2.mp3","NumOfWords":%s,"EndingImagePath":"pages/page_4.png","EndingAudioPath":"voice/good_job.mp3","mListPage":%s]}\n' \
+    "$(echo "${STORY_TEXTS[@]}" | wc -w)" "$json" | python3 -m json.tool --indent 2 > "$out/story.json"
+}
+
 # ---- the folders other engineers fill ----------------------------------------------------------
 
 make_readmes() {
@@ -256,5 +287,6 @@ if [ -z "$only" ] || [ "$only" = video ]; then
   [ -d "$work/video" ] || make_pictures
   make_video
 fi
+if [ -z "$only" ] || [ "$only" = story ]; then make_story; fi
 make_readmes
 echo "make-media: $(find "$media" -type f | wc -l) files, $(du -sh "$media" | cut -f1)"

@@ -699,6 +699,46 @@ def video_pictures():
     return out
 
 
+# ---- the sample picture book ------------------------------------------------------------------
+
+STORY_W, STORY_H = 600, 640
+
+
+def story_pictures():
+    """The sample book's page pictures: a page's picture shows on the left while the next page is read."""
+    def page(background, dx=-367, dy=-55):
+        c = word_canvas("ball")
+        c.width, c.height = STORY_W, STORY_H
+        c.view = (0, 0, STORY_W, STORY_H)
+        inner = Canvas(BW, BH)
+        BACKGROUNDS[background](inner)
+        c.defs.update(inner.defs)
+        c.add(group(inner.items, f"translate({dx},{dy})"))
+        return c
+
+    out = {}
+    c = page("meadow")
+    c.add(*card(c, 300, 300, 300, "cat"))
+    c.add(*caption("HAPPY CAT", 300, 505, 60, [PAL["orange"], PAL["yellow"], PAL["green"], PAL["blue"], PAL["purple"]]))
+    out["page_1"] = c
+    c = page("park")
+    c.add(group(DRAW["cat"](c), "translate(60,250) scale(0.55)"))
+    c.add(group(DRAW["ball"](c), "translate(330,380) scale(0.38)"))
+    out["page_2"] = c
+    c = page("meadow", dx=-40)
+    c.add(group(DRAW["tree"](c), "translate(250,90) scale(0.7)"))
+    c.add(group(DRAW["bird"](c), "translate(330,130) scale(0.3)"))
+    c.add(group(DRAW["cat"](c), "translate(20,330) scale(0.5)"))
+    out["page_3"] = c
+    c = page("night")
+    for i, (x, y) in enumerate(((120, 150), (300, 90), (480, 160))):
+        c.add(group(DRAW["star"](c), f"translate({x - 70},{y - 70}) scale({0.27 + 0.03 * i:.2f})"))
+    c.add(*card(c, 300, 380, 260, "cat"))
+    c.add(*caption("THE END", 300, 540, 60, [PAL["yellow"], PAL["orange"]]))
+    out["page_4"] = c
+    return out
+
+
 def main(out):
     def write(rel, canvas):
         full = os.path.join(out, rel)
@@ -724,6 +764,8 @@ def main(out):
         write(f"avatars/avatar_{i + 1}.svg", avatar(i))
     for name, c in video_pictures().items():
         write(f"video/{name}.svg", c)
+    for name, c in story_pictures().items():
+        write(f"story/{name}.svg", c)
 
 
 if __name__ == "__main__":

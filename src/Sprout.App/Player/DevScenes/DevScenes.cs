@@ -18,12 +18,13 @@ public static class DevScenes
     public const string GamePlay = "GamePlay";
     public const string AppTestName = "AppTest";
 
-    public static bool IsDevScene(string? name) => name is GamePlay or AppTestName;
+    public static bool IsDevScene(string? name) => name is GamePlay or AppTestName || DevToolsScenes.IsDevToolsScene(name);
 
     public static void Register()
     {
         SceneManager.Register(GamePlay, BuildGamePlay);
         SceneManager.Register(AppTestName, BuildAppTest);
+        DevToolsScenes.Register();
     }
 
     private static void BuildGamePlay(Scene scene)

@@ -1,0 +1,8 @@
+using Sprout.Engine.Scenes;
+
+namespace Sprout.App.Content.Legacy;
+
+/// <summary>An empty component.</summary>
+public sealed class TestCompression : Component
+{
+}

@@ -1,0 +1,6 @@
+namespace Sprout.App.Core.DevTools;
+
+/// <summary>An empty record.</summary>
+public sealed class Activity
+{
+}
