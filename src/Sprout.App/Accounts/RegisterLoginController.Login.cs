@@ -316,6 +316,6 @@ public sealed partial class RegisterLoginController
     public void OnClickTimHieuThemTH()
     {
         UsingFirebaseAnalytic.instance?.OpenWebviewThai();
-        Services.UrlOpener.Open(AccountLinks.ThaiWebsite + "/app");
+        OutsideLinks.Open(AccountLinks.ThaiWebsite + "/app");
     }
 }

@@ -24,8 +24,7 @@ public sealed partial class HomeManager
 
     private static void OpenOutside(string url)
     {
-        if (!Services.UrlOpener.Open(url))
-            Log.Warning("Home: a link could not be opened");
+        OutsideLinks.Open(url);
     }
 
     public void KetNoiGiaoVien() => OpenOutside(HomeLinks.Current.TeacherChat);

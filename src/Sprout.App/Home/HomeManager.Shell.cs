@@ -167,7 +167,7 @@ public sealed partial class HomeManager
             case "3":
                 var link = push?.mTypeLink ?? "";
                 Log.Info("MTYPELINK3 " + (ExternalUrl.TryParse(link, out var uri) ? ExternalUrl.ForLog(uri) : "(not a web address)"));
-                Services.UrlOpener.Open(link);
+                OutsideLinks.Open(link);
                 break;
             case "4":
                 if (APIRequest.HasInstance && APIRequest.instance.userInfo is not null)

@@ -15,7 +15,8 @@ namespace Sprout.App.Tests.Core.StartUp;
 /// </summary>
 internal sealed class StartUpHarness : IDisposable
 {
-    public StartUpHarness(SampleBackendFixture backend, string language = Languages.English, Action? seed = null)
+    /// <param name="apiUrl">Where the app sends its API calls, when not straight to the backend.</param>
+    public StartUpHarness(SampleBackendFixture backend, string language = Languages.English, Action? seed = null, string? apiUrl = null)
     {
         Backend = backend;
         Host = new HeadlessHost();
@@ -25,7 +26,7 @@ internal sealed class StartUpHarness : IDisposable
         backend.Requests.Clear();
         seed?.Invoke();
         Host.RunFrame();
-        SproutApp.Start(ServerSettings.ForBackend(backend.BaseUrl, backend.ContentUrl), new HeadlessPlatform(Analytics));
+        SproutApp.Start(ServerSettings.ForBackend(apiUrl ?? backend.BaseUrl, backend.ContentUrl), new HeadlessPlatform(Analytics));
     }
 
     public SampleBackendFixture Backend { get; }
