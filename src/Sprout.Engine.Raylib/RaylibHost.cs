@@ -296,6 +296,7 @@ public sealed class RaylibHost : IHost
         audio = null;
         renderer?.Dispose();
         renderer = null;
+        input.Dispose();
         RL.CloseWindow();
     }
 

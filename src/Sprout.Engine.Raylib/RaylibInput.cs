@@ -8,16 +8,26 @@ namespace Sprout.Engine.Raylib;
 /// <summary>
 /// Turns raylib's polled state into one <see cref="InputFrame"/> a frame: the mouse is the one
 /// finger, Escape the back key, typed characters the text. A press and release that arrive within
-/// one poll (a touchpad tap, a synthetic click) reach raylib as a release alone; it becomes a press
-/// this frame and the release the next, so no tap is lost; keys are read from raylib's press queue
-/// for the same reason.
+/// one poll (a touchpad tap, a click without a hold) leave raylib's button state as it was; the
+/// window system's own button events (<see cref="RawButtonEvents"/>) tell that one happened, and it
+/// becomes a press this frame and the release the next, so no tap is lost. Keys are read from
+/// raylib's press queue for the same reason.
 /// </summary>
-internal sealed class RaylibInput
+internal sealed class RaylibInput : IDisposable
 {
     private static readonly Dictionary<KeyboardKey, (Key key, bool repeats)> keys = BuildKeyMap();
 
+    private readonly RawButtonEvents? raw = RawButtonEvents.Open();
+    private readonly List<bool> rawEvents = [];
+    /// <summary>Presses the window system delivered that raylib has not reported yet: the frame each came in, and whether its release came too.</summary>
+    private readonly Queue<RawPress> unmatched = new();
+    private long frameIndex;
+    /// <summary>Presses raylib reported before our own connection saw them.</summary>
+    private int reportedAhead;
     private bool heldReported;
     private bool releaseOwed;
+
+    public void Dispose() => raw?.Dispose();
 
     public InputFrame Read()
     {
@@ -32,6 +42,7 @@ internal sealed class RaylibInput
         var down = RL.IsMouseButtonPressed(MouseButton.Left);
         var held = RL.IsMouseButtonDown(MouseButton.Left);
         var up = RL.IsMouseButtonReleased(MouseButton.Left);
+        var lostClick = TrackRawPresses(down, frame.pointerPresent);
         if (releaseOwed)
         {
             releaseOwed = false;
@@ -44,7 +55,7 @@ internal sealed class RaylibInput
                 down = false;
             }
         }
-        else if (up && !heldReported && !down)
+        else if ((up && !heldReported && !down) || (lostClick && !down && !up && !held))
         {
             frame.primaryDown = true;
             frame.primaryHeld = true;
@@ -84,6 +95,47 @@ internal sealed class RaylibInput
         }
         frame.typedText = text.ToString();
         return frame;
+    }
+
+    /// <summary>
+    /// Matches the window system's presses with raylib's: raylib reports a press in the frame our
+    /// own connection saw it or the next. One still unreported two frames on, already released and
+    /// over the window, was a click raylib lost; true then.
+    /// </summary>
+    private bool TrackRawPresses(bool raylibPressed, bool overWindow)
+    {
+        frameIndex++;
+        if (raw is null)
+            return false;
+        raw.Drain(rawEvents);
+        foreach (var pressed in rawEvents)
+        {
+            if (pressed && reportedAhead > 0)
+                reportedAhead--;
+            else if (pressed)
+                unmatched.Enqueue(new RawPress(frameIndex));
+            else
+                foreach (var p in unmatched)
+                    p.released = true;
+        }
+        if (raylibPressed && unmatched.Count > 0)
+            unmatched.Dequeue();
+        else if (raylibPressed)
+            reportedAhead = Math.Min(reportedAhead + 1, 2);
+
+        var lost = false;
+        while (unmatched.Count > 0 && frameIndex - unmatched.Peek().frame >= 2)
+        {
+            // A press still held this long was raylib's to see (or landed on another window).
+            lost |= unmatched.Dequeue().released && overWindow;
+        }
+        return lost;
+    }
+
+    private sealed class RawPress(long frame)
+    {
+        public readonly long frame = frame;
+        public bool released;
     }
 
     private static KeyModifiers Modifiers()

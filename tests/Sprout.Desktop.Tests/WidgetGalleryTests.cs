@@ -30,4 +30,19 @@ public sealed class WidgetGalleryTests(Display display)
         Assert.True(Brightness(held) < Brightness(before) * 0.85f, $"held {held} is not darker than {before}");
         Assert.True(Brightness(after) > Brightness(held) * 1.1f, $"released {after} stays as dark as held {held}");
     }
+
+    [DesktopFact]
+    public void A_click_without_any_hold_lands_on_the_button_every_time()
+    {
+        using var app = DesktopApp.Start(display, WidgetGalleryScene.Name);
+        var b = WidgetGalleryScene.PlayButton;
+        var (x, y) = ((int)(b.x + b.width / 2), (int)(b.y + b.height / 2));
+
+        for (var i = 0; i < 3; i++)
+        {
+            var landing = app.Click(x, y + i * 4);
+            Assert.Contains("Play", landing.On);
+            Assert.True(landing.Clicked, $"click {i + 1}: {landing}");
+        }
+    }
 }

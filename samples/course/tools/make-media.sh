@@ -5,7 +5,7 @@
 #
 # Needs: python3, rsvg-convert (librsvg2-bin), pngquant, ImageMagick, espeak-ng, sox, ffmpeg.
 #   apt-get install -y librsvg2-bin pngquant imagemagick espeak-ng sox ffmpeg
-# Usage: samples/course/tools/make-media.sh [--only pictures|voice|video|story]
+# Usage: samples/course/tools/make-media.sh [--only pictures|voice|video|story|lessons|music]
 set -euo pipefail
 
 tools=$(cd "$(dirname "$0")" && pwd)
@@ -124,6 +124,23 @@ still_video() {
     -map "[v]" -map 1:a -t "$3" "${X264[@]}" "$5"
 }
 
+# lesson_video WORD WAV SECONDS OUT: the word's picture bounces onto the meadow and hops while a bird
+# flies over, the sky drifts, and the word pops up under it as the voice says it.
+lesson_video() {
+  local pic="$media/pictures/$1.png" bird="$media/pictures/bird.png"
+  [ "$1" = bird ] && bird="$media/pictures/duck.png"
+  ffmpeg -loglevel error -y -loop 1 -framerate 24 -i "$media/backgrounds/meadow.png" -loop 1 -framerate 24 -i "$pic" \
+    -loop 1 -framerate 24 -i "$bird" -i "$2" -filter_complex "\
+[0:v]scale=720:405,crop=640:360:x='40+40*sin(2*PI*t/$3)':y=22[bg];\
+[1:v]scale=190:190,rotate='0.12*sin(2*PI*t*1.2)':c=none:ow=220:oh=220[pic];\
+[2:v]scale=90:90,hflip,rotate='0.15*sin(2*PI*t*2)':c=none:ow=100:oh=100[bird];\
+[bg][bird]overlay=x='W-t*150':y='40+14*sin(2*PI*t)'[b1];\
+[b1][pic]overlay=x='if(lt(t,1),-220+(W/2+110)*(1-pow(1-t,3)),W/2-110)':y='H-280-abs(sin(PI*t*1.6))*55*gte(t,1)',\
+drawtext=fontfile=$font:text='$1':fontsize='min(54,1+(t-1.2)*200)':fontcolor=white:borderw=5:bordercolor=0x3b2d4f:\
+x=(w-tw)/2:y=h-th-14:enable='gte(t,1.2)',format=yuv420p[v]" \
+    -map "[v]" -map 3:a -t "$3" "${X264[@]}" "$4"
+}
+
 # talking_video IDLE TALK WAV SECONDS OUT: a character whose mouth moves while the voice speaks.
 talking_video() {
   local speech; speech=$(soxi -D "$3")
@@ -145,6 +162,44 @@ EOF
     -vf "scale=640:360,fps=24,format=yuv420p" -map 0:v -map 1:a -t "$4" "${X264[@]}" "$5"
 }
 
+# the lessons' videos: each word's picture in motion, its word and a sentence spoken
+make_lessons() {
+  local out="$media/video" n=1
+  mkdir -p "$out"
+  for word in apple cat dog ball; do
+    say_wav "$(spoken "$word")" "$work/a.wav"
+    say_wav "This is a $(spoken "$word")." "$work/b.wav"
+    sox -R -V1 "$work/a.wav" "$work/gap.wav" pad 0 0.5
+    sox -R -V1 "$work/gap.wav" "$work/b.wav" "$work/lesson.wav"
+    fit_wav "$work/lesson.wav" "$work/lesson5.wav" 5
+    lesson_video "$word" "$work/lesson5.wav" 5 "$out/lesson_$n.mp4"
+    n=$((n + 1))
+  done
+}
+
+# the home's music: a short bright tune over a bass line, made to loop
+make_music() {
+  local dir="$media/themes/tet" beat=0.25 parts=() bass=() i=0
+  mkdir -p "$dir"
+  local tune=(C5 E5 G5 E5 F5 A5 G5 E5 D5 F5 E5 C5 D5 B4 C5 G4 C5 E5 G5 C6 A5 F5 G5 E5 F5 D5 E5 C5 D5 G4 C5 C5)
+  local roots=(C3 C3 F2 F2 G2 G2 C3 C3 C3 C3 F2 F2 G2 G2 C3 C3)
+  for note in "${tune[@]}"; do
+    sox -R -V1 -n -r 22050 -c 1 "$work/m$i.wav" synth "$beat" pluck "$note" fade q 0.005 "$beat" 0.12 vol 0.8
+    parts+=("$work/m$i.wav"); i=$((i + 1))
+  done
+  i=0
+  for note in "${roots[@]}"; do
+    sox -R -V1 -n -r 22050 -c 1 "$work/b$i.wav" synth 0.5 triangle "$note" fade q 0.01 0.5 0.2 vol 0.35
+    bass+=("$work/b$i.wav"); i=$((i + 1))
+  done
+  sox -R -V1 "${parts[@]}" "$work/tune.wav"
+  sox -R -V1 "${bass[@]}" "$work/bass.wav"
+  sox -R -V1 -m "$work/tune.wav" "$work/bass.wav" "$work/once.wav" norm -4
+  sox -R -V1 "$work/once.wav" "$work/once.wav" "$work/music.wav"
+  ffmpeg -loglevel error -y -i "$work/music.wav" -ac 1 -ar 22050 -c:a libmp3lame -b:a 48k -map_metadata -1 -fflags +bitexact \
+    "$dir/home_music.mp3"
+}
+
 make_video() {
   local out="$media/video" f="$work/video"
   [ -d "$f" ] || { echo "make-media: the video pictures come from the pictures step; run it first" >&2; exit 1; }
@@ -155,16 +210,7 @@ make_video() {
     -vf "scale=2668:1500,zoompan=z='1.04+0.04*sin(2*PI*on/144)':x='iw/2-(iw/zoom/2)':y='ih/2-(ih/zoom/2)':d=1:s=1334x750:fps=24" \
     -an "${X264[@]}" "$out/background_meadow.mp4"
 
-  local n=1
-  for word in apple cat dog ball; do
-    say_wav "$(spoken "$word")" "$work/a.wav"
-    say_wav "This is a $(spoken "$word")." "$work/b.wav"
-    sox -R -V1 "$work/a.wav" "$work/gap.wav" pad 0 0.5
-    sox -R -V1 "$work/gap.wav" "$work/b.wav" "$work/lesson.wav"
-    fit_wav "$work/lesson.wav" "$work/lesson5.wav" 5
-    still_video "$f/lesson_$word.png" "$work/lesson5.wav" 5 "$word" "$out/lesson_$n.mp4"
-    n=$((n + 1))
-  done
+  make_lessons
 
   # karaoke: one word a beat, sung up and down a little tune over a soft backing
   local words=(Hello sun, hello tree, hello bird, one two three!) pitches=(60 70 80 70 60 70 80 90 99) beat=0.65
@@ -288,5 +334,7 @@ if [ -z "$only" ] || [ "$only" = video ]; then
   make_video
 fi
 if [ -z "$only" ] || [ "$only" = story ]; then make_story; fi
+if [ -z "$only" ] || [ "$only" = music ]; then make_music; fi
+if [ "$only" = lessons ]; then make_lessons; fi
 make_readmes
 echo "make-media: $(find "$media" -type f | wc -l) files, $(du -sh "$media" | cut -f1)"

@@ -40,6 +40,23 @@ public static class CheckInternetConnection
         return reachable;
     }
 
+    /// <summary>
+    /// Connects to the API host now, whatever the last fact said, and answers from that: for a
+    /// user's "try again", which must not be turned away by what was true a moment ago.
+    /// </summary>
+    public static async Task<bool> ProbeNowAsync()
+    {
+        if (Forced is { } forced)
+            return forced;
+        if (!Uri.TryCreate(LocalPathUtils.mainURL, UriKind.Absolute, out var api))
+        {
+            Record(false);
+            return false;
+        }
+        await Connect(api.Host, api.Port).ConfigureAwait(false);
+        return reachable;
+    }
+
     /// <summary>Writes the reachability to the log.</summary>
     public static void CheckConnectionStatus() =>
         Log.Info(CheckConnectionNow() ? "ReachableViaLocalAreaNetwork" : "NotReachable");
@@ -86,6 +103,18 @@ public static class CheckInternetConnection
     {
         try
         {
+            await Connect(host, port).ConfigureAwait(false);
+        }
+        finally
+        {
+            Volatile.Write(ref probing, 0);
+        }
+    }
+
+    private static async Task Connect(string host, int port)
+    {
+        try
+        {
             using var timeout = new CancellationTokenSource(ConnectTimeout);
             using var socket = new TcpClient();
             await socket.ConnectAsync(host, port, timeout.Token).ConfigureAwait(false);
@@ -94,10 +123,6 @@ public static class CheckInternetConnection
         catch (Exception e) when (e is SocketException or OperationCanceledException or IOException)
         {
             Record(false);
-        }
-        finally
-        {
-            Volatile.Write(ref probing, 0);
         }
     }
 }

@@ -95,8 +95,13 @@ public sealed class LoadingPanelController : Component
         if (isStartGetResourcesGame)
             FollowTheLoad();
 
-        panelLoading.textLoading.text = "Loading..." + ((int)MathF.Floor(panelLoading._slider.value * 100f + 1e-4f)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+        panelLoading.textLoading.text = ProgressText(panelLoading._slider.value);
     }
+
+    /// <summary>"Loading...N%" in the interface's language, N the whole percent of <paramref name="fraction"/>.</summary>
+    public static string ProgressText(float fraction) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationTable.Main.Get("common/loadingProgress"),
+            (int)MathF.Floor(fraction * 100f + 1e-4f));
 
     private void FollowTheLoad()
     {

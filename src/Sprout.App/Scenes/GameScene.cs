@@ -115,7 +115,7 @@ public static class GameScene
         fill.fillAmount = 0f;
 
         panel.textLoading = DialogLayouts.Label(panelObject, "TextLoading", new Vector2(0, -308), new Vector2(520, 64), 44, TextFont.Bold);
-        panel.textLoading.text = "Loading...0%";
+        panel.textLoading.text = LoadingPanelController.ProgressText(0f);
         panel.HeartFrefab = Heart;
 
         var controller = panelObject.AddComponent<LoadingPanelController>();

@@ -7,10 +7,14 @@ namespace Sprout.Engine.Raylib.Platform;
 
 /// <summary>
 /// Opens http and https links with xdg-open, the URL passed as one argument and no shell in
-/// between, so no character of a link from the server can become a command.
+/// between, so no character of a link from the server can become a command. A launcher that gives
+/// up at once (no browser on this computer) counts as not opened.
 /// </summary>
-public sealed class XdgUrlOpener(string launcher = "xdg-open") : IUrlOpener
+/// <param name="giveUpWindow">How long a tap waits to hear that the launcher found nothing to open the link with (half a second unless given).</param>
+public sealed class XdgUrlOpener(string launcher = "xdg-open", TimeSpan? giveUpWindow = null) : IUrlOpener
 {
+    private readonly TimeSpan giveUpWindow = giveUpWindow ?? TimeSpan.FromMilliseconds(500);
+
     public bool Open(string? url)
     {
         if (!ExternalUrl.TryParse(url, out var uri))
@@ -35,6 +39,11 @@ public sealed class XdgUrlOpener(string launcher = "xdg-open") : IUrlOpener
             _ = process.StandardOutput.ReadToEndAsync();
             _ = process.StandardError.ReadToEndAsync();
             process.StandardInput.Close();
+            if (process.WaitForExit(giveUpWindow) && process.ExitCode != 0)
+            {
+                Log.Warning($"Browser: {launcher} found nothing to open {ExternalUrl.ForLog(uri)} with (exit {process.ExitCode})");
+                return false;
+            }
             Log.Info($"Browser: opening {ExternalUrl.ForLog(uri)}");
             return true;
         }

@@ -7,7 +7,8 @@ namespace Sprout.Engine.Text;
 
 /// <summary>
 /// Segments the plain text once (grapheme clusters, script, span), then builds a layout at any base
-/// size: words are shaped per face run with HarfBuzz, broken greedily at spaces, and a word longer
+/// size: words are shaped per face run with HarfBuzz, broken greedily at spaces and between Thai
+/// words (which are written without spaces), and a word longer
 /// than a line is broken between clusters so a mark never leaves its base. Callers hold
 /// <see cref="FontLibrary.Gate"/>.
 /// </summary>
@@ -299,11 +300,13 @@ internal sealed class TextLayoutBuilder
 
     private void SplitWords()
     {
+        var thaiBreaks = clusters.Any(c => c.Thai) ? ThaiWordBreaks.Find(plain) : [];
         var i = 0;
         while (i < clusters.Count)
         {
             var start = i;
-            while (i < clusters.Count && clusters[i].Kind == ClusterKind.Ink)
+            while (i < clusters.Count && clusters[i].Kind == ClusterKind.Ink
+                   && !(i > start && clusters[i].Thai && clusters[i - 1].Thai && thaiBreaks.Contains(clusters[i].Start)))
                 i++;
             var contentEnd = i;
             while (i < clusters.Count && clusters[i].Kind == ClusterKind.Space)

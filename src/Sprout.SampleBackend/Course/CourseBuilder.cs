@@ -56,6 +56,7 @@ public static class CourseBuilder
         var parts = new Dictionary<int, PartEntry>();
         var steps = new Dictionary<int, StepEntry>();
         var unitsByLevel = new Dictionary<int, DataUnit>();
+        var unitDescriptions = new Dictionary<int, IReadOnlyDictionary<string, string>>();
         var samplerPartId = 0;
         var variant = 0;
 
@@ -82,6 +83,8 @@ public static class CourseBuilder
             {
                 var unitPlan = level.Units[u];
                 var unitId = level.Id * 100 + u + 1;
+                unitDescriptions[unitId] = new Dictionary<string, string> { ["th"] = unitPlan.DescTh, ["pt"] = unitPlan.DescPt }
+                    .Where(d => d.Value.Length > 0).ToDictionary();
                 var unitCode = $"L{level.Number}U{u + 1:00}";
                 var lessonNumber = 0;
 
@@ -226,6 +229,7 @@ public static class CourseBuilder
             Folder = folder,
             Home = new DataHome { data = levels },
             UnitsByLevel = unitsByLevel,
+            UnitDescriptions = unitDescriptions,
             Lessons = lessons,
             Parts = parts,
             Steps = steps,

@@ -9,6 +9,8 @@ public sealed class CourseCatalog
     public required string Folder { get; init; }
     public required DataHome Home { get; init; }
     public required IReadOnlyDictionary<int, DataUnit> UnitsByLevel { get; init; }
+    /// <summary>Each unit's description in the languages beyond the two the reply carries, by unit id and language code.</summary>
+    public required IReadOnlyDictionary<int, IReadOnlyDictionary<string, string>> UnitDescriptions { get; init; }
     public required IReadOnlyDictionary<int, LessonEntry> Lessons { get; init; }
     // Concurrent, because a benchmark may put a part of its own shape in place while the server answers.
     private readonly ConcurrentDictionary<int, PartEntry> parts = new();

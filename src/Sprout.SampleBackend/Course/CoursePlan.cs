@@ -25,6 +25,8 @@ public sealed class UnitPlan
     public string NameVi { get; init; } = "";
     public string Description { get; init; } = "";
     public string DescEn { get; init; } = "";
+    public string DescTh { get; init; } = "";
+    public string DescPt { get; init; } = "";
     public List<LessonPlan> Lessons { get; init; } = [];
     public List<LessonPlan>? Activities { get; init; }
 }

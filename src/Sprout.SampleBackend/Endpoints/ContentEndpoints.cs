@@ -1,3 +1,5 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Builder;
 using Sprout.SampleBackend.Course;
 using Sprout.SampleBackend.Http;
@@ -32,9 +34,10 @@ public static class ContentEndpoints
 
         Post(app, "/api/product", _ => ReplyJson.Of(s.Course.Home));
 
+        // A unit carries its description in Vietnamese and in one other language: the client's where the course has it, else English.
         Post(app, "/api/level", r =>
             r.TryHeaderInt("id", out var id) && s.Course.UnitsByLevel.TryGetValue(id, out var units)
-                ? ReplyJson.Of(units)
+                ? ReplyJson.Of(InLanguage(units, s.Course.UnitDescriptions, r.Header(ReplyMessages.Header).Trim().ToLowerInvariant()))
                 : ReplyJson.Of(new DataUnit()));
 
         Post(app, "/api/lesson", r =>
@@ -96,5 +99,17 @@ public static class ContentEndpoints
                 ? ReplyJson.Of(ResultReply.Ok("Saved"))
                 : ReplyJson.Of(ResultReply.Refused("This account has sent enough log lines for today."));
         });
+    }
+
+    private static JsonNode? InLanguage(DataUnit units, IReadOnlyDictionary<int, IReadOnlyDictionary<string, string>> descriptions, string language)
+    {
+        var reply = JsonSerializer.SerializeToNode(units, ReplyJson.Options);
+        foreach (var unit in reply?["data"]?.AsArray() ?? [])
+        {
+            var info = unit?["info"];
+            if (info?["id"]?.GetValue<int>() is { } unitId && descriptions.TryGetValue(unitId, out var texts) && texts.TryGetValue(language, out var text))
+                info["descEn"] = text;
+        }
+        return reply;
     }
 }

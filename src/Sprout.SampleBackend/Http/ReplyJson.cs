@@ -1,5 +1,6 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using Microsoft.AspNetCore.Http;
 
@@ -23,5 +24,21 @@ public static class ReplyJson
         AllowTrailingCommas = true,
     };
 
-    public static IResult Of<T>(T reply) => Results.Json(reply, Options, "application/json; charset=utf-8");
+    /// <summary>The reply as JSON, its "message" in the language of the request's "lang" header.</summary>
+    public static IResult Of<T>(T reply) => new Localised<T>(reply);
+
+    private sealed class Localised<T>(T reply) : IResult
+    {
+        public Task ExecuteAsync(HttpContext context)
+        {
+            var language = context.Request.Headers[ReplyMessages.Header].ToString();
+            if (JsonSerializer.SerializeToNode(reply, Options) is JsonObject json
+                && json["message"] is JsonValue value && value.TryGetValue<string>(out var message))
+            {
+                json["message"] = ReplyMessages.Translate(message, language);
+                return Results.Json(json, Options, "application/json; charset=utf-8").ExecuteAsync(context);
+            }
+            return Results.Json(reply, Options, "application/json; charset=utf-8").ExecuteAsync(context);
+        }
+    }
 }

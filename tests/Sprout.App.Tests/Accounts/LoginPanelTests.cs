@@ -3,6 +3,7 @@ using Sprout.App.Tests.SampleBackend;
 using Sprout.Engine.Diagnostics;
 using Sprout.Engine.Localization;
 using Sprout.SampleBackend.Endpoints;
+using Sprout.SampleBackend.Http;
 using Sprout.SampleBackend.Testing;
 using static Sprout.App.Tests.Accounts.FirstRunHarness;
 
@@ -49,7 +50,7 @@ public sealed class LoginPanelTests(SampleBackendFixture backend) : IClassFixtur
                 Assert.Equal(account.AccountId, StoredUserId);
                 break;
             case Reply.Refused:
-                Assert.Equal(AccountEndpoints.WrongLogin, TextOf(Form.login.type_1.errror));
+                Assert.Equal(ReplyMessages.Translate(AccountEndpoints.WrongLogin, "vi"), TextOf(Form.login.type_1.errror));
                 break;
             case Reply.Failed:
                 Assert.Equal(L("message/unknownNetworkError"), TextOf(Form.login.type_1.errror));
@@ -135,7 +136,7 @@ public sealed class LoginPanelTests(SampleBackendFixture backend) : IClassFixtur
             (Log.MinimumLevel, Log.WriteToStderr) = (level, stderr);
         }
 
-        Assert.Equal(["01:00s", "incorrectOTP", "0", "That code is not right. Please try again.", "00:10s", "00:9s", "00:0s", "False True"], labels);
+        Assert.Equal(["01:00s", "incorrectOTP", "0", ReplyMessages.Translate("That code is not right. Please try again.", "vi"), "00:10s", "00:9s", "00:0s", "False True"], labels);
         var log = File.ReadAllText(logFile);
         File.Delete(logFile);
         Assert.DoesNotContain(code, log);

@@ -102,10 +102,11 @@ internal sealed class AppHarness : IDisposable
     public void Register() => SproutApp.Register(Settings, new HeadlessPlatform(Analytics));
 
     /// <summary>Starts the app the way the desktop does: "SplashScene" at the next frame.</summary>
-    public void Start()
+    /// <param name="apiUrl">Where the app sends its API calls, when not straight to the backend.</param>
+    public void Start(string? apiUrl = null)
     {
         Host.RunFrame();
-        SproutApp.Start(Settings, new HeadlessPlatform(Analytics));
+        SproutApp.Start(apiUrl is null ? Settings : ServerSettings.ForBackend(apiUrl, Backend.ContentUrl), new HeadlessPlatform(Analytics));
     }
 
     /// <summary>Runs frames until the task ends; its result.</summary>

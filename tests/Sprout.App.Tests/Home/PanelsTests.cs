@@ -1,8 +1,10 @@
+using Sprout.App.Core.Dialogs;
 using Sprout.App.Core.Model;
 using Sprout.App.Core.Net;
 using Sprout.App.Home;
 using Sprout.App.Home.Panels;
 using Sprout.Engine.Scenes;
+using Sprout.Engine.Platform;
 using Sprout.Engine.Storage;
 
 namespace Sprout.App.Tests.Home;
@@ -74,6 +76,32 @@ public sealed class PanelsTests(SampleBackendFixture backend) : IClassFixture<Sa
         Assert.Equal((1, 0, 0f), (video.pauses, video.plays, Engine.Timing.Time.timeScale));
         home.OnClickPauseGame();
         Assert.Equal((1, 1, 1f), (video.pauses, video.plays, Engine.Timing.Time.timeScale));
+    }
+
+    [Fact]
+    public void A_link_no_browser_can_open_shows_its_address_in_a_dialog_that_copies_it()
+    {
+        using var app = HomeHarness.SignedIn(backend);
+        var home = app.OpenHome();
+        Services.UrlOpener = new NoBrowser();
+        var clipboard = new MemoryClipboard();
+        Services.Clipboard = clipboard;
+
+        home.OpenPolicy();
+        app.Host.RunFrame();
+
+        Assert.True(PopupManager.IsShowing);
+        var message = PopupManager.Instance!.dialogText[1].text;
+        var address = HomeLinks.Current.ProductSite + "/privacy-policy";
+        Assert.Contains(address, message);
+        app.Host.Tap("YesButton");
+        Assert.Equal(address, clipboard.Text);
+        Assert.False(PopupManager.IsShowing);
+    }
+
+    private sealed class NoBrowser : IUrlOpener
+    {
+        public bool Open(string? url) => false;
     }
 
     [Fact]

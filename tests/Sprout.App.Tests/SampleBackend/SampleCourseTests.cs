@@ -85,8 +85,10 @@ public sealed class SampleCourseTests(SampleBackendFixture backend) : IClassFixt
 
         var paths = texts.SelectMany(Strings).Where(s => s.StartsWith("/media/", StringComparison.Ordinal)).Distinct().ToList();
         Assert.True(paths.Count > 100);
+        // A theme is a folder; the home asks it for its music by name.
+        var themeMusic = paths.Where(p => p.StartsWith("/media/themes/", StringComparison.Ordinal) && p.EndsWith('/')).Select(p => p + "home_music.mp3");
         var missing = new List<string>();
-        foreach (var path in paths.Where(p => !p.EndsWith('/')))
+        foreach (var path in paths.Where(p => !p.EndsWith('/')).Concat(themeMusic))
         {
             using var request = new HttpRequestMessage(HttpMethod.Head, backend.ContentUrl + path);
             using var response = await backend.Http.SendAsync(request);

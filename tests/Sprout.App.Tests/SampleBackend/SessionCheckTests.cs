@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Sprout.SampleBackend;
 using Sprout.SampleBackend.Endpoints;
+using Sprout.SampleBackend.Http;
 
 namespace Sprout.App.Tests.SampleBackend;
 
@@ -74,7 +75,9 @@ public sealed class SessionCheckTests(SampleBackendFixture backend) : IClassFixt
             refused.Add(await Send(path, call, target, token));
         var served = await Send(path, call, target, target.A.Token);
 
-        Assert.All(refused, reply => Assert.Equal((0, BackendServices.SessionEnded), (Code(reply), reply.Text("message"))));
+        var lang = call.Values(target).FirstOrDefault(v => v.Item1 == "lang").Item2;
+        var ended = ReplyMessages.Translate(BackendServices.SessionEnded, lang);
+        Assert.All(refused, reply => Assert.Equal((0, ended), (Code(reply), reply.Text("message"))));
         Assert.Equal(1, Code(served));
     }
 

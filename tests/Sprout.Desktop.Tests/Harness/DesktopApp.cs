@@ -249,10 +249,25 @@ public sealed class DesktopApp : IDisposable
         WaitUntil(s => s.Presses > before.Presses, $"the app saw the press at {x},{y}", InputSeconds);
         XDoTool("mouseup", "1");
         WaitUntil(s => s.Releases > before.Releases, $"the app saw the release at {x},{y}", InputSeconds);
+        return Landing(before);
+    }
+
+    private TapLanding Landing(AppState before)
+    {
         var taps = Taps();
         var down = taps.Last(t => t.StartsWith($"{before.Presses + 1} down ", StringComparison.Ordinal));
         var up = taps.Last(t => t.StartsWith($"{before.Releases + 1} up ", StringComparison.Ordinal));
         return new TapLanding(down, up);
+    }
+
+    /// <summary>A left-button click with no hold at all (press and release sent together, as a touchpad tap arrives); returns once the app saw the release, with where it landed.</summary>
+    public TapLanding Click(int x, int y)
+    {
+        MoveTo(x, y);
+        var before = State();
+        XDoTool("click", "1");
+        WaitUntil(s => s.Releases > before.Releases, $"the app saw the click at {x},{y}", InputSeconds);
+        return Landing(before);
     }
 
     /// <summary>Moves the pointer to window pixel (<paramref name="x"/>, <paramref name="y"/>) and holds the left button down there, once the app saw both.</summary>

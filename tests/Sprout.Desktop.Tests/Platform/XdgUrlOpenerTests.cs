@@ -57,8 +57,14 @@ public sealed class XdgUrlOpenerTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_launcher_is_reported_as_false()
+    public void A_missing_launcher_or_one_that_finds_no_browser_is_reported_as_false()
     {
+        // xdg-open's answer where no browser is installed: exit 3 at once.
+        var noBrowser = Path.Combine(folder.FullName, "xdg-open-no-browser");
+        File.WriteAllText(noBrowser, "#!/bin/sh\necho 'xdg-open: no method available for opening' >&2\nexit 3\n");
+        File.SetUnixFileMode(noBrowser, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+
         Assert.False(new XdgUrlOpener(Path.Combine(folder.FullName, "no-such-launcher")).Open("https://sprout.example/"));
+        Assert.False(new XdgUrlOpener(noBrowser, giveUpWindow: TimeSpan.FromSeconds(20)).Open("https://sprout.example/"));
     }
 }

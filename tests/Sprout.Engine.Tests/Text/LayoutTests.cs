@@ -43,8 +43,9 @@ public sealed class LayoutTests
     [Fact]
     public void A_word_longer_than_the_line_breaks_between_clusters_and_Thai_marks_stay_with_their_base()
     {
-        var thai = string.Concat(Enumerable.Repeat("น้ำที่นี่", 6));
-        var layout = TextLayout.Measure(thai, Style, new Vector2(80, 0));
+        // Thai words wider than the box, full of marks above and below their letters.
+        const string thai = "ผู้ที่มีคุณธรรมประชาธิปไตย";
+        var layout = TextLayout.Measure(thai, Style, new Vector2(30, 0));
 
         Assert.True(layout.BrokeInsideWord);
         Assert.True(layout.Lines.Count > 2);
@@ -55,7 +56,28 @@ public sealed class LayoutTests
             Assert.False(char.GetUnicodeCategory(first) is System.Globalization.UnicodeCategory.NonSpacingMark
                 or System.Globalization.UnicodeCategory.SpacingCombiningMark, $"line starts with mark U+{(int)first:X4}");
         }
-        Assert.All(layout.Lines, l => Assert.True(l.Width <= 80.5f));
+        Assert.All(layout.Lines, l => Assert.True(l.Width <= 30.5f));
+    }
+
+    [Fact]
+    public void Thai_without_spaces_wraps_between_words_and_keeps_its_size_when_fitted()
+    {
+        string[] words = ["ฉัน", "ชอบ", "กิน", "ข้าว", "กับ", "แม่", "ทุก", "วัน", "ที่", "บ้าน"];
+        var sentence = string.Concat(words);
+        var wordStarts = new HashSet<int>();
+        for (int i = 0, at = 0; i < words.Length; at += words[i].Length, i++)
+            wordStarts.Add(at);
+
+        var wrapped = TextLayout.Measure(sentence, Style, new Vector2(90, 0));
+        var fitted = TextLayout.Measure(sentence, Style with { BestFit = true, MinSize = 8, MaxSize = 20 }, new Vector2(90, 200));
+
+        Assert.True(wrapped.Lines.Count > 2, $"{wrapped.Lines.Count} line(s)");
+        Assert.False(wrapped.BrokeInsideWord);
+        Assert.Equal(sentence, string.Concat(LineTexts(wrapped)));
+        Assert.All(wrapped.Lines, l => Assert.Contains(l.Start, wordStarts));
+        Assert.All(wrapped.Lines, l => Assert.True(l.Width <= 90.5f, $"line of {l.Width}px"));
+        Assert.Equal(20, fitted.FontSize);
+        Assert.True(fitted.Lines.Count > 2);
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using Sprout.App.Core.Dialogs;
 using Sprout.Engine.Localization;
 using Sprout.Engine.Platform;
 using Sprout.Engine.Scenes;
@@ -61,7 +62,7 @@ public sealed class PhoneForm : Component
     public void OnclickPolicy()
     {
         var page = LocalizationTable.Main.CurrentLanguage == Languages.Vietnamese ? "/chinh-sach-bao-mat" : "/privacy-policy";
-        Services.UrlOpener.Open(AccountLinks.MakerWebsite + page);
+        BrowserLink.Open(AccountLinks.MakerWebsite + page);
     }
 
     /// <summary>The code-sent-to text of the phone forms.</summary>

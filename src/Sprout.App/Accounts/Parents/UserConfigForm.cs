@@ -70,7 +70,7 @@ public sealed partial class UserConfigForm : Singleton<UserConfigForm>
             btnVeChungToi.SetActive(false);
             K1.SetActive(false);
         }
-        textVersion.text = "Version " + APIRequest.AppVersion;
+        textVersion.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Sprout.Engine.Localization.LocalizationTable.Main.Get("common/version"), APIRequest.AppVersion);
     }
 
     public static bool IsOn(GameObject toggle) => toggle.transform.childCount > 0 && toggle.transform.GetChild(0).gameObject.activeSelf;

@@ -32,6 +32,6 @@ internal static class SupportLinks
     public static void OpenThaiWebsite()
     {
         UsingFirebaseAnalytic.instance?.OpenWebviewThai();
-        Services.UrlOpener.Open(AccountLinks.ThaiWebsite + "/app");
+        BrowserLink.Open(AccountLinks.ThaiWebsite + "/app");
     }
 }

@@ -57,7 +57,11 @@ public sealed class SplashController : Component
         {
             return;
         }
-        if (!CheckInternetConnection.CheckConnectionNow())
+        // A fresh connect, not the last known answer: after the server comes back one "try again" is enough.
+        var reachable = CheckInternetConnection.CheckConnectionNow() || await CheckInternetConnection.ProbeNowAsync();
+        if (isDestroyed)
+            return;
+        if (!reachable)
         {
             ShowRetryDialog();
             return;

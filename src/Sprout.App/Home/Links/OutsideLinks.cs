@@ -18,8 +18,7 @@ internal static class OutsideLinks
     /// <summary>Opens <paramref name="url"/> outside the app; a refusal goes to the log.</summary>
     public static void OpenOutside(string url)
     {
-        if (!Services.UrlOpener.Open(url))
-            Log.Warning("Home: a link could not be opened");
+        BrowserLink.Open(url);
     }
 
     public static void TeacherChat() => OpenOutside(HomeLinks.Current.TeacherChat);

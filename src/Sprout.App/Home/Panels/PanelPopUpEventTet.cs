@@ -1,3 +1,4 @@
+using Sprout.App.Core.Dialogs;
 using Sprout.App.Home.Links;
 using Sprout.Engine.Platform;
 using Sprout.Engine.Scenes;
@@ -30,7 +31,7 @@ public sealed class PanelPopUpEventTet : Component
     {
         webPage.SetActive(true);
         // The session token is not sent: the page is opened outside the app, where a URL is seen and kept.
-        Services.UrlOpener.Open(HomeLinks.Current.EventPage);
+        BrowserLink.Open(HomeLinks.Current.EventPage);
         // One way back per page: the back button does what the page last opened asks.
         btnBack.onClick.RemoveAllListeners();
         btnBack.onClick.AddListener(back);

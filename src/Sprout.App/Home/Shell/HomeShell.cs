@@ -158,7 +158,7 @@ internal sealed class HomeShell(HomeManager home)
             case "3":
                 var link = push?.mTypeLink ?? "";
                 Log.Info("MTYPELINK3 " + (ExternalUrl.TryParse(link, out var uri) ? ExternalUrl.ForLog(uri) : "(not a web address)"));
-                Services.UrlOpener.Open(link);
+                BrowserLink.Open(link);
                 break;
             case "4":
                 if (APIRequest.HasInstance && APIRequest.instance.userInfo is not null)

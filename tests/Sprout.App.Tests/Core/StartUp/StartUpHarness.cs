@@ -15,11 +15,12 @@ namespace Sprout.App.Tests.Core.StartUp;
 /// </summary>
 internal sealed class StartUpHarness : IDisposable
 {
-    public StartUpHarness(SampleBackendFixture backend, string language = Languages.English, Action? seed = null)
+    /// <param name="apiUrl">Where the app sends its API calls, when not straight to the backend.</param>
+    public StartUpHarness(SampleBackendFixture backend, string language = Languages.English, Action? seed = null, string? apiUrl = null)
     {
         App = AppHarness.Open(backend, language);
         seed?.Invoke();
-        App.Start();
+        App.Start(apiUrl);
     }
 
     public AppHarness App { get; }

@@ -152,6 +152,21 @@ public sealed class StartUpRoadTests(SampleBackendFixture backend) : IClassFixtu
     }
 
     [Fact]
+    public void After_the_server_comes_back_one_retry_reaches_it()
+    {
+        using var door = new LoopbackRelay(backend.Server.Port);
+        using var app = new StartUpHarness(backend, apiUrl: $"http://127.0.0.1:{door.Port}/api/");
+
+        app.RunUntilRetryDialog();
+        Assert.Empty(app.Requests);
+
+        door.Open();
+        app.Host.Tap("OkButton");
+        app.RunUntilScene(SplashController.FirstSceneName);
+        Assert.Equal([GetConfig], app.Requests);
+    }
+
+    [Fact]
     public void A_language_the_user_chose_wins_over_the_edition_flag()
     {
         using var app = new StartUpHarness(backend, seed: () => PreferenceStore.Files.SetString(DataInfo.KEY_SET_LANGUAGE_DONE, Languages.Portuguese));

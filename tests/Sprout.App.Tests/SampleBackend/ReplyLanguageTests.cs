@@ -1,0 +1,49 @@
+using Sprout.SampleBackend.Http;
+
+namespace Sprout.App.Tests.SampleBackend;
+
+public sealed class ReplyLanguageTests(SampleBackendFixture backend) : IClassFixture<SampleBackendFixture>
+{
+    [Theory]
+    [InlineData("vi", "Tên đăng nhập hoặc mật khẩu chưa đúng.", "Số điện thoại này không hợp lệ.")]
+    [InlineData("en", "The user name or the password is not right.", "This phone number is not valid.")]
+    [InlineData("th", "ชื่อผู้ใช้หรือรหัสผ่านไม่ถูกต้อง", "หมายเลขโทรศัพท์นี้ไม่ถูกต้อง")]
+    [InlineData("pt", "O nome de usuário ou a senha não está certo.", "Este número de telefone não é válido.")]
+    [InlineData("xx", "The user name or the password is not right.", "This phone number is not valid.")]
+    public async Task Login_and_code_messages_come_in_the_language_the_client_asks_for(string lang, string wrongLogin, string badPhone)
+    {
+        var login = await backend.PostAsync("login", ("username", "nobody-" + Guid.NewGuid().ToString("N")[..8]), ("password", "guess"),
+            ("deviceid", "dev-lang"), ("osSystem", "Linux"), ("lang", lang));
+        var code = await backend.PostAsync("getOtp", ("phone", "12"), ("lang", lang));
+
+        Assert.Equal(wrongLogin, login.Text("message"));
+        Assert.Equal(badPhone, code.Text("message"));
+    }
+
+    [Theory]
+    [InlineData("th", "แมว สุนัข และเพื่อนสัตว์")]
+    [InlineData("pt", "Gatos, cachorros e amigos animais.")]
+    [InlineData("en", "Cats, dogs and animal friends.")]
+    [InlineData("vi", "Cats, dogs and animal friends.")]
+    public async Task A_units_second_description_is_in_the_clients_language_where_the_course_has_it(string lang, string expected)
+    {
+        var level = await backend.PostAsync("level", ("id", "24"), ("lang", lang));
+
+        var info = level.GetProperty("data")[0].GetProperty("info");
+        Assert.Equal(expected, info.Text("descEn"));
+        Assert.Equal("Con mèo, con chó và các bạn động vật.", info.Text("description"));
+    }
+
+    [Fact]
+    public void A_message_with_a_number_keeps_it_and_every_table_has_every_message()
+    {
+        Assert.Equal("Bạn đã nhập sai quá nhiều lần. Vui lòng thử lại sau 5 phút.",
+            ReplyMessages.Translate("Too many wrong tries. Please try again in 5 minutes.", "vi"));
+        Assert.Equal("A message no table knows.", ReplyMessages.Translate("A message no table knows.", "th"));
+
+        var languages = ReplyMessages.Languages.Order().ToList();
+        Assert.Equal(["pt", "th", "vi"], languages);
+        const string sample = "Your stars are saved.";
+        Assert.All(languages, l => Assert.NotEqual(sample, ReplyMessages.Translate(sample, l)));
+    }
+}
