@@ -63,6 +63,7 @@ public static class Program
             SceneManager.Register(RendererCheckScene.Name, RendererCheckScene.Build);
             SceneManager.Register(WidgetGalleryScene.Name, WidgetGalleryScene.Build);
             PlayerPreviewScene.Register();
+            RacingRankingPreview.Register();
             if (App.Player.DevScenes.DevScenes.IsDevScene(options.Scene))
             {
                 App.Player.DevScenes.DevSettings.DeveloperBundlePath = options.DevBundle ?? "";

@@ -272,14 +272,14 @@ def answer_button(name, x):
 def ranking():
     rows = []
     for i in range(1, 5):
-        rows.append(ui(f"Row{i}", (0, 150 - i * 100), (640, 88), [image("pictures/row.svg", preserveAspect=False)], [
+        rows.append(ui(f"Row{i}", (0, 110 - i * 92), (640, 84), [image("pictures/row.svg", preserveAspect=False)], [
             ui("RankTxt", (-260, 0), (80, 80), [text(str(i), 52, "#ffffff")]),
             ui("Icon", (-160, 0), (80, 80), [image("pictures/rival_hippo.svg")]),
             ui("NameTxt", (0, 0), (220, 70), [text("", 42, "#ffffff", "MiddleLeft")], pivot=[0.5, 0.5]),
             ui("StarIcon", (190, 0), (56, 56), [image("pictures/star.png")]),
             ui("starTxt", (260, 0), (100, 70), [text("0", 42, "#ffffff")])]))
-    panel = ui("Panel", (0, -20), (700, 520), [image("pictures/board.svg", preserveAspect=False)],
-               [ui("Title", (0, 205), (600, 90), [text("Race results", 56, "#ffffff")])] + rows)
+    panel = ui("Panel", (0, -20), (700, 600), [image("pictures/board.svg", preserveAspect=False)],
+               [ui("Title", (0, 225), (600, 90), [text("Race results", 56, "#ffffff")])] + rows)
     return ui("Ranking", stretch=True, active=False,
               components=[image("pictures/dim.svg", preserveAspect=False, color="#1b263bb0"),
                           {"type": "RankingPopupCtrl", "mRankingPanel": "UI/Ranking/Panel", "mBunny": "pictures/rival_bunny.svg",

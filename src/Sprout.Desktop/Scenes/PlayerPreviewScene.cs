@@ -19,7 +19,7 @@ namespace Sprout.Desktop.Scenes;
 /// <c>TracingPreview</c> play one activity step of the sample course alone;
 /// <c>PictureGamesPreview</c> the four picture games of the every-kind part (kinds 1, 2, 4, 12) as one part;
 /// <c>DragMiniGamePreview</c>, <c>ChooseMiniGamePreview</c> and <c>PairMiniGamePreview</c> one
-/// mini-game bundle of the "Mini-game fair" lesson each.
+/// mini-game bundle of the "Mini-game fair" lesson each; <c>RacingQuizPreview</c> the racing quiz of "Rainbow race".
 /// </summary>
 public static class PlayerPreviewScene
 {
@@ -33,6 +33,11 @@ public static class PlayerPreviewScene
     public const string DragMiniGame = "DragMiniGamePreview";
     public const string ChooseMiniGame = "ChooseMiniGamePreview";
     public const string PairMiniGame = "PairMiniGamePreview";
+    public const string RacingQuiz = "RacingQuizPreview";
+
+    /// <summary>The part of the sample course's racing quiz and its one step.</summary>
+    public const int RacingPart = 240261;
+    public const int RacingStep = 24026101;
 
     /// <summary>The part of the sample course's mini-game bundles.</summary>
     public const int MiniGamePart = 240251;
@@ -59,15 +64,22 @@ public static class PlayerPreviewScene
         SceneManager.Register(DragMiniGame, scene => Build(scene, rating: false, MiniGamePart, 24025101));
         SceneManager.Register(ChooseMiniGame, scene => Build(scene, rating: false, MiniGamePart, 24025102));
         SceneManager.Register(PairMiniGame, scene => Build(scene, rating: false, MiniGamePart, 24025103));
+        // The quiz draws its world under every canvas, so no map lies over it.
+        SceneManager.Register(RacingQuiz, scene => Build(scene, rating: false, RacingPart, [RacingStep], map: false));
     }
 
-    private static void Build(Scene scene, bool rating, int part = PreviewPart, params int[] steps)
+    private static void Build(Scene scene, bool rating, int part = PreviewPart, params int[] steps) => Build(scene, rating, part, steps, map: true);
+
+    private static void Build(Scene scene, bool rating, int part, int[] steps, bool map)
     {
         SproutApp.EnsureServices();
         var canvas = scene.CreateCanvas("Canvas");
-        var map = canvas.AddChild("Map");
-        map.rectTransform().Fill();
-        map.AddComponent<Image>().sprite = AppArt.Sprite("map_1");
+        if (map)
+        {
+            var picture = canvas.AddChild("Map");
+            picture.rectTransform().Fill();
+            picture.AddComponent<Image>().sprite = AppArt.Sprite("map_1");
+        }
         var starter = canvas.AddComponent<PreviewStarter>();
         starter.rating = rating;
         starter.part = part;

@@ -108,7 +108,12 @@ public sealed class GameManager : Component, IBundleStepGame, IBundleAware
             questions.LoadQuestions();
             TotalRound = questions.QuestionList.Count;
         }
-        ChangeGameState += state => GameState = state;
+        ChangeGameState += state =>
+        {
+            GameState = state;
+            Log.Info($"Racing quiz {mGameId}: {state}");
+        };
+        Log.Info($"Racing quiz {mGameId}: {TotalRound} questions, waiting for the first touch");
     }
 
     internal void RaisePickingStar() => PickingStar?.Invoke();
@@ -200,6 +205,7 @@ public sealed class GameManager : Component, IBundleStepGame, IBundleAware
     {
         ShownRank = RankFor(QuestionController?.GetFinalPoint() ?? 0);
         mRankingMenu?.OnEnter(ShownRank, (int)(CharacterBehaviour?.mStarCount ?? 0f));
+        Log.Info($"Racing quiz {mGameId}: place {ShownRank}");
         SoundManager?.PlaySound(SoundManager.mEndgameSound);
         Invoke(NofityCompleteGame, CompletionDelay);
     }

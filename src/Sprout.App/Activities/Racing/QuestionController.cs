@@ -145,6 +145,7 @@ public sealed class QuestionController : Component
         mIsUserInputBlocked = false;
         Tint(Color.white);
         showing = null;
+        Log.Info($"Racing quiz {mGameId}: question {_currentQuestion + 1} takes answers");
     }
 
     private void Tint(Color c)
