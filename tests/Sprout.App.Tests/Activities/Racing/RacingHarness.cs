@@ -67,12 +67,12 @@ internal sealed class RacingHarness : IDisposable
         host.RunFrame();
     }
 
-    /// <summary>The first touch starts the race, the second ends the tutorial.</summary>
+    /// <summary>The first touch starts the race, the second (on the left half, where the runner is) ends the tutorial.</summary>
     public void Start()
     {
-        host.Tap(new Vector2(667, 560));
+        host.Tap(new Vector2(300, 560));
         host.RunFor(0.5);
-        host.Tap(new Vector2(667, 560));
+        host.Tap(new Vector2(300, 560));
         host.RunFrame();
     }
 
