@@ -64,22 +64,16 @@ public static class PlayerPreviewScene
         SceneManager.Register(DragMiniGame, scene => Build(scene, rating: false, MiniGamePart, 24025101));
         SceneManager.Register(ChooseMiniGame, scene => Build(scene, rating: false, MiniGamePart, 24025102));
         SceneManager.Register(PairMiniGame, scene => Build(scene, rating: false, MiniGamePart, 24025103));
-        // The quiz draws its world under every canvas, so no map lies over it.
-        SceneManager.Register(RacingQuiz, scene => Build(scene, rating: false, RacingPart, [RacingStep], map: false));
+        SceneManager.Register(RacingQuiz, scene => Build(scene, rating: false, RacingPart, RacingStep));
     }
 
-    private static void Build(Scene scene, bool rating, int part = PreviewPart, params int[] steps) => Build(scene, rating, part, steps, map: true);
-
-    private static void Build(Scene scene, bool rating, int part, int[] steps, bool map)
+    private static void Build(Scene scene, bool rating, int part = PreviewPart, params int[] steps)
     {
         SproutApp.EnsureServices();
         var canvas = scene.CreateCanvas("Canvas");
-        if (map)
-        {
-            var picture = canvas.AddChild("Map");
-            picture.rectTransform().Fill();
-            picture.AddComponent<Image>().sprite = AppArt.Sprite("map_1");
-        }
+        var map = canvas.AddChild("Map");
+        map.rectTransform().Fill();
+        map.AddComponent<Image>().sprite = AppArt.Sprite("map_1");
         var starter = canvas.AddComponent<PreviewStarter>();
         starter.rating = rating;
         starter.part = part;

@@ -1,13 +1,16 @@
 using Sprout.Engine.Hosting;
 using Sprout.Engine.Input;
 using Sprout.Engine.Scenes;
+using Sprout.Engine.UI;
 
 namespace Sprout.Engine.World3D;
 
 /// <summary>
 /// The depth view's frame work: after the updates it reports new overlaps of the boxes, and in the
-/// draw pass (under the world's sprites and every canvas) it hands the camera and the solids to a
-/// host that can draw them. Headless, the same objects move and meet without being drawn.
+/// draw pass it hands the camera and the solids to a host that can draw them: just beneath the
+/// camera's own canvas (the nearest canvas of the camera's ancestors' trees), so that canvases drawn
+/// before it (another scene's) lie under the view, else under every canvas. Headless, the same
+/// objects move and meet without being drawn.
 /// </summary>
 public static class View3D
 {
@@ -66,6 +69,9 @@ public static class View3D
             renderers.Clear();
             colliders.Clear();
             touching.Clear();
+            anchoredCamera = null;
+            anchor = null;
+            pendingAnchor = null;
         };
     }
 
@@ -92,10 +98,56 @@ public static class View3D
         }
     }
 
+    private static Canvas? pendingAnchor;
+
     private static void Draw(IRenderer renderer)
     {
         LastDrawnCount = 0;
-        if (renderer is not IRenderer3D host || MainCamera is not { } camera)
+        pendingAnchor = null;
+        if (renderer is not IRenderer3D || MainCamera is not { } camera)
+            return;
+        if (AnchorOf(camera) is { } anchor && UISystem.DrawOrder().Contains(anchor))
+        {
+            pendingAnchor = anchor;
+            return;
+        }
+        DrawNow(renderer, camera);
+    }
+
+    /// <summary>Called before each canvas pass: the view draws here when this is its camera's canvas.</summary>
+    internal static void BeforeCanvas(Canvas canvas, IRenderer renderer)
+    {
+        if (pendingAnchor != canvas || MainCamera is not { } camera)
+            return;
+        pendingAnchor = null;
+        DrawNow(renderer, camera);
+    }
+
+    private static Camera3D? anchoredCamera;
+    private static Canvas? anchor;
+
+    // Looked up once per camera (the tree walk is not for every frame).
+    private static Canvas? AnchorOf(Camera3D camera)
+    {
+        if (anchoredCamera != camera || anchor is { isDestroyed: true })
+        {
+            anchoredCamera = camera;
+            anchor = FindAnchor(camera);
+        }
+        return anchor;
+    }
+
+    private static Canvas? FindAnchor(Camera3D camera)
+    {
+        for (var t = camera.transform.parent; t is not null; t = t.parent)
+            if (t.gameObject.GetComponentInChildren<Canvas>() is { } canvas)
+                return canvas.rootCanvas;
+        return null;
+    }
+
+    private static void DrawNow(IRenderer renderer, Camera3D camera)
+    {
+        if (renderer is not IRenderer3D host)
             return;
         items.Clear();
         foreach (var r in renderers)

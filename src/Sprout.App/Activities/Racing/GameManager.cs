@@ -150,7 +150,8 @@ public sealed class GameManager : Component, IBundleStepGame, IBundleAware
         _isShowingQuestion = true;
     }
 
-    private void StartRun()
+    /// <summary>The first touch: the race starts.</summary>
+    public void StartRun()
     {
         _isStarted = true;
         StartingZone?.SetActive(false);
