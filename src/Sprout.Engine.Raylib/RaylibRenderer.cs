@@ -16,7 +16,7 @@ namespace Sprout.Engine.Raylib;
 /// every colour is premultiplied to match the blend mode. GPU copies of released textures are freed
 /// on the main thread at the next frame.
 /// </summary>
-public sealed class RaylibRenderer : IRenderer, IDisposable
+public sealed partial class RaylibRenderer : IRenderer, IDisposable
 {
     private readonly ConcurrentQueue<GpuTexture> releasedTextures = new();
     private readonly HashSet<GpuTexture> uploaded = [];

@@ -18,5 +18,5 @@ public static class HomeState
 
     /// <summary>The part player shows a step's game and its loading screen has gone: the step can be played.</summary>
     public static bool StepShown => EngineObject.FindObjectOfType<StatusManagerWhilePlayingGame>() is { loadingPanelController: null } player
-        && player.serialStep < player.listGame.Count && player.listGame[player.serialStep].activeSelf;
+        && (player.serialStep < player.listGame.Count && player.listGame[player.serialStep].activeSelf || player.mExtraGame is { activeSelf: true });
 }

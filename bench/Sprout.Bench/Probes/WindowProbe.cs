@@ -168,6 +168,9 @@ public sealed class WindowProbe
                 var playing = HomeState.StepShown;
                 if (playing)
                     framesPlaying++;
+                // The racing quiz waits for a touch: the race is started, so running frames are timed.
+                if (playing && Sprout.Engine.Scenes.EngineObject.FindObjectOfType<Sprout.App.Activities.Racing.GameManager>() is { _isStarted: false } race)
+                    race.StartRun();
                 // Two seconds for the game's opening (its characters coming in, the first question spoken).
                 TimeFrames(settled: framesPlaying >= 120, shown: playing);
                 break;

@@ -6,7 +6,7 @@ namespace Sprout.Bench.Sections;
 /// <summary>
 /// Update and draw time per frame in the real window: on the home map, and during each picture game
 /// (the every-kind part's step of that kind, opened in the part player over the home as the part
-/// node does: the tap on the node itself is not on main yet), and during one mini-game bundle.
+/// node does: the tap on the node itself is not on main yet), during one mini-game bundle and during the racing quiz.
 /// </summary>
 public static class FrameCostBench
 {
@@ -34,6 +34,15 @@ public static class FrameCostBench
         }
         else
             report.NotMeasured("frames mini-game: update per frame", "the course has no bundle step");
+        // The racing quiz: its road in depth under the quiz's canvas, the race running.
+        if (course.Steps.Values.Where(s => s.Kind == 100 && !string.IsNullOrEmpty(s.Step.pack_file)).MinBy(s => s.Step.id) is { } race)
+        {
+            var racePart = course.Parts[race.PartId].Part;
+            screens.Add(("frames racing quiz", () => Measure(bench, "frames racing quiz", display, reason, session,
+                ["--mode", "game", "--part", Text(racePart.id), "--step", Text(race.Step.id), "--code", racePart.partCode ?? ""])));
+        }
+        else
+            report.NotMeasured("frames racing quiz: update per frame", "the course has no racing step");
         foreach (var (name, measure) in screens)
         {
             try

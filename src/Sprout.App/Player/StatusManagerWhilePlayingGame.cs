@@ -71,6 +71,9 @@ public sealed partial class StatusManagerWhilePlayingGame : Component
     /// <summary>Parent of the racing quiz.</summary>
     public Transform? mExtraPlaceholder;
 
+    /// <summary>The racing quiz running in this part, if any (it is not one of the shown steps: it ends the whole part).</summary>
+    public GameObject? mExtraGame;
+
     // The step id of each entry of listGame, so that a report from another step is recognised.
     private readonly List<int> gameStepIds = [];
 
@@ -132,14 +135,15 @@ public sealed partial class StatusManagerWhilePlayingGame : Component
     private void OnGamesCreated(PartResourcesStatus part)
     {
         Log.Info("Total times load a game part: " + System.Diagnostics.Stopwatch.GetElapsedTime(AuditLoadGamePart.openedAt).TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture));
-        if (listGame.Count == 0)
+        if (listGame.Count == 0 && !IsAlive(mExtraGame))
         {
             // Nothing of the part can be played: the child goes back to the map instead of a screen without a way on.
             Log.Warning($"Part {HomeManager.idPart}: no step has a game; leaving the part without a score");
             OnClickQuitGame();
             return;
         }
-        ShowStep(0);
+        if (listGame.Count > 0)
+            ShowStep(0);
         HidePopups();
         HomeManager.idStep = part.listStepsId[0];
         if (HomeManager.instance is { } home)
@@ -210,7 +214,7 @@ public sealed partial class StatusManagerWhilePlayingGame : Component
     {
         if (data.KindNumber == (int)eGamePlatform.G_PLATFORM_EXTRA_RACING)
         {
-            if (LoadExtraGame(eGamePlatform.G_PLATFORM_EXTRA_RACING, id, bundlePath, mExtraPlaceholder ?? gameRoot) is null)
+            if ((mExtraGame = LoadExtraGame(eGamePlatform.G_PLATFORM_EXTRA_RACING, id, bundlePath, mExtraPlaceholder ?? gameRoot)) is null)
             {
                 // The scene's own camera and canvas stay, so the part goes on without the quiz.
                 SkipStep(id, "the racing bundle could not be opened");

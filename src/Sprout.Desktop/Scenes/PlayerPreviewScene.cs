@@ -20,7 +20,7 @@ namespace Sprout.Desktop.Scenes;
 /// <c>SpeakingPreview</c> (say the word; with --speech-wav the recogniser hears that file);
 /// <c>PictureGamesPreview</c> the four picture games of the every-kind part (kinds 1, 2, 4, 12) as one part;
 /// <c>DragMiniGamePreview</c>, <c>ChooseMiniGamePreview</c> and <c>PairMiniGamePreview</c> one
-/// mini-game bundle of the "Mini-game fair" lesson each.
+/// mini-game bundle of the "Mini-game fair" lesson each; <c>RacingQuizPreview</c> the racing quiz of "Rainbow race".
 /// </summary>
 public static class PlayerPreviewScene
 {
@@ -35,6 +35,11 @@ public static class PlayerPreviewScene
     public const string DragMiniGame = "DragMiniGamePreview";
     public const string ChooseMiniGame = "ChooseMiniGamePreview";
     public const string PairMiniGame = "PairMiniGamePreview";
+    public const string RacingQuiz = "RacingQuizPreview";
+
+    /// <summary>The part of the sample course's racing quiz and its one step.</summary>
+    public const int RacingPart = 240261;
+    public const int RacingStep = 24026101;
 
     /// <summary>The part of the sample course's mini-game bundles.</summary>
     public const int MiniGamePart = 240251;
@@ -62,6 +67,7 @@ public static class PlayerPreviewScene
         SceneManager.Register(ChooseMiniGame, scene => Build(scene, rating: false, MiniGamePart, 24025102));
         SceneManager.Register(PairMiniGame, scene => Build(scene, rating: false, MiniGamePart, 24025103));
         SceneManager.Register(Speaking, scene => Build(scene, rating: false, 240112, 24011203));
+        SceneManager.Register(RacingQuiz, scene => Build(scene, rating: false, RacingPart, RacingStep));
     }
 
     private static void Build(Scene scene, bool rating, int part = PreviewPart, params int[] steps)

@@ -8,6 +8,7 @@ namespace Sprout.Engine.Bundles;
 /// A template of scene objects stored in a bundle as JSON: a tree of objects, each with
 /// <c>name</c>, <c>tag</c>, <c>active</c>, <c>rect</c> (<c>anchorMin</c>, <c>anchorMax</c>,
 /// <c>pivot</c>, <c>pos</c>, <c>size</c>, <c>rotation</c> in degrees, <c>scale</c>),
+/// <c>place</c> (an object of the depth view: <c>position</c>, <c>rotation</c>, <c>scale</c>, three numbers each),
 /// <c>components</c> (each <c>{"type": name, field: value…}</c>, see
 /// <see cref="BundleComponentTypes"/>), <c>events</c> (each <c>{"on": "click"|"down", "call":
 /// operation, "target": path}</c>) and <c>children</c>, drawn in the order listed.
@@ -101,6 +102,8 @@ public sealed class BundleTemplate
             go.SetActive(false);
         if (node.TryGetProperty("rect", out var rect))
             Place((RectTransform)go.transform, new BundleFields(rect, this, go, where + ".rect"));
+        if (node.TryGetProperty("place", out var place))
+            Place3D(go.transform, new BundleFields(place, this, go, where + ".place"));
         if (node.TryGetProperty("components", out var components))
         {
             if (components.ValueKind != JsonValueKind.Array)
@@ -133,6 +136,14 @@ public sealed class BundleTemplate
         rect.localEulerAngles = new Vector3(0, 0, f.Float("rotation"));
         var scale = f.Vector2("scale", Vector2.One);
         rect.localScale = new Vector3(scale.X, scale.Y, 1f);
+    }
+
+    // An object of the depth view: position, rotation (degrees about x, y, z) and scale in three numbers each.
+    private static void Place3D(Transform t, BundleFields f)
+    {
+        t.localPosition = f.Vector3("position");
+        t.localEulerAngles = f.Vector3("rotation");
+        t.localScale = f.Vector3("scale", Vector3.One);
     }
 
     private void Bind(GameObject go, JsonElement list, GameObject root, string where)

@@ -2,6 +2,7 @@ using Sprout.Engine.Media;
 using Sprout.Engine.Text;
 using Sprout.Engine.UI;
 using Sprout.Engine.UI.Widgets;
+using Sprout.Engine.World3D;
 
 namespace Sprout.Engine.Bundles;
 
@@ -90,6 +91,33 @@ internal static class EngineBundleTypes
             effect.startSize = f.Float("startSize", 24f);
             effect.endSize = f.Float("endSize", 8f);
             effect.seed = f.Int("seed", 7);
+        });
+        Register3D();
+    }
+
+    // The depth view's pieces.
+    private static void Register3D()
+    {
+        BundleComponentTypes.Register<MeshRenderer3D>("MeshRenderer3D", (mesh, f) =>
+        {
+            mesh.shape = f.Enum("shape", MeshShape.Box);
+            mesh.size = f.Vector3("size", System.Numerics.Vector3.One);
+            mesh.color = f.Color("color", Color.white);
+            mesh.texture = f.Sprite("texture");
+            mesh.enabled = f.Bool("enabled", true);
+        });
+        BundleComponentTypes.Register<BoxCollider3D>("BoxCollider3D", (box, f) =>
+        {
+            box.center = f.Vector3("center");
+            box.size = f.Vector3("size", System.Numerics.Vector3.One);
+            box.isTrigger = f.Bool("isTrigger", true);
+        });
+        BundleComponentTypes.Register<Camera3D>("Camera3D", (camera, f) =>
+        {
+            camera.fieldOfView = Math.Clamp(f.Float("fieldOfView", 60f), 10f, 120f);
+            camera.nearClip = Math.Max(0.01f, f.Float("nearClip", 0.3f));
+            camera.farClip = Math.Max(camera.nearClip + 1f, f.Float("farClip", 1000f));
+            camera.backgroundColor = f.Color("backgroundColor", camera.backgroundColor);
         });
     }
 

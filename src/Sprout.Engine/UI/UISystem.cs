@@ -85,6 +85,7 @@ internal static class UISystem
         var painter = new Painter(renderer);
         foreach (var canvas in DrawOrder())
         {
+            World3D.View3D.BeforeCanvas(canvas, renderer);
             painter.scale = canvas.scaleFactor;
             UiWalk.Walk(canvas, painter);
         }

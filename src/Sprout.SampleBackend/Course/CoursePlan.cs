@@ -52,7 +52,7 @@ public sealed class MiniGamePlan
 {
     public string Bundle { get; init; } = "";
     public string Name { get; init; } = "";
-    /// <summary>The step's kind number (any kind but the racing quiz's 100).</summary>
+    /// <summary>The step's kind number (100 for the racing quiz, which ends its part).</summary>
     public int Kind { get; init; }
 }
 

@@ -14,6 +14,7 @@ public sealed class MiniGameBundleLoader : IBundleGameLoader
     public static void Use()
     {
         MiniGameComponents.Register();
+        Activities.Racing.RacingComponents.Register();
         StepGameRegistry.Bundles ??= new MiniGameBundleLoader();
     }
 
