@@ -50,13 +50,15 @@ public sealed partial class HomeManager
 
     public void RateApp() => OpenOutside(HomeLinks.Current.StorePage);
 
+    /// <summary>Shares the store page's address.</summary>
+    public void ShareApp() => ShareText(HomeLinks.Current.StorePage);
+
     /// <summary>
-    /// Shares the store page's address. The desktop has no share sheet: the text goes to the
+    /// Shares <paramref name="text"/> as the system share sheet would: on the desktop it goes to the
     /// clipboard and to the share outbox in the data folder, and a dialog says so.
     /// </summary>
-    public void ShareApp()
+    public static void ShareText(string text)
     {
-        var text = HomeLinks.Current.StorePage;
         Services.Clipboard.SetText(text);
         try
         {
