@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Sprout.App.Core;
 using Sprout.App.Core.Analytics;
@@ -9,7 +8,6 @@ using Sprout.Engine.Diagnostics;
 using Sprout.Engine.Media;
 using Sprout.Engine.Scenes;
 using Sprout.Engine.Storage;
-using Sprout.Engine.Timing;
 
 namespace Sprout.App.Engagement.VideoCall;
 
@@ -67,7 +65,7 @@ public sealed class VideoVemoCall : Component
             ShowNoVideo();
             return;
         }
-        StartCoroutine(PlayVideo());
+        PlayVideo();
     }
 
     private void FindVideo()
@@ -88,21 +86,19 @@ public sealed class VideoVemoCall : Component
         }
     }
 
-    private IEnumerator PlayVideo()
+    private void PlayVideo()
     {
         var url = LocalPathUtils.GetURLString(urlVideo);
         if (url.Length == 0)
         {
             ShowNoVideo();
-            yield break;
+            return;
         }
         vp.url = url;
         vp.errorReceived += (_, _) => ShowNoVideo();
         vp.loopPointReached += EndVideo;
-        vp.Prepare();
-        yield return new WaitUntil(() => vp.isPrepared || !vp.isPreparing);
-        if (vp.isPrepared)
-            vp.Play();
+        // Playing prepares first and starts once the video is ready.
+        vp.Play();
     }
 
     private void ShowNoVideo()
