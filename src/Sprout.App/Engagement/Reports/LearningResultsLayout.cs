@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sprout.App.Accounts.Parents;
+using Sprout.App.Core.ScreenSetup;
 using Sprout.App.Home;
 using Sprout.Engine;
 using Sprout.Engine.Diagnostics;
@@ -28,7 +29,8 @@ public static class LearningResultsLayout
         }
         if (PanelKetQuaHocTap.instance is { isDestroyed: false })
             return;
-        var parent = PanelAccountDetail.instance is { isDestroyed: false } area ? area.transform : home.PanelInfoParent.transform;
+        // Inside the parents' area when it is open (portrait), else over the map.
+        var parent = PanelAccountDetail.instance is { isDestroyed: false, gameObject.activeInHierarchy: true } area ? area.transform : home.canvas2.transform;
         Create(parent);
     }
 
@@ -68,6 +70,12 @@ public static class LearningResultsLayout
         HomeUi.TextButton(frame, "BtnTeacher", "orange", HomeUi.T("lessonReport/teacher"), new Vector2(150, -510), new Vector2(300, 100), panel.OnClickKetNoiGiaVien);
 
         panel.PanelShare = ShareCard(root);
+        if (FullScreen.orientation != ScreenOrientation.Portrait)
+        {
+            // The screen is laid out for portrait; over the landscape map it shrinks to the height.
+            frame.transform.localScale = new Vector3(0.6f);
+            panel.PanelShare.transform.GetChild(0).localScale = new Vector3(0.85f);
+        }
         return panel;
     }
 

@@ -21,7 +21,8 @@ public sealed class PanelShareKetQuaHocTap : Component
 
     protected override void OnEnable()
     {
-        if (PanelKetQuaHocTap.instance is not { } panel)
+        // Enabled once while the layout is still being put together: nothing to copy yet.
+        if (PanelKetQuaHocTap.instance is not { textName: not null } panel || name is null)
             return;
         if (panel.HasAvatar)
             iconAvatar.sprite = panel.imgAvarta.sprite;
