@@ -24,6 +24,9 @@ public static class LessonReportLayout
         var root = HomeUi.Backdrop(parent, "PanelLessonReport");
         var panel = root.AddComponent<PanelLessonReport>();
         var frame = HomeUi.Frame(root, "Frame", new Vector2(1250, 690), HomeUi.T("home/lessonReport"));
+        // Room for the title ribbon above the frame.
+        frame.transform.localScale = new Vector3(0.9f);
+        frame.rectTransform().anchoredPosition = new Vector2(0, -30);
         HomeUi.Button(frame, "BtnBack", "icon_back", new Vector2(-575, 300), new Vector2(96, 96), panel.OnBackLessonReport);
 
         panel.imgAvarta = HomeUi.Picture(frame, "Avatar", "mascot_happy", new Vector2(-480, 215), new Vector2(130, 130));
@@ -60,13 +63,18 @@ public static class LessonReportLayout
 
         var skills = HomeUi.Node(frame, "Skills", new Vector2(SkillsX, 0), new Vector2(580, 600));
         HomeUi.Tint(skills, new Color(1f, 0.97f, 0.9f), blocksTaps: false);
+        var empty = HomeUi.Label(skills, "NoExercises", HomeUi.T("lessonReport/noExercises"), 30, Soft, Vector2.Zero, new Vector2(480, 120));
         (panel.Listen, panel.ListenParent, panel.textListenVn) = Group(skills, "Listen", "lessonReport/listening", "Nghe", panel.listStarListen);
         (panel.Speaking, _, panel.textSpeakingVn) = Group(skills, "Speaking", "lessonReport/speaking", "Nói", panel.listStarSpeak, ownParent: false);
         (panel.Reading, panel.ReadParent, panel.textReadingVn) = Group(skills, "Reading", "lessonReport/reading", "Đọc", panel.listStarRead);
         (panel.Writing, panel.WriteParent, panel.textWritingVn) = Group(skills, "Writing", "lessonReport/writing", "Viết", panel.listStarWrite);
         panel.LineListenReport = parentOfLine => Line(parentOfLine, speaking: false);
         panel.LineSpeakReport = parentOfLine => Line(parentOfLine, speaking: true);
-        panel.relayout = () => Stack(panel.Listen, panel.Speaking, panel.Reading, panel.Writing);
+        panel.relayout = () =>
+        {
+            Stack(panel.Listen, panel.Speaking, panel.Reading, panel.Writing);
+            empty.gameObject.SetActive(!(panel.Listen.activeSelf || panel.Speaking.activeSelf || panel.Reading.activeSelf || panel.Writing.activeSelf));
+        };
         return root;
     }
 
