@@ -14,10 +14,38 @@ public sealed partial class RaylibRenderer : IRenderer3D
     private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.35f, 1f, -0.45f));
     private readonly List<(MeshItem3D item, float distance)> translucent = [];
 
+    // The depth view is recorded with the frame's quads and drawn when the frame is composed, in
+    // its place among them; while one shows, every frame is redrawn whole (it moves all over).
+    private readonly List<MeshItem3D> view3DItems = [];
+    private CameraView3D view3D;
+    private int view3DAt = -1;
+    private bool view3DLastFrame;
+
     public void Draw3D(in CameraView3D view, IReadOnlyList<MeshItem3D> items)
     {
+        view3D = view;
+        view3DItems.Clear();
+        for (var i = 0; i < items.Count; i++)
+            view3DItems.Add(items[i]);
+        view3DAt = list.Items.Length;
+    }
+
+    /// <summary>True when the frame being recorded holds a depth view; it is then redrawn whole.</summary>
+    private bool FrameHas3D => view3DAt >= 0;
+
+    private void Compose3D()
+    {
+        Raylib_cs.Raylib.EndScissorMode();
+        scissor = new RectF(-1, -1, 0, 0);
+        Raylib_cs.Raylib.EndBlendMode();
+        Render3D(view3D, view3DItems);
+        Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+    }
+
+    private void Render3D(in CameraView3D view, List<MeshItem3D> items)
+{
         Rlgl.DrawRenderBatchActive();
-        var (r, g, b, a) = Premultiplied(view.background);
+        var (r, g, b, a) = PremultipliedBytes(view.background);
         Rlgl.ClearColor(r, g, b, a);
         Rlgl.ClearScreenBuffers();
         var camera = new RlCamera(Flip(view.position), Flip(view.target), Flip(view.up), view.fieldOfView, CameraProjection.Perspective);
@@ -111,7 +139,7 @@ public sealed partial class RaylibRenderer : IRenderer3D
 
     private static Raylib_cs.Color Shade(Color c, float light)
     {
-        var (r, g, b, a) = Premultiplied(new Color(c.r * light, c.g * light, c.b * light, c.a));
+        var (r, g, b, a) = PremultipliedBytes(new Color(c.r * light, c.g * light, c.b * light, c.a));
         return new Raylib_cs.Color(r, g, b, a);
     }
 }

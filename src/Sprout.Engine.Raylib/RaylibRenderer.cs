@@ -81,6 +81,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             swapsOwed = 2;
         }
         screen = size;
+        view3DLastFrame = FrameHas3D;
+        view3DAt = -1;
         list.BeginFrame();
     }
 
@@ -91,6 +93,11 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         damage.Clear();
         LastPicturesChanged = 0;
         damage.AddRange(list.Damage(screen));
+        if (FrameHas3D || view3DLastFrame)
+        {
+            damage.Clear();
+            damage.Add(screen);
+        }
         var pixels = 0f;
         foreach (var area in damage)
             pixels += area.width * area.height;
@@ -135,8 +142,14 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             pixels += area.width * area.height;
             SetScissor(area);
             Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-            foreach (ref readonly var item in items)
+            for (var i = 0; i < items.Length; i++)
             {
+                ref readonly var item = ref items[i];
+                if (i == view3DAt)
+                {
+                    Compose3D();
+                    SetScissor(area);
+                }
                 if (!item.bounds.Overlaps(area) || item.texture is { IsReleased: true })
                     continue;
                 SetScissor(item.clip.Intersect(area));
@@ -144,6 +157,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
                 Emit(id, item.uv, item.corners, item.rgba);
                 LastQuadsDrawn++;
             }
+            if (view3DAt >= items.Length)
+                Compose3D();
         }
         Raylib_cs.Raylib.EndScissorMode();
         Raylib_cs.Raylib.EndBlendMode();
@@ -271,8 +286,14 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     private static uint Premultiplied(Color c)
     {
+        var (r, g, b, a) = PremultipliedBytes(c);
+        return DisplayList.Pack(r, g, b, a);
+    }
+
+    private static (byte r, byte g, byte b, byte a) PremultipliedBytes(Color c)
+    {
         var a = Math.Clamp(c.a, 0f, 1f);
-        return DisplayList.Pack(ToByte(c.r * a), ToByte(c.g * a), ToByte(c.b * a), ToByte(a));
+        return (ToByte(c.r * a), ToByte(c.g * a), ToByte(c.b * a), ToByte(a));
     }
 
     private static byte ToByte(float f) => (byte)Math.Clamp(MathF.Round(f * 255f), 0f, 255f);

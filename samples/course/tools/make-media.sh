@@ -5,7 +5,7 @@
 #
 # Needs: python3, rsvg-convert (librsvg2-bin), pngquant, ImageMagick, espeak-ng, sox, ffmpeg.
 #   apt-get install -y librsvg2-bin pngquant imagemagick espeak-ng sox ffmpeg
-# Usage: samples/course/tools/make-media.sh [--only pictures|voice|video|story|lessons|music]
+# Usage: samples/course/tools/make-media.sh [--only pictures|voice|video|story|lessons|music|call]
 set -euo pipefail
 
 tools=$(cd "$(dirname "$0")" && pwd)
@@ -141,7 +141,7 @@ x=(w-tw)/2:y=h-th-14:enable='gte(t,1.2)',format=yuv420p[v]" \
     -map "[v]" -map 3:a -t "$3" "${X264[@]}" "$4"
 }
 
-# talking_video IDLE TALK WAV SECONDS OUT: a character whose mouth moves while the voice speaks.
+# talking_video IDLE TALK WAV SECONDS OUT [SIZE]: a character whose mouth moves while the voice speaks.
 talking_video() {
   local speech; speech=$(soxi -D "$3")
   python3 - "$1" "$2" "$speech" "$4" > "$work/talk.txt" <<'EOF'
@@ -159,7 +159,7 @@ print(f"file '{idle}'\nduration {max(total - t, 0.5):.2f}\nfile '{idle}'")
 EOF
   fit_wav "$3" "$work/talk.wav" "$4"
   ffmpeg -loglevel error -y -f concat -safe 0 -i "$work/talk.txt" -i "$work/talk.wav" \
-    -vf "scale=640:360,fps=24,format=yuv420p" -map 0:v -map 1:a -t "$4" "${X264[@]}" "$5"
+    -vf "scale=${6:-640:360},fps=24,format=yuv420p" -map 0:v -map 1:a -t "$4" "${X264[@]}" "$5"
 }
 
 # the lessons' videos: each word's picture in motion, its word and a sentence spoken
@@ -275,10 +275,36 @@ make_video() {
     -map 0:v -map 1:a -t 60 "${X264[@]}" "$out/liveclass_1.mp4"
 
   local lines=("Hello! How are you today?" "Can you say apple? Apple!" "Great job! See you next time!") who=(owl bear fox)
-  for i in 0 1 2; do
+  for i in 1 2; do
     say_wav "${lines[$i]}" "$work/call.wav"
     talking_video "$f/call_${who[$i]}_idle.png" "$f/call_${who[$i]}_talk.png" "$work/call.wav" 5 "$out/videocall_$((i + 1)).mp4"
   done
+  make_teacher_call "$out/videocall_1.mp4"
+}
+
+# make_teacher_call OUT: the video-call lesson in portrait. The call rings for its first six
+# seconds (the app's answer button jumps to 6 s), then the teacher talks to the child.
+make_teacher_call() {
+  local f="$work/video" ring=6
+  # the ringing: a two-note chime every 1.5 s over the growing rings
+  sox -R -V1 -n -r 22050 -c 1 "$work/chime1.wav" synth 0.28 pluck E5 fade q 0.01 0.28 0.1
+  sox -R -V1 -n -r 22050 -c 1 "$work/chime2.wav" synth 0.42 pluck C5 fade q 0.01 0.42 0.2
+  sox -R -V1 "$work/chime1.wav" "$work/chime2.wav" "$work/chime.wav" pad 0 0.8
+  sox -R -V1 "$work/chime.wav" "$work/chime.wav" "$work/chime.wav" "$work/chime.wav" "$work/ring.wav" trim 0 "$ring" norm -4
+  : > "$work/ringlist.txt"
+  local t
+  for t in $(seq 1 12); do
+    printf "file '%s'\nduration 0.5\n" "$f/callp_owl_ring_$([ $((t % 2)) = 1 ] && echo a || echo b).png" >> "$work/ringlist.txt"
+  done
+  printf "file '%s'\n" "$f/callp_owl_ring_a.png" >> "$work/ringlist.txt"
+  ffmpeg -loglevel error -y -f concat -safe 0 -i "$work/ringlist.txt" -i "$work/ring.wav" \
+    -vf "scale=432:768,fps=24,format=yuv420p" -map 0:v -map 1:a -t "$ring" "${X264[@]}" "$work/ringing.mp4"
+  # the talk
+  say_wav "Hello! I am Teacher Mai. How are you today? Let's say some fruit together. Apple! Banana! Orange! Great job! See you next time. Bye bye!" "$work/teacher.wav" 62
+  local talk; talk=$(awk "BEGIN{print int($(soxi -D "$work/teacher.wav") + 2)}")
+  talking_video "$f/callp_owl_idle.png" "$f/callp_owl_talk.png" "$work/teacher.wav" "$talk" "$work/talking.mp4" 432:768
+  printf "file '%s'\nfile '%s'\n" "$work/ringing.mp4" "$work/talking.mp4" > "$work/call.txt"
+  ffmpeg -loglevel error -y -f concat -safe 0 -i "$work/call.txt" "${X264[@]}" "$1"
 }
 
 # ---- the sample picture book -------------------------------------------------------------------
@@ -336,5 +362,12 @@ fi
 if [ -z "$only" ] || [ "$only" = story ]; then make_story; fi
 if [ -z "$only" ] || [ "$only" = music ]; then make_music; fi
 if [ "$only" = lessons ]; then make_lessons; fi
+if [ "$only" = call ]; then
+  # only the video-call lesson: its pictures are drawn into the work folder, nothing else is touched
+  python3 "$tools/pictures.py" "$work/svg"
+  mkdir -p "$work/video"
+  for f in "$work"/svg/video/callp_*.svg; do rsvg-convert "$f" -o "$work/video/$(basename "${f%.svg}").png"; done
+  make_teacher_call "$media/video/videocall_1.mp4"
+fi
 make_readmes
 echo "make-media: $(find "$media" -type f | wc -l) files, $(du -sh "$media" | cut -f1)"

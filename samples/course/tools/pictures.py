@@ -696,6 +696,35 @@ def video_pictures():
             c.add(rect(1040, 520, 250, 180, 24, "#ffffff"), rect(1056, 536, 218, 148, 14, c.vertical("#8fd3ff", "#dff4ff"), outline=False),
                   group(characters.head_cat(c, "happy"), "translate(1165,618) scale(0.3) translate(-256,-215)"))
             out[f"call_{kind}_{mood}"] = c
+    out.update(portrait_call_pictures())
+    return out
+
+
+def portrait_call_pictures():
+    """The teacher's call in portrait: two ringing pictures (the rings grow), then idle and talking."""
+    pw, ph = 750, 1334
+    colour = PAL["teal"]
+    out = {}
+
+    def base():
+        c = Canvas(pw, ph)
+        c.add(rect(0, 0, pw, ph, 0, c.vertical(lighter(colour, 0.55), darker(colour, 0.15)), outline=False))
+        for j in range(7):
+            c.add(circle((j * 173) % pw, 120 + (j * 241) % (ph - 200), 30 + j * 7, "#ffffff", outline=False, extra='opacity="0.18"'))
+        return c
+
+    for step, grow in (("a", 0), ("b", 40)):
+        c = base()
+        for k, r in enumerate((330, 270)):
+            c.add(circle(375, 560, r + grow, "#ffffff", outline=False, extra=f'opacity="{0.14 + 0.1 * k:.2f}"'))
+        c.add(circle(375, 560, 215, "#ffffff", sw=10))
+        c.add(group(characters.figure(c, "owl", "happy"), "translate(375,560) scale(0.78) translate(-256,-270)"))
+        out[f"callp_owl_ring_{step}"] = c
+    for mood in ("idle", "talk"):
+        c = base()
+        c.add(path(blob(375, 760, 330, lobes=6, depth=0.06), "#ffffff", outline=False, extra='opacity="0.3"'))
+        c.add(group(characters.figure(c, "owl", mood), "translate(375,720) scale(1.3) translate(-256,-256)"))
+        out[f"callp_owl_{mood}"] = c
     return out
 
 

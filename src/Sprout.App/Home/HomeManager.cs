@@ -723,6 +723,9 @@ public sealed class HomeManager : Component
     /// <summary>Shares the store page's address: to the clipboard and the share outbox, and a dialog says so.</summary>
     public void ShareApp() => OutsideLinks.Share();
 
+    /// <summary>Shares a text (a report's link, a picture's address) the way the app shares.</summary>
+    public static void ShareText(string text) => OutsideLinks.ShareText(text);
+
     /// <summary>The support call: the desktop has no dialler, so the number is shown to be called.</summary>
     public void PhoneCall() => OutsideLinks.SupportCall();
 }

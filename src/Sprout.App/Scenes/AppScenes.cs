@@ -28,6 +28,9 @@ public static class AppScenes
         StepGameRegistry.Register(eGamePlatform.G_PLATFORM_2_NEW, Activities.FindPictures.Game2NewController.Create);
         Activities.Speech.GameSpeechController.Register();
         Register(PartRatingScene.Name, PartRatingScene.Build);
+        Register(VideoCallScene.Name, VideoCallScene.Build);
+        Home.Map.PathEntries.PrepareVideoCall = Engagement.VideoCall.VideoVemoCall.Prepare;
+        Engagement.Reports.ReportEntries.Use();
         Player.Framework.MiniGameBundleLoader.Use();
     }
 

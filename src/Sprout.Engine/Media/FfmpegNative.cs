@@ -14,6 +14,7 @@ internal static unsafe class FfmpegNative
     private const string Codec = "libavcodec.so.59";
     private const string Util = "libavutil.so.57";
     private const string Scale = "libswscale.so.6";
+    private const string Device = "libavdevice.so.59";
 
     public const int MediaTypeVideo = 0;
     public const int MediaTypeAudio = 1;
@@ -59,6 +60,9 @@ internal static unsafe class FfmpegNative
     [DllImport(Format)] public static extern int av_read_frame(void* context, void* packet);
     [DllImport(Format)] public static extern int av_seek_frame(void* context, int stream, long timestamp, int flags);
     [DllImport(Format)] public static extern void avformat_close_input(void** context);
+    [DllImport(Format)] public static extern void* av_find_input_format([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
+
+    [DllImport(Device)] public static extern void avdevice_register_all();
 
     [DllImport(Codec)] public static extern void* avcodec_alloc_context3(void* codec);
     [DllImport(Codec)] public static extern int avcodec_parameters_to_context(void* context, void* parameters);

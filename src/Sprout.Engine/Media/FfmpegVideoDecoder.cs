@@ -5,8 +5,10 @@ namespace Sprout.Engine.Media;
 /// <summary>
 /// Decodes the video stream of a file or URL with the system's FFmpeg libraries and converts each
 /// picture to RGBA. Where the libraries are missing, <see cref="Open"/> fails with a message.
+/// Given an input format ("video4linux2"), it opens a capture device such as "/dev/video0"
+/// instead; its pictures then come as the device takes them, stamped with the device's clock.
 /// </summary>
-public sealed unsafe class FfmpegVideoDecoder : IVideoDecoder
+public sealed unsafe class FfmpegVideoDecoder(string? inputFormat = null) : IVideoDecoder
 {
     private void* format;
     private void* codec;
@@ -43,8 +45,16 @@ public sealed unsafe class FfmpegVideoDecoder : IVideoDecoder
     private bool OpenNative(string source, out string error)
     {
         av_log_set_level(LogQuiet);
+        void* input = null;
+        if (inputFormat is not null)
+        {
+            avdevice_register_all();
+            input = av_find_input_format(inputFormat);
+            if (input is null)
+                return Fail($"the FFmpeg libraries have no {inputFormat} input", out error);
+        }
         void* context = null;
-        var result = avformat_open_input(&context, source, null, null);
+        var result = avformat_open_input(&context, source, input, null);
         if (result < 0)
             return Fail($"cannot open {source}: {Describe(result)}", out error);
         format = context;

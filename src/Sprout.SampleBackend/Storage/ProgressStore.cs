@@ -133,9 +133,8 @@ public sealed class ProgressStore(BackendDatabase db, ServerClock clock, CourseC
             experience = "",
         }).ToList();
 
-        var ranking = db.Query("SELECT profile_id FROM lesson_points WHERE lesson_id = $l ORDER BY point DESC, finished_at, profile_id",
-            r => r.GetInt32(0), ("$l", lesson.Lesson.id));
-        var place = ranking.IndexOf(profileId);
+        var finishers = db.Query("SELECT profile_id, point FROM lesson_points WHERE lesson_id = $l",
+            r => (Profile: r.GetInt32(0), Point: r.GetDouble(1)), ("$l", lesson.Lesson.id));
         var point = db.Scalar("SELECT point FROM lesson_points WHERE profile_id = $p AND lesson_id = $l", ("$p", profileId), ("$l", lesson.Lesson.id))
             ?? db.Scalar("SELECT AVG(point) FROM part_points WHERE profile_id = $p AND lesson_id = $l", ("$p", profileId), ("$l", lesson.Lesson.id));
 
@@ -143,13 +142,23 @@ public sealed class ProgressStore(BackendDatabase db, ServerClock clock, CourseC
         {
             totalWord = lesson.Plan.Words.Count,
             totalSentence = 1,
-            rank = place < 0 ? 0 : place + 1,
+            rank = BetterThan(finishers, profileId),
             listens = Of("listen"),
             speaks = Of("speak"),
             reads = Of("read"),
             writes = Of("write"),
             pointAvg = point is null ? 0 : (float)Convert.ToDouble(point, CultureInfo.InvariantCulture),
         };
+    }
+
+    /// <summary>The share of the other children who finished the lesson with a lower score, in percent; 0 when none did.</summary>
+    private static int BetterThan(List<(int Profile, double Point)> finishers, int profileId)
+    {
+        var mine = finishers.Where(f => f.Profile == profileId).Select(f => (double?)f.Point).FirstOrDefault();
+        var others = finishers.Where(f => f.Profile != profileId).ToList();
+        if (mine is not { } point || others.Count == 0)
+            return 0;
+        return (int)Math.Round(100.0 * others.Count(o => o.Point < point) / others.Count, MidpointRounding.AwayFromZero);
     }
 
     private string? VoiceOf(string content)

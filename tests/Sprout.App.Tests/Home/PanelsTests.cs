@@ -1,3 +1,4 @@
+using Sprout.App.Home.Links;
 using Sprout.App.Core.Dialogs;
 using Sprout.App.Core.Model;
 using Sprout.App.Core.Net;

@@ -119,13 +119,17 @@ public sealed class LearningRoadTests(SampleBackendFixture backend) : IClassFixt
     [Fact]
     public async Task The_lesson_report_lists_the_rounds_by_skill_and_ranks_the_child()
     {
+        var slower = backend.CreateAccount();
+        foreach (var partId in new[] { 240131, 240132, 240133 })
+            await UploadAsync(slower, 24, 2401, 24013, partId, 10, [partId * 100 + 1]);
         var child = backend.CreateAccount();
         foreach (var partId in new[] { 240131, 240132, 240133 })
             await UploadAsync(child, 24, 2401, 24013, partId, 100, [partId * 100 + 1, partId * 100 + 2, partId * 100 + 3]);
 
         var report = (await backend.PostAsync("lesson/report", ("profileid", Invariant(child.ProfileId)), ("token", child.Token), ("lessonid", "24013"), ("lang", "en")))
             .GetProperty("data");
-        Assert.True(report.GetProperty("rank").GetInt32() >= 1);
+        // The rank is the share of the other children who did worse, in percent.
+        Assert.InRange(report.GetProperty("rank").GetInt32(), 1, 100);
         Assert.Equal(3, report.GetProperty("totalWord").GetInt32());
         Assert.Contains(report.GetProperty("speaks").EnumerateArray(), s => s.Text("content") == "lion");
         Assert.Contains(report.GetProperty("listens").EnumerateArray(), s => s.Text("mp3OfSystem") == "/media/voice/lion.mp3");

@@ -43,13 +43,15 @@ internal static class OutsideLinks
 
     public static void StorePage() => OpenOutside(HomeLinks.Current.StorePage);
 
+    /// <summary>Shares the store page's address.</summary>
+    public static void Share() => ShareText(HomeLinks.Current.StorePage);
+
     /// <summary>
-    /// Shares the store page's address. The desktop has no share sheet: the text goes to the
+    /// Shares <paramref name="text"/> as the system share sheet would: on the desktop it goes to the
     /// clipboard and to the share outbox in the data folder, and a dialog says so.
     /// </summary>
-    public static void Share()
+    public static void ShareText(string text)
     {
-        var text = HomeLinks.Current.StorePage;
         Services.Clipboard.SetText(text);
         try
         {
