@@ -1,5 +1,6 @@
 using Sprout.App.Core;
 using Sprout.App.Core.Model;
+using Sprout.Engine.Diagnostics;
 using Sprout.Engine.Media;
 using Sprout.Engine.Storage;
 
@@ -108,16 +109,26 @@ public sealed partial class DataGameMapper
         FilePictures(entry, list, paths.Select((path, j) => (Text(j), StartPicture(path, Text(j)))).ToList());
 
     /// <summary>Files the pictures in the order given, each once it has arrived; a picture that failed is left out.</summary>
-    private async Task FilePictures(ResourceGame entry, List<Sprite_Details> list, List<(string name, Task<Sprite?> fetch)> pictures)
+    private async Task FilePictures(ResourceGame entry, List<Sprite_Details> list, List<(string name, Task<Sprite?> fetch)> pictures, string? filedLine = null)
     {
         foreach (var (name, fetch) in pictures)
+        {
+            var before = list.Count;
             await FilePicture(entry, list, name, fetch);
+            if (filedLine is not null && list.Count > before)
+                Log.Debug(filedLine);
+        }
     }
 
-    private async Task FileClips(ResourceGame entry, List<Audio_Details> list, List<(string name, Task<AudioClip?> fetch)> clips)
+    private async Task FileClips(ResourceGame entry, List<Audio_Details> list, List<(string name, Task<AudioClip?> fetch)> clips, string? filedLine = null)
     {
         foreach (var (name, fetch) in clips)
+        {
+            var before = list.Count;
             await FileClip(entry, list, name, fetch);
+            if (filedLine is not null && list.Count > before)
+                Log.Debug(filedLine);
+        }
     }
 
     private async Task FilePicture(ResourceGame entry, List<Sprite_Details> list, string name, Task<Sprite?> fetch)

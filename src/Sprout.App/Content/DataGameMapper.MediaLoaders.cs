@@ -97,8 +97,9 @@ public sealed partial class DataGameMapper
             ? prompts.Select((prompt, i) => (prompt, i)).Where(p => !string.IsNullOrEmpty(p.prompt.video)).Select(p => PromptVideo(exerciseid, entry, p.prompt, p.i)).ToList()
             : [];
         await Task.WhenAll(
-            FileClips(entry, voices, cards.Select(c => (c.name, c.voice)).ToList()),
-            FilePictures(entry, pictures, cards.Select(c => (c.name, c.picture)).ToList()),
+            // The presentation writes a line for each voice and picture it files.
+            FileClips(entry, voices, cards.Select(c => (c.name, c.voice)).ToList(), withVideos ? "LoadVoice" : null),
+            FilePictures(entry, pictures, cards.Select(c => (c.name, c.picture)).ToList(), withVideos ? "LoadImage" : null),
             Task.WhenAll(videos));
     }
 

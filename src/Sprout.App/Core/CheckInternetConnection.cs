@@ -57,9 +57,18 @@ public static class CheckInternetConnection
         return reachable;
     }
 
-    /// <summary>Writes the reachability to the log.</summary>
+    /// <summary>Writes the reachability to the log (a desktop reaches the network through its local network or not at all).</summary>
     public static void CheckConnectionStatus() =>
-        Log.Info(CheckConnectionNow() ? "ReachableViaLocalAreaNetwork" : "NotReachable");
+        Log.Info(ReachabilityText(CheckConnectionNow() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable));
+
+    /// <summary>The log text of a reachability; "DefaultText" for a value it does not know.</summary>
+    public static string ReachabilityText(NetworkReachability reachability) => reachability switch
+    {
+        NetworkReachability.NotReachable => "NotReachable",
+        NetworkReachability.ReachableViaCarrierDataNetwork => "ReachableViaCarrierDataNetwork",
+        NetworkReachability.ReachableViaLocalAreaNetwork => "ReachableViaLocalAreaNetwork",
+        _ => "DefaultText",
+    };
 
     /// <summary>The client reports each request's transport outcome here.</summary>
     internal static void Report(NetResponse response)
@@ -125,4 +134,12 @@ public static class CheckInternetConnection
             Record(false);
         }
     }
+}
+
+/// <summary>How the device reaches the network.</summary>
+public enum NetworkReachability
+{
+    NotReachable,
+    ReachableViaCarrierDataNetwork,
+    ReachableViaLocalAreaNetwork,
 }

@@ -10,6 +10,7 @@ using Sprout.App.Home.Shell;
 using Sprout.App.Home.Theming;
 using Sprout.Engine.Media;
 using Sprout.Engine.Scenes;
+using Sprout.Engine.Timing;
 using Sprout.Engine.UI;
 using Sprout.Engine.UI.Widgets;
 
@@ -320,6 +321,15 @@ public sealed class HomeManager : Component
     /// <summary>The level-detail list and its scroll view.</summary>
     public GameObject ListUnitInLevelParent = null!;
 
+    /// <summary>A horizontal pager whose first child stays when the map is rebuilt; none on a home without it.</summary>
+    public GameObject? StickerUnitParent;
+
+    /// <summary>The page <see cref="DelayTime"/> turns the sticker pager to.</summary>
+    public int indexMoveSticker;
+
+    /// <summary>The home's root; a step screen opened inside it is its second child.</summary>
+    public GameObject? HomeParent;
+
     public ScrollRect scrollRectUnitInLevel = null!;
 
     /// <summary>Headers of the level-detail list for levels 1, 2 and 3.</summary>
@@ -372,6 +382,11 @@ public sealed class HomeManager : Component
 
         /// <summary>True once the browser page has connected and speech can be recognised.</summary>
         bool IsAvailable();
+
+        /// <summary>The language the service listens for; a service that cannot choose ignores it.</summary>
+        void SetLanguage(string language)
+        {
+        }
     }
 
     /// <summary>The desktop build's speech-detection service, or null when the scene has none.</summary>
@@ -549,6 +564,9 @@ public sealed class HomeManager : Component
     /// <summary>Opens each part after a scored one, 0.5 s after it is started; the report node completes once every part is scored.</summary>
     public IEnumerator UnlockPart() => parts.UnlockPart();
 
+    /// <summary>Opens part <paramref name="index"/> alone and points the child at it (nothing calls it).</summary>
+    public void UnlockPart(int index) => parts.UnlockPart(index);
+
     /// <summary>Completes the report node with the lesson's score.</summary>
     public void UnlockPartReport(float score) => parts.UnlockPartReport(score);
 
@@ -609,6 +627,26 @@ public sealed class HomeManager : Component
 
     /// <summary>Completes the report node after 0.5 s and opens the report 1.5 s later, unless the child tapped something.</summary>
     public IEnumerator AutoNextPartReport1(float score) => finisher.AutoNextPartReport1(score);
+
+    /// <summary>Starts <see cref="AutoNextPart1"/> as a step of the home (nothing calls it).</summary>
+    public void AutoNextPart(int index) => StartCoroutine(AutoNextPart1(index));
+
+    /// <summary>Starts <see cref="AutoNextPartReport1"/> as a step of the home (nothing calls it).</summary>
+    public void AutoNextPartReport(float score) => StartCoroutine(AutoNextPartReport1(score));
+
+    /// <summary>After 0.2 s turns the pager around <see cref="StickerUnitParent"/> to page <see cref="indexMoveSticker"/> (nothing starts it).</summary>
+    public IEnumerator DelayTime()
+    {
+        yield return new WaitForSeconds(0.2f);
+        StickerUnitParent?.GetComponentInParent<ScrollSnap>()?.GoToPage(indexMoveSticker);
+    }
+
+    /// <summary>Destroys the second child of <see cref="HomeParent"/>, the step screen opened over the home (nothing calls it).</summary>
+    public void DestroyGamePlay()
+    {
+        if (HomeParent is { transform.childCount: > 1 } root)
+            Destroy(root.transform.GetChild(1).gameObject);
+    }
 
     /// <summary>Requests the lesson's report; the panel opens inside the part list when it arrives.</summary>
     public void OnClickLessonReport() => finisher.OnClickLessonReport();

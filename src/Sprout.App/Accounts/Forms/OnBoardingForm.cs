@@ -1,3 +1,7 @@
+using System.Collections;
+using Sprout.App.Home;
+using Sprout.App.Home.Shell;
+using Sprout.Engine.Diagnostics;
 using Sprout.App.Core.Analytics;
 using Sprout.App.Core.Net;
 using Sprout.Engine;
@@ -86,4 +90,19 @@ public sealed class OnBoardingForm : Singleton<OnBoardingForm>
         UsingFirebaseAnalytic.instance?.OnboardingView("step" + (HScr.currentPage + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     public void OnFailedValidateToken() => HScr.SetPageImmediately(HScr.pageCount - 1);
+
+    /// <summary>The desktop build's speech service, when the scene has one.</summary>
+    public HomeManager.ISpeechDetectionService? speechPlugin;
+
+    /// <summary>Starts the desktop speech service and sets it to English (nothing starts it).</summary>
+    public IEnumerator InitSpeech()
+    {
+        if (speechPlugin is not { } speech)
+        {
+            Log.Warning("WebGL Speech khong duoc set");
+            yield break;
+        }
+        yield return DeveloperScene.OpenSpeechPage(speech);
+        speech.SetLanguage("en-US");
+    }
 }

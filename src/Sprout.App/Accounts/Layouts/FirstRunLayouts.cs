@@ -21,10 +21,10 @@ public static class FirstRunLayouts
         ("onboarding_3", "onboarding/title3", "onboarding/text3"),
     ];
 
-    public static OnBoardingForm OnBoarding(GameObject parent, RegisterLoginController controller)
+    /// <summary>A horizontal scroller "HScr" that snaps to its <paramref name="count"/> empty pages, each <paramref name="pageSize"/>.</summary>
+    public static (ScrollSnap snap, List<GameObject> pages) PageScroller(GameObject parent, Vector2 position, Vector2 pageSize, int count)
     {
-        var root = Screen(parent, "OnBoarding");
-        var scrollObject = Group(root, "HScr", new Vector2(0f, 120f), new Vector2(750f, 900f));
+        var scrollObject = Group(parent, "HScr", position, pageSize);
         var scroll = scrollObject.AddComponent<ScrollView>();
         scroll.vertical = false;
         // The pages go in while the scene is built, before the scroller would make its own parts.
@@ -33,15 +33,28 @@ public static class FirstRunLayouts
         viewport.AddComponent<RectMask2D>();
         viewport.AddComponent<Image>().color = Color.clear;
         var content = viewport.AddChild("Content");
-        content.rectTransform().Place(Vector2.Zero, new Vector2(750f * Pages.Length, 900f), new Vector2(0f, 1f));
+        content.rectTransform().Place(Vector2.Zero, new Vector2(pageSize.X * count, pageSize.Y), new Vector2(0f, 1f));
         scroll.viewport = viewport.rectTransform();
         scroll.content = content.rectTransform();
         var snap = scrollObject.AddComponent<ScrollSnap>();
+        var pages = new List<GameObject>();
+        for (var i = 0; i < count; i++)
+        {
+            var page = content.AddChild("Page" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            page.rectTransform().Place(Vector2.Zero, pageSize, new Vector2(0f, 1f));
+            pages.Add(page);
+        }
+        return (snap, pages);
+    }
+
+    public static OnBoardingForm OnBoarding(GameObject parent, RegisterLoginController controller)
+    {
+        var root = Screen(parent, "OnBoarding");
+        var (snap, pages) = PageScroller(root, new Vector2(0f, 120f), new Vector2(750f, 900f), Pages.Length);
         for (var i = 0; i < Pages.Length; i++)
         {
             var (art, title, text) = Pages[i];
-            var page = content.AddChild("Page" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
-            page.rectTransform().Place(Vector2.Zero, new Vector2(750f, 900f), new Vector2(0f, 1f));
+            var page = pages[i];
             Picture(page, "Picture", art, new Vector2(0f, 150f), new Vector2(700f, 442f));
             Label(page, "Title", title, new Vector2(0f, -160f), new Vector2(660f, 130f), 52, TextFont.Bold);
             Label(page, "Text", text, new Vector2(0f, -300f), new Vector2(620f, 150f), 32);

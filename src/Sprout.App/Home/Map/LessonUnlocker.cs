@@ -55,6 +55,8 @@ internal sealed class LessonUnlocker(HomeManager home)
                 node.ShowOpen();
             if (mark.RoadDone)
                 node.Slot?.RoadDone.SetActive(true);
+            if (home.UnlockAllLessonAndPart && i < lessons.Count - 1)
+                MapTemplates.TargetMarker(node.transform);
         }
         if (plan.Current >= 0)
             home.indexMove = lessons[plan.Current].Bus.StripIndex;

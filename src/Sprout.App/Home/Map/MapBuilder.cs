@@ -173,11 +173,16 @@ internal sealed class MapBuilder(HomeManager home)
             home.listUnit.Add(child.gameObject);
     }
 
-    /// <summary>Destroys the old map: the level-detail rows and the buses collected by <see cref="CurrentListUnit"/>.</summary>
+    /// <summary>Destroys the old map: the level-detail rows, the sticker pages but the first, and the buses collected by <see cref="CurrentListUnit"/>.</summary>
     public void ClearAllChild()
     {
         foreach (Transform row in home.ListUnitInLevelParent.transform)
             DestroyImmediate(row.gameObject);
+        if (home.StickerUnitParent is { } stickers)
+        {
+            foreach (var page in stickers.transform.Cast<Transform>().Skip(1).ToList())
+                DestroyImmediate(page.gameObject);
+        }
         foreach (var bus in home.listUnit)
             DestroyImmediate(bus);
         home.listUnit.Clear();

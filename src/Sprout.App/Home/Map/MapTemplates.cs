@@ -84,6 +84,14 @@ public static class MapTemplates
         return root;
     }
 
+    /// <summary>The ring the developer switch puts on each opened node but the last.</summary>
+    public static GameObject TargetMarker(Transform node)
+    {
+        var marker = HomeUi.Picture(node.gameObject, "TargetLesson", "guide_ring", new Vector2(0, 20), new Vector2(180, 180)).gameObject;
+        marker.transform.SetAsFirstSibling();
+        return marker;
+    }
+
     /// <summary>An activity node (its road rule finds nothing to hide: it has no road).</summary>
     public static GameObject ActivityNode()
     {

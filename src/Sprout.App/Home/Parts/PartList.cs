@@ -182,6 +182,19 @@ internal sealed class PartList(HomeManager home)
         }
     }
 
+    /// <summary>Opens part <paramref name="index"/> alone: the one before stops pulsing, this one opens and pulses.</summary>
+    public void UnlockPart(int index)
+    {
+        var parts = home.listPart.Select(PartOf).ToList();
+        if (index < 0 || index >= parts.Count)
+            return;
+        if (index - 1 >= 0)
+            PartPulse.Stop(parts[index - 1].Body);
+        parts[index].Open();
+        PartPulse.Start(parts[index].Body, 1.02f, 0.5f);
+        home.isClickPart = home.isClickPartReport = false;
+    }
+
     // The back button reads the warning flag when it is tapped, and carries one binding however often the pass runs.
     private void BindBackPart()
     {

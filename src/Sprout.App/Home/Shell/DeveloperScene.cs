@@ -57,13 +57,19 @@ internal sealed class DeveloperScene(HomeManager home)
             Log.Warning("Home: no speech-detection service in this build");
             yield break;
         }
+        yield return OpenSpeechPage(speech);
+        Log.Info("set speech DONE");
+    }
+
+    /// <summary>Starts the speech proxy, opens its page in the browser and waits, a frame at a time, until the service is available.</summary>
+    internal static IEnumerator OpenSpeechPage(HomeManager.ISpeechDetectionService speech)
+    {
         // The page is opened only on this machine: the proxy must answer on a loopback address.
         if (speech.LaunchProxy() is { IsLoopback: true } proxy && proxy.Scheme is "http" or "https")
             OutsideLinks.OpenOutside(proxy.AbsoluteUri);
         else
-            Log.Warning("Home: the speech proxy gave no local address");
+            Log.Warning("Speech: the proxy gave no local address");
         while (!speech.IsAvailable())
             yield return null;
-        Log.Info("set speech DONE");
     }
 }

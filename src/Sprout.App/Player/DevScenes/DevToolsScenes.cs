@@ -3,6 +3,7 @@ using System.Numerics;
 using Sprout.App.Activities.Harness;
 using Sprout.App.Activities.Speech;
 using Sprout.App.Activities.Story;
+using Sprout.App.Accounts.Layouts;
 using Sprout.App.Content.Legacy;
 using Sprout.App.Core.Art;
 using Sprout.App.Core.DevTools;
@@ -45,6 +46,7 @@ public static class DevToolsScenes
         (Loaders, "Legacy loaders", "One step's media; the upload bench"),
         (DevScenes.GamePlay, "GamePlay", "Open one step by its id"),
         (DevScenes.AppTestName, "AppTest", "The demo mini-games in a loop"),
+        .. DevToolsFormScenes.Pieces,
     ];
 
     public static bool IsDevToolsScene(string? name) => name is not null && Pieces.Any(p => p.scene == name) || name == Name;
@@ -67,6 +69,15 @@ public static class DevToolsScenes
         SceneManager.Register(Physics, BuildPhysics);
         SceneManager.Register(TestTools, BuildTestTools);
         SceneManager.Register(Loaders, BuildLoaders);
+        DevToolsFormScenes.Register();
+    }
+
+    /// <summary>A piece's screen: the app's sky, with the way back to the list.</summary>
+    internal static GameObject PieceScreen(Scene scene)
+    {
+        var canvas = Canvas(scene, AccountWidgets.Sky);
+        Back(scene);
+        return canvas;
     }
 
     private static GameObject Canvas(Scene scene, Color background)
@@ -119,11 +130,11 @@ public static class DevToolsScenes
             var (target, title, about) = Pieces[i];
             var col = i % 3;
             var row = i / 3;
-            var at = new Vector2(-420 + col * 420, 200 - row * 150);
+            var at = new Vector2(-420 + col * 420, 200 - row * 120);
             var button = Button(canvas, "Open" + target, title, arts[col], at, new Vector2(380, 86));
             button.onClick.AddListener(() => SceneManager.LoadScene(target));
             var note = DefaultControls.Label(canvas, "About" + target, about, 20, DefaultControls.Ink, size: new Vector2(400, 40));
-            note.rectTransform.anchoredPosition = at + new Vector2(0, -60);
+            note.rectTransform.anchoredPosition = at + new Vector2(0, -56);
         }
     }
 
