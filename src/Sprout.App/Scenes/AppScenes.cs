@@ -29,6 +29,8 @@ public static class AppScenes
         Activities.Speech.GameSpeechController.Register();
         Register(PartRatingScene.Name, PartRatingScene.Build);
         Player.Framework.MiniGameBundleLoader.Use();
+        Engagement.Stickers.StickerEntries.Use();
+        Engagement.Notifications.NotificationEntries.Use();
     }
 
     private static void Register(string name, Action<Scene> build) => SceneManager.Register(name, scene =>

@@ -15,4 +15,8 @@ public static class Services
     public static IImagePicker ImagePicker { get; set; } = new FixedImagePicker();
 
     public static IPermissions Permissions { get; set; } = new LocalPermissions();
+
+    public static ILocalNotifications Notifications { get; set; } = new NotificationScheduleFile();
+
+    public static IDesktopNotifier DesktopNotifier { get; set; } = new NoDesktopNotifier();
 }
