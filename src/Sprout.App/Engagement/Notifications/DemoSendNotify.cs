@@ -60,6 +60,8 @@ public sealed class DemoSendNotify : Singleton<DemoSendNotify>
 
     protected override void Start()
     {
+        if (instance != this)
+            return;
         if (!manager.Initialize(Channels))
             Log.Warning("Notifications: the notification service did not start");
     }
@@ -105,6 +107,8 @@ public sealed class DemoSendNotify : Singleton<DemoSendNotify>
 
     protected override void Update()
     {
+        if (instance != this)
+            return;
         sinceCheck += Sprout.Engine.Timing.Time.unscaledDeltaTime;
         if (sinceCheck < CheckEverySeconds || delivering)
             return;

@@ -11,20 +11,19 @@ namespace Sprout.App.Engagement.Notifications;
 /// </summary>
 public static class NotificationEntries
 {
-    private static bool listening;
-
     public static void Use()
     {
         ParentsLayouts.NotificationInbox = NotificationLayouts.Inbox;
-        if (listening)
-            return;
-        listening = true;
-        SceneManager.sceneLoaded += (scene, _) =>
-        {
-            if (scene.name == SplashController.SceneName && DemoSendNotify.instance is { } scheduler)
-                scheduler.orderType_1 = false;
-            else if (scene.name == Scenes.HomeScene.Name)
-                DemoSendNotify.Ensure().ScheduleOncePerRun();
-        };
+        // A fresh engine forgets its listeners; registering twice must not schedule twice.
+        SceneManager.sceneLoaded -= OnSceneLoaded;
+        SceneManager.sceneLoaded += OnSceneLoaded;
+    }
+
+    private static void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    {
+        if (scene.name == SplashController.SceneName && DemoSendNotify.instance is { } scheduler)
+            scheduler.orderType_1 = false;
+        else if (scene.name == Scenes.HomeScene.Name)
+            DemoSendNotify.Ensure().ScheduleOncePerRun();
     }
 }

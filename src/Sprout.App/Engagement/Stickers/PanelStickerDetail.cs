@@ -37,6 +37,7 @@ public sealed class PanelStickerDetail : Component
         {
             var item = StickerDetailTemplate(ListItemStickerParent.transform);
             item.gameObject.SetActive(false);
+            item.gameObject.name = "Sticker" + Text(sticker.id);
             item.urlImg = sticker.filePath ?? "";
             item.urlAudio = sticker.voicePath ?? "";
             item.idLesson = sticker.lessonId;
