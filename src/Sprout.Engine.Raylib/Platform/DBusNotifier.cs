@@ -21,16 +21,19 @@ public sealed class DBusNotifier(string? address = null) : IDesktopNotifier, IDi
     private readonly SemaphoreSlim gate = new(1, 1);
     private DBusConnection? connection;
 
-    public async Task<bool> ShowAsync(string title, string body, CancellationToken cancellation = default)
+    // The bus is spoken to off the frame loop: the connection must not take the app's
+    // synchronization context for its own reads and replies.
+    public Task<bool> ShowAsync(string title, string body, CancellationToken cancellation = default) =>
+        string.IsNullOrEmpty(address) ? Task.FromResult(false) : Task.Run(() => SendAsync(title, body, cancellation), cancellation);
+
+    private async Task<bool> SendAsync(string title, string body, CancellationToken cancellation)
     {
-        if (string.IsNullOrEmpty(address))
-            return false;
         await gate.WaitAsync(cancellation).ConfigureAwait(false);
         try
         {
             if (connection is null)
             {
-                var fresh = new DBusConnection(address);
+                var fresh = new DBusConnection(address!);
                 await fresh.ConnectAsync().ConfigureAwait(false);
                 connection = fresh;
             }
