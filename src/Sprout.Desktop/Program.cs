@@ -66,6 +66,7 @@ public static class Program
             SceneManager.Register(WidgetGalleryScene.Name, WidgetGalleryScene.Build);
             SceneManager.Register(SpeechScoringScene.Name, SpeechScoringScene.Build);
             PlayerPreviewScene.Register();
+            SceneManager.Register(StickerAwardPreviewScene.Name, StickerAwardPreviewScene.Build);
             if (App.Player.DevScenes.DevScenes.IsDevScene(options.Scene))
             {
                 App.Player.DevScenes.DevSettings.DeveloperBundlePath = options.DevBundle ?? "";

@@ -114,10 +114,11 @@ public sealed class StickerBookTests(SampleBackendFixture backend) : IClassFixtu
 
         Assert.Equal([7, 9, 15, 20], page.items.Where(i => i.gameObject.activeSelf).Select(i => i.idLesson));
         Assert.Equal([20], page.items.Where(i => i.IsPulsing).Select(i => i.idLesson));
+        // A touch stops the pulse where it began (the release then plays an effect of its own).
         app.Host.Press(page.items[5].gameObject.path);
-        app.Host.Release();
         Assert.False(page.items[5].IsPulsing);
         Assert.Equal(Vector3.One, page.items[5].transform.localScale);
+        app.Host.Release();
     }
 
     [Fact]

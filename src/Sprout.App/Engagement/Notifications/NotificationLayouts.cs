@@ -44,8 +44,8 @@ public static class NotificationLayouts
     {
         var index = parent.childCount;
         var go = parent.gameObject.AddChild("Notify" + index);
-        go.rectTransform().Place(new Vector2(ListWidth / 2f, -(CardGap / 2f + CardHeight / 2f) - index * (CardHeight + CardGap)),
-            new Vector2(ListWidth - 20f, CardHeight), new Vector2(0f, 1f));
+        // From the column's top-left corner: the card's own top-left corner.
+        go.rectTransform().Place(new Vector2(10f, -CardGap / 2f - index * (CardHeight + CardGap)), new Vector2(ListWidth - 20f, CardHeight), new Vector2(0f, 1f));
         var frame = go.AddComponent<Image>();
         frame.sprite = Core.Art.AppArt.Sprite("panel");
         frame.type = ImageType.Sliced;

@@ -27,6 +27,9 @@ public sealed class PanelAddSticker : Component
     public GameObject btnSticker = null!;
     public AudioSource audioSource = null!;
 
+    /// <summary>The sticker's picture; the home's sticker of the lesson just finished when not given.</summary>
+    public string? urlSticker;
+
     /// <summary>How far above its place the sticker bobs, in canvas units.</summary>
     private const float BobHeight = 20f;
 
@@ -45,7 +48,7 @@ public sealed class PanelAddSticker : Component
             home.IdlessonFinished = HomeManager.idLesson.ToString(CultureInfo.InvariantCulture);
         pSticker = Instantiate(StickerTemplate, HopParrent.transform);
         if (pSticker.GetComponent<Sticker1>() is { } sticker)
-            sticker.urlImg = home?.urlSticker ?? "";
+            sticker.urlImg = urlSticker ?? home?.urlSticker ?? "";
         SoundManager.instance?.PlayFxSound("zoom_in_sfx");
         yield return Opening();
     }
@@ -92,6 +95,7 @@ public sealed class PanelAddSticker : Component
         if (waiting.transform.childCount > 0)
             waiting.transform.GetChild(0).gameObject.SetActive(true);
         IsWaitingForTap = true;
+        Sprout.Engine.Diagnostics.Log.Info("Stickers: the gift box's sticker waits for the tap");
     }
 
     /// <summary>A tap on the waiting sticker: it flies into the book.</summary>

@@ -105,6 +105,7 @@ public sealed class PanelStickerDetail : Component
             else
                 item.GoToDefault();
         }
+        Log.Info($"Stickers: the page of topic {Text(id)} shows {items.Count(i => i.gameObject.activeSelf)} stickers");
     }
 
     /// <summary>Leaves the page, saving the arrangement first when there is one to save.</summary>

@@ -85,15 +85,15 @@ public static class StickerLayouts
         return root;
     }
 
-    // The awarded sticker: its glow (shown while it waits for the tap) and its picture, which is the button.
+    // The awarded sticker: its twinkle (shown while it waits for the tap) and its picture, which is the button.
     private static GameObject StickerForAward()
     {
         var go = GameObject.CreateUI("Sticker");
         go.rectTransform().sizeDelta = new Vector2(240, 240);
-        var glow = Node(go, "Glow", Vector2.Zero, new Vector2(330, 330));
+        // A twinkle at the sticker's corner while it waits to be tapped.
+        var glow = Node(go, "Glow", new Vector2(95, 95), new Vector2(96, 96));
         var shine = glow.AddComponent<Image>();
         shine.sprite = Sprite("sparkle");
-        shine.color = new Color(1f, 1f, 1f, 0.8f);
         shine.raycastTarget = false;
         glow.SetActive(false);
         var image = go.AddComponent<Image>();
