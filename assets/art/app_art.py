@@ -496,6 +496,28 @@ def badge_100(c):
           *thick("M178,106 C158,106 158,160 178,160 C198,160 198,106 178,106 Z", "#ffffff", 13))
 
 
+# ---- the sticker award: a gift box and its lid -------------------------------------------------
+
+@art("gift_box", 320, 280)
+def gift_box(c):
+    c.add(ellipse(160, 262, 130, 14, OUT, outline=False, extra='opacity="0.16"'),
+          rect(30, 70, 260, 186, 26, c.soft(PAL["pink"])),
+          rect(48, 84, 224, 20, 10, "#ffffff", outline=False, extra='opacity="0.35"'),
+          rect(136, 70, 48, 186, 6, c.soft(PAL["yellow"])),
+          *[circle(x, y, 11, "#ffffff", outline=False, extra='opacity="0.55"') for x, y in ((78, 150), (236, 200), (92, 222), (250, 126))],
+          shine(66, 128, 10, 28, -10))
+
+
+@art("gift_lid", 360, 200)
+def gift_lid(c):
+    c.add(path("M180,96 C130,20 60,30 84,78 C98,104 150,104 180,96 Z", c.soft(PAL["yellow"])),
+          path("M180,96 C230,20 300,30 276,78 C262,104 210,104 180,96 Z", c.soft(PAL["yellow"])),
+          rect(16, 94, 328, 74, 24, c.soft(lighter(PAL["pink"], 0.15))),
+          rect(154, 94, 52, 74, 6, c.soft(PAL["yellow"])),
+          circle(180, 96, 20, c.soft(PAL["orange"])),
+          rect(36, 104, 260, 14, 7, "#ffffff", outline=False, extra='opacity="0.4"'))
+
+
 onboarding.register(art)
 
 

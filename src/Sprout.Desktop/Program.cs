@@ -78,6 +78,7 @@ public static class Program
             SceneManager.Register(SpeechScoringScene.Name, SpeechScoringScene.Build);
             PlayerPreviewScene.Register();
             RacingRankingPreview.Register();
+            SceneManager.Register(StickerAwardPreviewScene.Name, StickerAwardPreviewScene.Build);
             if (App.Player.DevScenes.DevScenes.IsDevScene(options.Scene))
             {
                 App.Player.DevScenes.DevSettings.DeveloperBundlePath = options.DevBundle ?? "";

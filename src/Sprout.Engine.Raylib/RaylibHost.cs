@@ -114,6 +114,7 @@ public sealed class RaylibHost : IHost
         Services.DeviceInfo = new DesktopDeviceInfo(PreferenceStore.Files, CurrentResolution, glVersion);
         Services.Clipboard = new RaylibClipboard();
         Services.ImagePicker = FolderImagePicker.FromEnvironment();
+        Services.DesktopNotifier = new DBusNotifier();
         FrameLoop.Host = this;
         Log.Info($"Window: {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, {glVersion}, audio {AudioListener.Backend.Name}");
     }

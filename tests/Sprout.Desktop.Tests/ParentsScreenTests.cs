@@ -52,6 +52,9 @@ public sealed partial class ParentsScreenTests(Display display)
         Assert.True(form.Count(new RectF(0, form.Height * 0.45f, form.Width, form.Height * 0.1f), c => c.r > 0.95f && c.g > 0.95f && c.b > 0.95f) > 3000, "no phone field");
     }
 
+    /// <summary>Opens the gate from the home and passes it; the parents' panel is on screen.</summary>
+    internal static Screenshot OpenParentsPanel(DesktopApp app) => PassGate(app, OpenGate(app));
+
     private static Screenshot OpenGate(DesktopApp app)
     {
         app.WaitForOutput("Home: the map of level 24 is shown", seconds: 60);

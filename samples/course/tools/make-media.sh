@@ -5,7 +5,7 @@
 #
 # Needs: python3, rsvg-convert (librsvg2-bin), pngquant, ImageMagick, espeak-ng, sox, ffmpeg.
 #   apt-get install -y librsvg2-bin pngquant imagemagick espeak-ng sox ffmpeg
-# Usage: samples/course/tools/make-media.sh [--only pictures|voice|video|story|lessons|music|call]
+# Usage: samples/course/tools/make-media.sh [--only pictures|voice|video|story|lessons|music|call|stickers]
 set -euo pipefail
 
 tools=$(cd "$(dirname "$0")" && pwd)
@@ -92,12 +92,30 @@ make_voice() {
   done
   for letter in {a..z}; do speak "${letter^^}" "$v/letter_$letter.mp3"; done
   for n in 1 2 3 4 5 6; do speak "${PHRASES[$((n - 1))]}" "$v/phrase_$n.mp3"; done
+  sticker_voices
+}
+
+# sticker_voices: each sticker says its word (sticker_T_M.mp3 for sticker M of topic T).
+sticker_voices() {
+  local v="$media/voice"
+  mkdir -p "$v"
+  rm -f "$v"/sticker_*.mp3
   python3 -c "
-import sys; sys.path.insert(0, '$tools'); import pictures
-for t, words in pictures.TOPICS.items():
-    for m, w in enumerate(words, 1): print(t, m, w)" | while read -r t m word; do
-    speak "$(spoken "$word")" "$v/sticker_${t}_${m}.mp3"
+import sys; sys.path.insert(0, '$tools'); import stickers
+for t in stickers.TOPICS:
+    for m, w in enumerate(stickers.words(t), 1): print(t, m, w)" | while read -r t m word; do
+    speak "$(spoken "$word")!" "$v/sticker_${t}_${m}.mp3" </dev/null  # ffmpeg would read the list
   done
+}
+
+# make_stickers: the sticker pictures, the topic covers, their voices and stickers.json.
+make_stickers() {
+  local svg="$work/svg"
+  python3 "$tools/pictures.py" "$svg"
+  rm -rf "$media/stickers"
+  (cd "$svg" && find stickers -name '*.svg') | while read -r f; do raster "$svg/$f" "$media/${f%.svg}.png"; done
+  sticker_voices
+  python3 "$tools/stickers.py" "$root/samples/course/stickers.json"
 }
 
 # ---- video -------------------------------------------------------------------------------------
@@ -355,6 +373,7 @@ EOF
 
 if [ -z "$only" ] || [ "$only" = pictures ]; then make_pictures; fi
 if [ -z "$only" ] || [ "$only" = voice ]; then make_voice; fi
+if [ "$only" = stickers ]; then make_stickers; fi
 if [ -z "$only" ] || [ "$only" = video ]; then
   [ -d "$work/video" ] || make_pictures
   make_video

@@ -586,10 +586,11 @@ BACKGROUNDS = {"meadow": bg_meadow, "classroom": bg_classroom, "beach": bg_beach
 
 # ---- stickers and avatars ---------------------------------------------------------------------
 
-TOPICS = {1: ["cat", "dog", "lion", "monkey", "rabbit", "frog"],
-          2: ["apple", "banana", "ice_cream", "juice", "orange", "egg"]}
-TOPIC_COLOURS = {1: [PAL["orange"], PAL["green"], PAL["yellow"], PAL["teal"], PAL["pink"], PAL["blue"]],
-                 2: [PAL["red"], PAL["yellow"], PAL["pink"], PAL["orange"], PAL["teal"], PAL["purple"]]}
+import stickers  # noqa: E402
+
+TOPICS = {t: stickers.words(t) for t in stickers.TOPICS}
+STICKER_COLOURS = [PAL["orange"], PAL["green"], PAL["yellow"], PAL["teal"], PAL["pink"], PAL["blue"], PAL["red"], PAL["purple"]]
+TOPIC_COLOURS = {t: [STICKER_COLOURS[(m + (t - 1) * 3) % len(STICKER_COLOURS)] for m in range(len(ws))] for t, ws in TOPICS.items()}
 
 
 def sticker(word, colour):

@@ -32,6 +32,8 @@ public static class AppScenes
         Home.Map.PathEntries.PrepareVideoCall = Engagement.VideoCall.VideoVemoCall.Prepare;
         Engagement.Reports.ReportEntries.Use();
         Player.Framework.MiniGameBundleLoader.Use();
+        Engagement.Stickers.StickerEntries.Use();
+        Engagement.Notifications.NotificationEntries.Use();
     }
 
     private static void Register(string name, Action<Scene> build) => SceneManager.Register(name, scene =>

@@ -16,6 +16,10 @@ public static class Services
 
     public static IPermissions Permissions { get; set; } = new LocalPermissions();
 
+    public static ILocalNotifications Notifications { get; set; } = new NotificationScheduleFile();
+
+    public static IDesktopNotifier DesktopNotifier { get; set; } = new NoDesktopNotifier();
+
     /// <summary>Puts the harmless stand-ins back; part of the engine's reset.</summary>
     internal static void Reset()
     {
@@ -24,5 +28,7 @@ public static class Services
         Clipboard = new MemoryClipboard();
         ImagePicker = new FixedImagePicker();
         Permissions = new LocalPermissions();
+        Notifications = new NotificationScheduleFile();
+        DesktopNotifier = new NoDesktopNotifier();
     }
 }

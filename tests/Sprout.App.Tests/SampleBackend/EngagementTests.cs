@@ -38,10 +38,10 @@ public sealed class EngagementTests(SampleBackendFixture backend) : IClassFixtur
         await backend.PostAsync("notify/markRead", ("id", inbox[0].Text("_id")), ("lang", "en"));
         var afterwards = (await backend.PostAsync("notify/totalunread", ("userid", user), ("lang", "en"))).GetProperty("data").GetInt32();
 
-        Assert.Equal(3, inbox.Count);
+        Assert.Equal(6, inbox.Count);
         Assert.Contains(inbox, n => n.GetProperty("type").GetInt32() == 3 && n.Text("url").StartsWith("https://", StringComparison.Ordinal));
-        Assert.Equal(3, unread);
-        Assert.Equal(2, afterwards);
+        Assert.Equal(6, unread);
+        Assert.Equal(5, afterwards);
         Assert.Empty((await backend.PostAsync("notify/getall", ("userid", Id(parent.AccountId + 1000)), ("lang", "en"))).EnumerateArray());
     }
 

@@ -112,7 +112,7 @@ public sealed partial class APIRequest
         Content(owner, nameof(ApiGetUserSetting), Post(LocalPathUtils.API_GET_USER_SETTING, ("profileid", profileid), ("token", token), ("hash", hash),
             ("key", key), Lang), "GET USER SETTING", (DataGetUserSeting v) => dataGetUserSeting = v, callback);
 
-    /// <summary>Saves a per-profile setting; <paramref name="value"/> (JSON) travels ASCII-escaped. (true) on any reply.</summary>
+    /// <summary>Saves a per-profile setting; <paramref name="value"/> (JSON) travels ASCII-escaped. (true) only when the reply's result code says it was saved.</summary>
     public Task ApiUpdateUserSetting(EngineObject owner, string profileid, string token, string hash, string key, string value, Action<bool>? callback) =>
         Run(owner, nameof(ApiUpdateUserSetting), async () =>
         {
@@ -122,7 +122,7 @@ public sealed partial class APIRequest
                 return;
             if (response.Success)
                 ReplyLog.Content("UPDATEUSERSETTING", response.Text);
-            callback?.Invoke(response.Success);
+            callback?.Invoke(response.Success && ResultOf(response) is { IsSuccess: true });
         });
 
     /// <summary>Hands the device's push token to the backend for an account: (result code is 1, message).</summary>

@@ -1,0 +1,33 @@
+using Sprout.App.Core;
+using Sprout.App.Home;
+using Sprout.Engine.Diagnostics;
+using Sprout.Engine.Net;
+
+namespace Sprout.App.Engagement.Stickers;
+
+/// <summary>
+/// The cache of sticker pictures and voices: kept under the data folder by their server paths and
+/// never expiring. A missing file is downloaded to a temporary name and takes its place only once
+/// it arrived whole, so an interrupted download never leaves half a picture to be shown later.
+/// </summary>
+public static class StickerFiles
+{
+    /// <summary>How long one file may take to arrive.</summary>
+    public const int TimeoutSeconds = 2;
+
+    /// <summary>The local copy of <paramref name="serverPath"/>, fetched first when absent; null when it cannot be had.</summary>
+    public static async Task<string?> FetchAsync(string serverPath, CancellationToken cancellation)
+    {
+        if (string.IsNullOrEmpty(serverPath) || HomeManager.LocalCopyOf(serverPath) is not { } local)
+            return null;
+        if (File.Exists(local))
+            return local;
+        if (!LocalPathUtils.TryJoinUrl(LocalPathUtils.domain, serverPath, out var url))
+            return null;
+        var response = await NetClient.DownloadToFileAsync(NetRequest.Get(url).WithTimeout(TimeoutSeconds), local, cancellation: cancellation);
+        if (response.Success)
+            return local;
+        Log.Warning($"Stickers: {serverPath} could not be fetched: {response.Error}");
+        return null;
+    }
+}
