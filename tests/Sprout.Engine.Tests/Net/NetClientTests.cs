@@ -10,7 +10,20 @@ public sealed class NetClientTests
 {
     private static Task Ok(ReceivedRequest _, Stream stream) => LoopbackServer.Reply(stream, 200, "OK", "{\"resultCode\":1}");
 
-    private static Task Never(ReceivedRequest _, Stream stream) => Task.Delay(Timeout.Infinite, CancellationToken.None);
+    // Answers nothing: holds the connection until the client gives up on it and hangs up.
+    private static async Task Never(ReceivedRequest _, Stream stream)
+    {
+        var buffer = new byte[256];
+        try
+        {
+            while (await stream.ReadAsync(buffer) > 0)
+            {
+            }
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+        }
+    }
 
     [Fact]
     public async Task Headers_arrive_in_the_callers_order_under_their_exact_names()
@@ -129,8 +142,9 @@ public sealed class NetClientTests
         Assert.False(response.Success);
         Assert.StartsWith("Invalid header", response.Error);
         Assert.DoesNotContain(value, response.Error!, StringComparison.Ordinal);
-        await Task.Delay(50);
-        Assert.Equal(0, server.Connections);
+        // A good request after it is the server's first connection: the refused one opened none.
+        Assert.True((await NetClient.SendAsync(NetRequest.Post(server.Url("api/login")))).Success);
+        Assert.Equal(0, server.Connections - 1);
     }
 
     [Fact]

@@ -215,7 +215,10 @@ public sealed class TimingTests : IDisposable
 
         async void Run()
         {
-            await Task.Delay(150, w.destroyCancellationToken);
+            // Work that finishes on a pool thread: its continuation must come back to the loop.
+            var work = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            ThreadPool.QueueUserWorkItem(_ => work.SetResult());
+            await work.Task.WaitAsync(w.destroyCancellationToken);
             resumedOn = Environment.CurrentManagedThreadId;
             await Awaitable.NextFrame();
             finished = true;

@@ -4,15 +4,15 @@ namespace Sprout.Desktop.Tests;
 
 /// <summary>The first-run views no road opens, each opened from the developers' list with the mouse in the real window.</summary>
 [Collection(DesktopCollection.Name)]
-public sealed class FirstRunPiecesScreenTests(Display display)
+public sealed class DeveloperFormScreenTests(Display display)
 {
     [DesktopFact]
     public void The_list_opens_the_wizard_the_turning_onboarding_and_the_desktop_login_form()
     {
-        var data = Directory.CreateTempSubdirectory("sprout-firstrun-pieces-").FullName;
+        var data = Directory.CreateTempSubdirectory("sprout-developer-forms-").FullName;
         using var app = DesktopApp.Start(display, "DevTools", "--data", data, "--lang", "en");
         app.WaitForUi("Developer tools");
-        var list = app.TakeScreenshot("devtools-list-first-run-pieces");
+        var list = app.TakeScreenshot("devtools-list-forms");
         var scale = list.Width / 1334f;
         (int x, int y) At(float x, float y) => ((int)((667 + x) * scale), (int)((375 - y) * scale));
         void Tap(float x, float y)
