@@ -4,9 +4,9 @@ set -uo pipefail
 cd "$(dirname "$0")"
 
 results=$(mktemp -d)
-# One test project at a time: the desktop tests time real windows and would compete with the
-# headless suite for the processor.
-dotnet test Sprout.sln -nologo -m:1 "$@" --logger "trx" --results-directory "$results" -- RunConfiguration.TreatNoTestsAsError=false
+# The test projects run side by side: the headless suite is one frame loop on one core, and the
+# desktop tests wait on the app they drive, never on the clock.
+dotnet test Sprout.sln -nologo "$@" --logger "trx" --results-directory "$results" -- RunConfiguration.TreatNoTestsAsError=false
 status=$?
 
 passed=0; failed=0; skipped=0

@@ -6,7 +6,7 @@ using Sprout.Engine;
 namespace Sprout.Desktop.Tests;
 
 /// <summary>The activity steps of the sample course mid-round: a piece on its way to its shadow, a letter half traced, a picture found.</summary>
-[Collection(DesktopCollection.Name)]
+[Collection(DesktopGamesCollection.Name)]
 public sealed class ActivityScreenTests(Display display)
 {
     // The pen's blue trail.

@@ -4,7 +4,7 @@ using Sprout.Engine;
 namespace Sprout.Desktop.Tests;
 
 /// <summary>The developers' list in the real window, and two of its pieces opened from it with the mouse.</summary>
-[Collection(DesktopCollection.Name)]
+[Collection(DesktopScreensCollection.Name)]
 public sealed class DevToolsScreenTests(Display display)
 {
     private static bool Green(Color c) => c.g > 0.45f && c.g < 0.65f && c.r < 0.1f && c.b < 0.1f;

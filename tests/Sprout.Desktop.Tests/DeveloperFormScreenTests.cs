@@ -3,7 +3,7 @@ using Sprout.Desktop.Tests.Harness;
 namespace Sprout.Desktop.Tests;
 
 /// <summary>The first-run views no road opens, each opened from the developers' list with the mouse in the real window.</summary>
-[Collection(DesktopCollection.Name)]
+[Collection(DesktopScreensCollection.Name)]
 public sealed class DeveloperFormScreenTests(Display display)
 {
     [DesktopFact]

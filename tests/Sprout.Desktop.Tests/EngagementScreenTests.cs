@@ -5,7 +5,7 @@ using Sprout.Engine;
 
 namespace Sprout.Desktop.Tests;
 
-[Collection(DesktopCollection.Name)]
+[Collection(DesktopScreensCollection.Name)]
 public sealed partial class EngagementScreenTests(Display display)
 {
     /// <summary>

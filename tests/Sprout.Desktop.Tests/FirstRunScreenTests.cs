@@ -3,7 +3,7 @@ using Sprout.Engine;
 
 namespace Sprout.Desktop.Tests;
 
-[Collection(DesktopCollection.Name)]
+[Collection(DesktopScreensCollection.Name)]
 public sealed class FirstRunScreenTests(Display display)
 {
     private static readonly Color Sky = Color.FromBytes(0xb4, 0xe0, 0xff);

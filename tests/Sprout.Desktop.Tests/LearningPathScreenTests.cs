@@ -3,7 +3,7 @@ using Sprout.Engine;
 
 namespace Sprout.Desktop.Tests;
 
-[Collection(DesktopCollection.Name)]
+[Collection(DesktopScreensCollection.Name)]
 public sealed class LearningPathScreenTests(Display display)
 {
     private static bool Gold(Color c) => c.r > 0.9f && c.g > 0.7f && c.b < 0.35f;

@@ -3,7 +3,7 @@ using Sprout.Engine;
 
 namespace Sprout.Desktop.Tests;
 
-[Collection(DesktopCollection.Name)]
+[Collection(DesktopGamesCollection.Name)]
 public sealed class MediaStepScreenTests(Display display)
 {
     private static bool Cream(Color c) => c.r > 0.97f && c.g > 0.93f && c.b > 0.85f;

@@ -5,7 +5,7 @@ using Sprout.Engine;
 namespace Sprout.Desktop.Tests;
 
 /// <summary>The sample course's mini-game bundles in the real window, mid-turn, played with the mouse.</summary>
-[Collection(DesktopCollection.Name)]
+[Collection(DesktopGamesCollection.Name)]
 public sealed class MiniGameScreenTests(Display display)
 {
     // The instruction banner's orange and the banana's yellow.

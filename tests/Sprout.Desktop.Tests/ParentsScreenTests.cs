@@ -4,7 +4,7 @@ using Sprout.Engine;
 
 namespace Sprout.Desktop.Tests;
 
-[Collection(DesktopCollection.Name)]
+[Collection(DesktopScreensCollection.Name)]
 public sealed partial class ParentsScreenTests(Display display)
 {
     [DesktopFact]

@@ -7,7 +7,7 @@ namespace Sprout.Desktop.Tests;
 /// The four picture games of the every-kind part played through as one part with the real mouse:
 /// a screenshot of each mid-round, then every round answered right.
 /// </summary>
-[Collection(DesktopCollection.Name)]
+[Collection(DesktopGamesCollection.Name)]
 public sealed class PictureGameScreenTests(Display display)
 {
     // The course's option places (canvas units from the centre): three pictures, or four for game 2.

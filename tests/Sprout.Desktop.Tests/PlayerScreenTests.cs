@@ -5,7 +5,7 @@ using Sprout.Engine;
 
 namespace Sprout.Desktop.Tests;
 
-[Collection(DesktopCollection.Name)]
+[Collection(DesktopGamesCollection.Name)]
 public sealed class PlayerScreenTests(Display display)
 {
     private static RectF Area(Screenshot shot, float left, float top, float width, float height) =>

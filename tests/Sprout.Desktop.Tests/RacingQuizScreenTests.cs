@@ -4,7 +4,7 @@ using Sprout.Engine;
 namespace Sprout.Desktop.Tests;
 
 /// <summary>The sample course's racing quiz in the real window: the road in depth, a fork after an answer, the rainbow road with its stars, the ranking.</summary>
-[Collection(DesktopCollection.Name)]
+[Collection(DesktopScreensCollection.Name)]
 public sealed class RacingQuizScreenTests(Display display)
 {
     private const int Step = 24026101;

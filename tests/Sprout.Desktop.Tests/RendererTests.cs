@@ -5,7 +5,7 @@ using Sprout.Engine;
 
 namespace Sprout.Desktop.Tests;
 
-[Collection(DesktopCollection.Name)]
+[Collection(DesktopGamesCollection.Name)]
 public sealed class RendererTests(Display display)
 {
     private static Vector2 Centre(RectF r) => r.center;

@@ -6,7 +6,7 @@ using Sprout.Engine;
 namespace Sprout.Desktop.Tests;
 
 /// <summary>The speaking step of the sample course: listening, then a right answer heard by the real recogniser.</summary>
-[Collection(DesktopCollection.Name)]
+[Collection(DesktopGamesCollection.Name)]
 public sealed class SpeakingScreenTests(Display display)
 {
     private static bool StarYellow(Color c) => c.r > 0.9f && c.g > 0.7f && c.b < 0.45f;

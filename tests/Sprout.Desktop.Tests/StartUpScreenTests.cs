@@ -5,7 +5,7 @@ using Sprout.Engine;
 
 namespace Sprout.Desktop.Tests;
 
-[Collection(DesktopCollection.Name)]
+[Collection(DesktopScreensCollection.Name)]
 public sealed class StartUpScreenTests(Display display)
 {
     private static readonly Color PanelCream = Color.FromBytes(0xff, 0xf8, 0xe8);

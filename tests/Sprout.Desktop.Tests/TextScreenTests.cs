@@ -6,7 +6,7 @@ using Sprout.Engine.Text;
 
 namespace Sprout.Desktop.Tests;
 
-[Collection(DesktopCollection.Name)]
+[Collection(DesktopGamesCollection.Name)]
 public sealed class TextScreenTests(Display display)
 {
     private const int Margin = 3;

@@ -4,7 +4,7 @@ using Sprout.Engine;
 
 namespace Sprout.Desktop.Tests;
 
-[Collection(DesktopCollection.Name)]
+[Collection(DesktopScreensCollection.Name)]
 public sealed class WidgetGalleryTests(Display display)
 {
     private static float Brightness(Color c) => (c.r + c.g + c.b) / 3f;

@@ -3,8 +3,9 @@ using System.Diagnostics;
 namespace Sprout.Desktop.Tests.Harness;
 
 /// <summary>
-/// The X display desktop tests draw on: $DISPLAY when set, else an Xvfb of 1334 × 750 × 24 this
-/// fixture starts on a free display number and stops when the tests end.
+/// The X display a collection of desktop tests draws on: an Xvfb of 1334 × 750 × 24 this fixture
+/// starts on a free display number and stops when the tests end, so collections never share a
+/// screen; $DISPLAY only where Xvfb is not installed.
 /// </summary>
 public sealed class Display : IDisposable
 {
@@ -13,12 +14,12 @@ public sealed class Display : IDisposable
     public Display()
     {
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing))
+        var binary = FindOnPath("Xvfb");
+        if (binary is null)
         {
-            Name = existing;
+            Name = string.IsNullOrEmpty(existing) ? throw new InvalidOperationException(SkipReason) : existing;
             return;
         }
-        var binary = FindOnPath("Xvfb") ?? throw new InvalidOperationException(SkipReason);
         // Xvfb picks a free display number itself and writes it to its stdout once it takes connections.
         var start = new ProcessStartInfo(binary)
         {
