@@ -5,13 +5,18 @@ using Sprout.Engine.Diagnostics;
 namespace Sprout.Engine.Media;
 
 /// <summary>
-/// Decoded sound: interleaved float samples (-1..1) with their rate and channel count. Clips know
-/// their length without a sound card, so playheads and "wait until the question was spoken" work
-/// the same headless.
+/// Sound with its rate and channel count: either decoded whole (interleaved float samples, -1..1)
+/// or streamed, where each voice reads it through a <see cref="SoundFeed"/> that decodes a few
+/// seconds ahead (a video's track, long music and narrations). Clips know their length without a
+/// sound card, so playheads and "wait until the question was spoken" work the same headless.
 /// </summary>
 public sealed class AudioClip : IDisposable
 {
+    private readonly Func<ISoundStream?>? openStream;
+    private readonly double streamedLength;
+    private readonly List<SoundFeed> feeds = [];
     private float[] data;
+    private ISoundStream? idleStream;
 
     private AudioClip(string name, float[] data, int channels, int frequency)
     {
@@ -21,6 +26,17 @@ public sealed class AudioClip : IDisposable
         this.frequency = frequency;
     }
 
+    private AudioClip(string name, int channels, int frequency, double length, Func<ISoundStream?> open, ISoundStream? opened)
+    {
+        this.name = name;
+        data = [];
+        this.channels = channels;
+        this.frequency = frequency;
+        streamedLength = length;
+        openStream = open;
+        idleStream = opened;
+    }
+
     public string name { get; set; }
     public int channels { get; }
 
@@ -28,10 +44,16 @@ public sealed class AudioClip : IDisposable
     public int frequency { get; }
 
     /// <summary>Sample frames (one sample per channel each).</summary>
-    public int samples => data.Length / channels;
+    public int samples => openStream is null ? data.Length / channels : (int)Math.Min(int.MaxValue, Math.Round(streamedLength * frequency));
 
     /// <summary>Length in seconds.</summary>
-    public float length => (float)samples / frequency;
+    public float length => openStream is null ? (float)samples / frequency : (float)streamedLength;
+
+    /// <summary>The clip is read through <see cref="OpenFeed"/> as it is heard; <see cref="Data"/> is then empty.</summary>
+    public bool isStreamed => openStream is not null;
+
+    /// <summary>Seconds a streamed clip's feeds decode ahead.</summary>
+    public float streamWindowSeconds { get; set; } = SoundFeed.DefaultWindowSeconds;
 
     public bool IsReleased { get; private set; }
 
@@ -41,7 +63,7 @@ public sealed class AudioClip : IDisposable
     /// <summary>Raised once when a clip is released, so the host frees its device copy.</summary>
     public static event Action<AudioClip>? Released;
 
-    /// <summary>Interleaved samples.</summary>
+    /// <summary>Interleaved samples of a decoded clip; empty for a streamed one.</summary>
     public ReadOnlySpan<float> Data => data;
 
     /// <summary>A clip from samples already in memory (tests, generated tones).</summary>
@@ -50,6 +72,86 @@ public sealed class AudioClip : IDisposable
         if (channels <= 0 || frequency <= 0 || interleaved.Length % channels != 0)
             throw new ArgumentException($"audio clip {name}: {interleaved.Length} samples do not fill {channels} channels");
         return new AudioClip(name, interleaved, channels, frequency);
+    }
+
+    /// <summary>
+    /// A clip read as it is heard. <paramref name="open"/> makes a new decoder of the track (on a
+    /// feed's worker thread; null or an exception when it cannot); <paramref name="opened"/> is one
+    /// already open, used by the first feed.
+    /// </summary>
+    public static AudioClip CreateStreamed(string name, int channels, int frequency, double length, Func<ISoundStream?> open, ISoundStream? opened = null)
+    {
+        if (channels <= 0 || frequency <= 0 || !double.IsFinite(length) || length <= 0)
+            throw new ArgumentException($"audio clip {name}: {channels} channels at {frequency} Hz for {length} s cannot be streamed");
+        return new AudioClip(name, channels, frequency, length, open, opened);
+    }
+
+    /// <summary>Starts reading a streamed clip at <paramref name="offset"/> seconds; the caller disposes the feed.</summary>
+    public SoundFeed OpenFeed(double offset)
+    {
+        if (openStream is null)
+            throw new InvalidOperationException($"audio clip {name} is decoded whole, not streamed");
+        var feed = new SoundFeed(this, offset, streamWindowSeconds);
+        lock (feeds)
+        {
+            feeds.RemoveAll(f => f.Finished);
+            feeds.Add(feed);
+            if (IsReleased)
+                feed.Dispose();
+        }
+        return feed;
+    }
+
+    /// <summary>Feeds of this clip not yet disposed (for tests and diagnostics).</summary>
+    internal IReadOnlyList<SoundFeed> OpenFeeds
+    {
+        get
+        {
+            lock (feeds)
+                return [.. feeds.Where(f => !f.Disposed)];
+        }
+    }
+
+    // A feed's worker takes the idle decoder, or opens one: a seek reuses the decoder the last feed
+    // had, waiting a moment for a feed that is being left to hand it back.
+    internal ISoundStream? TakeStream()
+    {
+        lock (feeds)
+        {
+            var until = Environment.TickCount64 + 500;
+            while (!IsReleased && idleStream is null && feeds.Any(f => f.Stopping) && Environment.TickCount64 < until)
+                Monitor.Wait(feeds, 50);
+            if (IsReleased)
+                return null;
+            if (idleStream is { } idle)
+            {
+                idleStream = null;
+                return idle;
+            }
+        }
+        try
+        {
+            return openStream!();
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException)
+        {
+            Log.Warning($"Sound {name}: {e.Message}; it plays silent");
+            return null;
+        }
+    }
+
+    internal void ReturnStream(ISoundStream stream)
+    {
+        lock (feeds)
+        {
+            Monitor.PulseAll(feeds);
+            if (!IsReleased && idleStream is null)
+            {
+                idleStream = stream;
+                return;
+            }
+        }
+        stream.Dispose();
     }
 
     /// <summary>
@@ -98,7 +200,17 @@ public sealed class AudioClip : IDisposable
     {
         if (IsReleased)
             return;
-        IsReleased = true;
+        ISoundStream? idle;
+        lock (feeds)
+        {
+            IsReleased = true;
+            foreach (var feed in feeds)
+                feed.Dispose();
+            feeds.Clear();
+            idle = idleStream;
+            idleStream = null;
+        }
+        idle?.Dispose();
         Released?.Invoke(this);
         HostHandle = null;
         data = [];
