@@ -176,7 +176,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             {
                 if (feed.Position > playhead + ahead)
                     break;
-                if (playhead - feed.Position > Late)
+                // The first buffer is heard at once, so it starts at the playhead; later ones only
+                // catch up once the device has run dry (a stalled frame loop).
+                if (!started || playhead - feed.Position > Late)
                     feed.SkipTo(playhead);
                 // A buffer goes out whole: the last one of the track may be short, padded with silence.
                 if (feed.BufferedSamples < piece.Length && !feed.Complete)

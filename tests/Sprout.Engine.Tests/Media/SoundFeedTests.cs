@@ -60,6 +60,20 @@ public sealed class SoundFeedTests
         Assert.True(second.Complete);
     }
 
+    /// <summary>Everything <paramref name="feed"/> gives to its end, checking on the way that it never holds more than its window.</summary>
+    internal static List<float> ReadToEnd(SoundFeed feed)
+    {
+        var heard = new List<float>();
+        var piece = new float[1000 / feed.Channels * feed.Channels];
+        while (!feed.Ended)
+        {
+            Assert.True(SpinWait.SpinUntil(() => feed.BufferedSamples > 0 || feed.Ended, TimeSpan.FromSeconds(30)), "the feed stopped decoding");
+            Assert.InRange(feed.BufferedSamples, 0, feed.CapacitySamples);
+            heard.AddRange(piece.AsSpan(0, feed.Read(piece) * feed.Channels));
+        }
+        return heard;
+    }
+
     /// <summary>A stereo track whose every sample says where it is.</summary>
     private sealed class Ramp : ISoundStream
     {

@@ -40,14 +40,7 @@ public sealed class VideoSoundTests
         var clip = decoder.OpenSound(video)!;
         clip.streamWindowSeconds = 0.03f;
         using var feed = clip.OpenFeed(0);
-        var streamed = new List<float>();
-        var read = new float[500];
-        while (!feed.Ended)
-        {
-            Assert.True(SpinWait.SpinUntil(() => feed.BufferedSamples > 0 || feed.Ended, TimeSpan.FromSeconds(30)), "the feed stopped decoding");
-            Assert.InRange(feed.BufferedSamples, 0, feed.CapacitySamples);
-            streamed.AddRange(read.AsSpan(0, feed.Read(read) * channelsRead));
-        }
+        var streamed = SoundFeedTests.ReadToEnd(feed);
         Assert.Equal(samples, streamed);
         clip.Release();
     }
