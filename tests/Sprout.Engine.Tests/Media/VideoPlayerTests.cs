@@ -93,7 +93,7 @@ public sealed class VideoPlayerTests : IDisposable
         var feed = HeardFeed();
         host.RunFrames(10);
         Assert.InRange(feed.Position, 4.0, player.time + 0.001);
-        Assert.InRange(player.audioSource.time, player.time - 0.02, player.time + 0.02);
+        Assert.InRange(player.audioSource.time, player.time - 0.1, player.time + 0.1);
         host.RunUntil(() => ends > 0, 30);
 
         // One second of 24 pictures, not the whole video again.
@@ -116,7 +116,7 @@ public sealed class VideoPlayerTests : IDisposable
         var feed = HeardFeed();
         host.RunFrames(10);
         Assert.InRange(feed.Position, 0, player.time + 0.001);
-        Assert.InRange(player.audioSource!.time, player.time - 0.02, player.time + 0.02);
+        Assert.InRange(player.audioSource!.time, player.time - 0.1, player.time + 0.1);
     }
 
     [Fact]

@@ -66,9 +66,12 @@ public sealed class VideoSoundTests
         var mostBuffered = 0;
         host.RunUntil(() =>
         {
-            var feeds = clip.OpenFeeds;
-            mostBuffered = Math.Max(mostBuffered, feeds.Sum(f => f.BufferedSamples));
-            return feeds.Count == 1 && feeds[0].Position > 604;
+            if (clip.OpenFeeds is not [var feed])
+                return false;
+            // Frames run far faster than sound is heard: each waits for the decoder, as a sound card would.
+            Assert.True(SpinWait.SpinUntil(() => feed.BufferedSamples > 0 || feed.Complete, TimeSpan.FromSeconds(30)), "the feed stopped decoding");
+            mostBuffered = Math.Max(mostBuffered, feed.BufferedSamples);
+            return feed.Position > 604;
         }, maxSeconds: 60);
 
         Assert.True(source.isPlaying);
