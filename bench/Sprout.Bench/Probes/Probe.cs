@@ -18,7 +18,7 @@ public static class Probe
     {
         if (args.Length == 0)
         {
-            Console.Error.WriteLine("usage: Sprout.Bench probe startup-headless|window|memory|partload --name value …");
+            Console.Error.WriteLine("usage: Sprout.Bench probe startup-headless|window|memory|partload|classvideo --name value …");
             return 2;
         }
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -32,6 +32,7 @@ public static class Probe
                 "window" => WindowProbe.Run(values),
                 "memory" => MemoryProbe.Run(values),
                 "partload" => TapRoadProbe.Run(values),
+                "classvideo" => ClassVideoProbe.Run(values),
                 _ => Fail($"no probe \"{args[0]}\""),
             };
         }

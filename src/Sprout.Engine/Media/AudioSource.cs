@@ -154,18 +154,25 @@ public sealed class AudioSource : Component
                 }
             }
         }
+        if (playing)
+            voice?.Follow(playhead);
 
         for (var i = oneShots.Count - 1; i >= 0; i--)
         {
             var shot = oneShots[i];
             if (shot.StartedFrame == frame)
+            {
+                shot.Voice.Follow(0);
                 continue;
+            }
             shot.Remaining -= dt;
             if (shot.Remaining <= 0f)
             {
                 shot.Voice.Stop();
                 oneShots.RemoveAt(i);
             }
+            else
+                shot.Voice.Follow(shot.Length - shot.Remaining);
         }
     }
 
@@ -215,6 +222,7 @@ public sealed class AudioSource : Component
     private sealed class OneShot(IAudioVoice voice, float length, float volumeScale, int startedFrame)
     {
         public IAudioVoice Voice { get; } = voice;
+        public float Length { get; } = length;
         public float Remaining { get; set; } = length;
         public float VolumeScale { get; } = Math.Clamp(volumeScale, 0f, 1f);
         public int StartedFrame { get; } = startedFrame;

@@ -131,6 +131,40 @@ internal static unsafe class FfmpegNative
 
     public static long FrameTimestamp(void* frame) => *(long*)((byte*)frame + FramePts);
 
+    /// <summary>A stream's time base and its length in seconds, as the stream or else the container states it (0 when neither does).</summary>
+    public static (double timeBase, double length) StreamTiming(void* format, void* stream)
+    {
+        var (num, den) = TimeBase(stream);
+        var timeBase = den > 0 ? (double)num / den : 0;
+        var streamDuration = Duration(stream);
+        var containerDuration = ContainerDuration(format);
+        var length = streamDuration > 0 && timeBase > 0 ? streamDuration * timeBase
+            : containerDuration > 0 ? containerDuration / 1_000_000.0
+            : 0;
+        return (timeBase, length);
+    }
+
+    /// <summary>Frees a decoding's frame, packet, codec and input (each may be null) and sets them to null.</summary>
+    public static void FreeDecoding(ref void* format, ref void* codec, ref void* packet, ref void* frame)
+    {
+        var f = frame;
+        if (f is not null)
+            av_frame_free(&f);
+        frame = null;
+        var p = packet;
+        if (p is not null)
+            av_packet_free(&p);
+        packet = null;
+        var c = codec;
+        if (c is not null)
+            avcodec_free_context(&c);
+        codec = null;
+        var fmt = format;
+        if (fmt is not null)
+            avformat_close_input(&fmt);
+        format = null;
+    }
+
     public static string Describe(int error)
     {
         var buffer = stackalloc byte[128];

@@ -73,16 +73,11 @@ public sealed unsafe class FfmpegVideoDecoder(string? inputFormat = null) : IVid
         if (Width <= 0 || Height <= 0 || Width > 8192 || Height > 8192)
             return Fail($"{source}: unusable picture size {Width}x{Height}", out error);
 
-        var (tbNum, tbDen) = TimeBase(video);
-        timeBase = tbDen > 0 ? (double)tbNum / tbDen : 0;
+        (timeBase, var length) = StreamTiming(format, video);
+        Length = length;
         var (rateNum, rateDen) = AverageRate(video);
         FrameRate = rateDen > 0 && rateNum > 0 ? (double)rateNum / rateDen : 0;
         FrameCount = Math.Max(0, FrameCount(video));
-        var streamDuration = Duration(video);
-        var containerDuration = ContainerDuration(format);
-        Length = streamDuration > 0 && timeBase > 0 ? streamDuration * timeBase
-            : containerDuration > 0 ? containerDuration / 1_000_000.0
-            : 0;
 
         codec = avcodec_alloc_context3(decoder);
         if (codec is null || avcodec_parameters_to_context(codec, parameters) < 0 || (result = avcodec_open2(codec, decoder, null)) < 0)
@@ -160,6 +155,23 @@ public sealed unsafe class FfmpegVideoDecoder(string? inputFormat = null) : IVid
     public bool TryReadSound(string source, out float[] samples, out int channels, out int sampleRate) =>
         FfmpegSoundReader.TryRead(source, out samples, out channels, out sampleRate);
 
+    /// <summary>The sound track as a streamed clip: decoded as it is heard, a few seconds ahead.</summary>
+    public AudioClip? OpenSound(string source)
+    {
+        var reader = FfmpegSoundReader.TryOpen(source);
+        if (reader is null)
+            return null;
+        // A track that does not say how long it is lasts as long as the pictures.
+        var length = reader.Length > 0 ? reader.Length : Length;
+        if (length <= 0)
+        {
+            reader.Dispose();
+            return null;
+        }
+        return AudioClip.CreateStreamed("sound " + Path.GetFileName(source), reader.Channels, reader.SampleRate, length,
+            () => FfmpegSoundReader.TryOpen(source) ?? throw new InvalidDataException($"{source}: its sound track cannot be opened again"), reader);
+    }
+
     public void Seek(double seconds)
     {
         if (codec is null)
@@ -182,21 +194,6 @@ public sealed unsafe class FfmpegVideoDecoder(string? inputFormat = null) : IVid
         if (scaler is not null)
             sws_freeContext(scaler);
         scaler = null;
-        var f = frame;
-        if (f is not null)
-            av_frame_free(&f);
-        frame = null;
-        var p = packet;
-        if (p is not null)
-            av_packet_free(&p);
-        packet = null;
-        var c = codec;
-        if (c is not null)
-            avcodec_free_context(&c);
-        codec = null;
-        var fmt = format;
-        if (fmt is not null)
-            avformat_close_input(&fmt);
-        format = null;
+        FreeDecoding(ref format, ref codec, ref packet, ref frame);
     }
 }

@@ -2,7 +2,8 @@ namespace Sprout.Engine.Media;
 
 /// <summary>
 /// What sounds a clip: the desktop host's sound device, or <see cref="SilentAudioBackend"/>. Sources
-/// keep their own playheads from frame time, so a backend only starts, pauses and stops voices.
+/// keep their own playheads from frame time, so a backend only starts, pauses and stops voices, and
+/// a voice of a streamed clip reads its feed up to the playhead it is told (<see cref="IAudioVoice.Follow"/>).
 /// </summary>
 public interface IAudioBackend
 {
@@ -15,6 +16,12 @@ public interface IAudioBackend
 /// <summary>One playing clip.</summary>
 public interface IAudioVoice
 {
+    /// <summary>
+    /// Told once a frame where its source's playhead is (seconds into the clip): a voice of a
+    /// streamed clip takes its samples up to there, so the feed is read as it is heard.
+    /// </summary>
+    void Follow(double playhead) { }
+
     void SetVolume(float volume);
     void SetPitch(float pitch);
     void Pause();

@@ -36,6 +36,16 @@ public interface IVideoDecoder : IDisposable
     /// </summary>
     bool TryReadSound(string source, out float[] samples, out int channels, out int sampleRate);
 
+    /// <summary>
+    /// The sound track of <paramref name="source"/> as a clip, or null when it has none (the video
+    /// then plays silent). Decoders that can read it a piece at a time give a streamed clip, so a long
+    /// video holds only a few seconds of decoded sound; the others decode it whole.
+    /// </summary>
+    AudioClip? OpenSound(string source) =>
+        TryReadSound(source, out var samples, out var channels, out var rate)
+            ? AudioClip.Create("sound " + Path.GetFileName(source), samples, channels, rate)
+            : null;
+
     /// <summary>Moves so that the next <see cref="ReadFrame"/> gives the picture at or just before <paramref name="seconds"/>.</summary>
     void Seek(double seconds);
 }

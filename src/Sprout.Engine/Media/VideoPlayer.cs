@@ -13,9 +13,11 @@ namespace Sprout.Engine.Media;
 /// <see cref="targetRawImage"/>, when set). <see cref="Prepare"/> opens the source on a worker
 /// thread, which then decodes a few pictures ahead; the frame loop shows each picture when the
 /// playhead reaches it. The playhead runs on scaled frame time, so a time scale of 0 holds the
-/// video too. The sound track, decoded whole when the video is prepared, plays through an
-/// <see cref="AudioSource"/> on the same object that follows play, pause, seek and stop. Events
-/// come on the frame loop.
+/// video too. The sound track plays through an <see cref="AudioSource"/> on the same object that
+/// follows play, pause, seek and stop; it is streamed (a few seconds decoded ahead of what is
+/// heard), so a long video holds no more sound than a short one. The pictures set the time: sound
+/// that drifts from them (the decoder fell behind and the pictures held, or the time scale differs)
+/// is put back on them, and held while the pictures are. Events come on the frame loop.
 /// </summary>
 /// <example>
 /// <code>
@@ -30,6 +32,8 @@ namespace Sprout.Engine.Media;
 public sealed class VideoPlayer : Component
 {
     private const int AheadFrames = 3;
+    // Sound further than this from the pictures is put back on them.
+    private const double SoundDrift = 0.25;
 
     private readonly object gate = new();
     private readonly Queue<Picture> pictures = new();
@@ -45,6 +49,8 @@ public sealed class VideoPlayer : Component
     private bool playWhenPrepared;
     private bool ended;
     private float prepareFrameSeconds;
+    private bool soundWaits;
+    private bool soundHeld;
     private Stopwatch? prepareWall;
 
     /// <summary>Makes the decoder of every player that has no <see cref="decoderFactory"/> of its own.</summary>
@@ -155,12 +161,14 @@ public sealed class VideoPlayer : Component
     {
         playWhenPrepared = false;
         playing = false;
+        soundWaits = false;
         audioSource?.Pause();
     }
 
     /// <summary>Stops, closes the source and puts the playhead back to 0; the next <see cref="Play"/> prepares again.</summary>
     public void Stop()
     {
+        soundWaits = false;
         audioSource?.Stop();
         playing = false;
         playWhenPrepared = false;
@@ -197,6 +205,7 @@ public sealed class VideoPlayer : Component
         if (audioSource is { } sound)
         {
             sound.Stop();
+            sound.time = (float)target;
             if (playing)
                 StartSound();
         }
@@ -242,11 +251,44 @@ public sealed class VideoPlayer : Component
         if (show is { } picture)
             ShowPicture(picture);
         // A decoder that falls behind holds the video, as a stream that buffers, rather than skipping pictures.
-        if (drainedQueue && !atEnd)
-            clock = Math.Min(clock, heldAt + FrameSeconds);
+        var held = drainedQueue && !atEnd && clock > heldAt + FrameSeconds;
+        if (held)
+            clock = heldAt + FrameSeconds;
+        KeepSoundWithPictures(show is not null, held || (Time.deltaTime <= 0 && Time.unscaledDeltaTime > 0), atEnd);
         FrameLoop.MarkChanged();
         if (atEnd && clock >= heldAt)
             ReachEnd();
+    }
+
+    // Sound starts with the first picture shown after a start or a seek, holds while the pictures
+    // hold, and is put back on them when it has drifted.
+    private void KeepSoundWithPictures(bool shown, bool picturesHeld, bool atEnd)
+    {
+        if (audioSource is not { clip: { } clip } sound)
+            return;
+        if (soundWaits)
+        {
+            if (shown || atEnd)
+                StartSoundNow(sound);
+            return;
+        }
+        if (picturesHeld)
+        {
+            if (!soundHeld && sound.isPlaying)
+            {
+                sound.Pause();
+                soundHeld = true;
+            }
+            return;
+        }
+        if (soundHeld)
+        {
+            soundHeld = false;
+            sound.UnPause();
+        }
+        // Sound that has ended before the pictures stays ended.
+        if (sound.isPlaying && clock < clip.length - SoundDrift && Math.Abs(sound.time - clock) > SoundDrift)
+            StartSoundNow(sound);
     }
 
     private void CheckPrepareTimeout()
@@ -272,10 +314,21 @@ public sealed class VideoPlayer : Component
         heldAt = picture.seconds;
     }
 
+    // The sound is set at the playhead and waits for the next picture.
     private void StartSound()
     {
+        soundHeld = false;
         if (audioSource is not { clip: not null } sound)
             return;
+        sound.Stop();
+        sound.time = (float)clock;
+        soundWaits = true;
+    }
+
+    private void StartSoundNow(AudioSource sound)
+    {
+        soundWaits = false;
+        soundHeld = false;
         sound.Stop();
         sound.time = (float)clock;
         sound.Play();
@@ -424,8 +477,7 @@ public sealed class VideoPlayer : Component
                     FrameLoop.Post(() => player.OnFailed(this, error));
                     return;
                 }
-                if (decoder.TryReadSound(source, out var samples, out var channels, out var rate))
-                    sound = AudioClip.Create("sound " + Path.GetFileName(source), samples, channels, rate);
+                sound = decoder.OpenSound(source);
                 opened = true;
                 FrameLoop.Post(() => player.OnOpened(this));
                 Decode();

@@ -108,6 +108,46 @@ public sealed class AudioClipTests
         Assert.Equal((44100, 2), (clip.frequency, clip.channels));
     }
 
+    [Theory]
+    [InlineData("mp3", true, 256 * 1024)]
+    [InlineData("mp3", false, 256 * 1024)]
+    [InlineData("wav", true, 256 * 1024)]
+    [InlineData("wav", false, 256 * 1024)]
+    [InlineData("mp3", true, 64 * 1024 * 1024)]
+    public void Long_sound_is_streamed_and_heard_the_same_as_decoded_whole_while_short_sound_stays_whole(string kind, bool fromFile, long streamAbove)
+    {
+        using var folder = new TempFolder();
+        var bytes = kind == "mp3"
+            ? File.ReadAllBytes(Path.Combine(RepositoryFolder(), "samples", "course", "media", "themes", "tet", "home_music.mp3"))
+            : Wav(44100, 2, 16, 3 * 44100);
+        var path = Path.Combine(folder.Path, "music." + kind);
+        File.WriteAllBytes(path, bytes);
+        Assert.True(AudioClip.TryDecode(bytes, out var whole));
+        var threshold = AudioClip.StreamAboveBytes;
+        AudioClip? clip;
+        try
+        {
+            AudioClip.StreamAboveBytes = streamAbove;
+            Assert.True(fromFile ? AudioClip.TryLoad(path, out clip) : AudioClip.TryDecode(bytes, out clip, "music"));
+        }
+        finally
+        {
+            AudioClip.StreamAboveBytes = threshold;
+        }
+
+        Assert.False(whole!.isStreamed);
+        Assert.Equal(streamAbove < whole.Data.Length * sizeof(float), clip!.isStreamed);
+        Assert.Equal((whole.channels, whole.frequency), (clip.channels, clip.frequency));
+        Assert.InRange(clip.length, whole.length - 0.05f, whole.length + 0.05f);
+        if (!clip.isStreamed)
+            return;
+        clip.streamWindowSeconds = 0.05f;
+        using var feed = clip.OpenFeed(0);
+        var heard = SoundFeedTests.ReadToEnd(feed);
+        Assert.Equal(whole.Data.ToArray(), heard);
+        clip.Release();
+    }
+
     private static string RepositoryFolder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)

@@ -42,12 +42,25 @@ public sealed class VideoPlayerTests : IDisposable
         Assert.Equal(24f, player.frameRate);
         Assert.Equal((640, 360), (player.width, player.height));
         Assert.False(player.isPlaying);
-        // Its sound track: mono AAC at 22 050 Hz.
+        // Its sound track: mono AAC at 22 050 Hz, streamed as it is heard.
         var sound = player.audioSource!.clip!;
         Assert.Equal((1, 22050), (sound.channels, sound.frequency));
         Assert.Equal(5.0, sound.length, 1);
-        Assert.Contains(sound.Data.ToArray(), s => Math.Abs(s) > 0.01f);
+        Assert.True(sound.isStreamed);
         Assert.False(player.audioSource.isPlaying);
+        using (var heard = sound.OpenFeed(0))
+        {
+            var piece = new float[2048];
+            var loudest = 0f;
+            host.RunUntil(() =>
+            {
+                var frames = heard.Read(piece);
+                loudest = Math.Max(loudest, piece.Take(frames).Select(Math.Abs).DefaultIfEmpty().Max());
+                return heard.Ended;
+            });
+            Assert.Equal(5.0, heard.Position, 1);
+            Assert.InRange(loudest, 0.01f, 1f);
+        }
 
         player.Play();
         host.RunUntil(() => player.targetTexture!.Version > 0);
@@ -76,6 +89,11 @@ public sealed class VideoPlayerTests : IDisposable
         host.RunFrame();
         Assert.InRange(player.time, 4.0, 4.05);
         Assert.InRange(player.audioSource!.time, 4.0f, 4.05f);
+        // The sound is read from the point sought to, never ahead of the pictures.
+        var feed = HeardFeed();
+        host.RunFrames(10);
+        Assert.InRange(feed.Position, 4.0, player.time + 0.001);
+        Assert.InRange(player.audioSource.time, player.time - 0.1, player.time + 0.1);
         host.RunUntil(() => ends > 0, 30);
 
         // One second of 24 pictures, not the whole video again.
@@ -94,6 +112,11 @@ public sealed class VideoPlayerTests : IDisposable
 
         Assert.True(player.isPlaying);
         Assert.InRange(player.time, 0, 5);
+        // The second pass is heard from its start with the pictures, by one feed.
+        var feed = HeardFeed();
+        host.RunFrames(10);
+        Assert.InRange(feed.Position, 0, player.time + 0.001);
+        Assert.InRange(player.audioSource!.time, player.time - 0.1, player.time + 0.1);
     }
 
     [Fact]
@@ -157,6 +180,13 @@ public sealed class VideoPlayerTests : IDisposable
         Assert.Contains("did not open", errors.Single());
         Assert.False(player.isPreparing);
         Assert.False(player.isPrepared);
+    }
+
+    // The feed the sound is heard through once it has started with the pictures.
+    private SoundFeed HeardFeed()
+    {
+        host.RunUntil(() => player.audioSource!.isPlaying && player.audioSource.clip!.OpenFeeds.Count == 1);
+        return player.audioSource!.clip!.OpenFeeds.Single();
     }
 
     private sealed class NeverOpening(ManualResetEventSlim release) : IVideoDecoder
