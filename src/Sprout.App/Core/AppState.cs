@@ -10,7 +10,7 @@ using Sprout.App.Core.Effects;
 using Sprout.App.Core.Model;
 using Sprout.App.Core.ScreenSetup;
 using Sprout.App.Core.StartUp;
-using Sprout.App.Engagement.LiveClass;
+using Sprout.App.Home.LiveClass;
 using Sprout.App.Home;
 using Sprout.App.Home.Links;
 using Sprout.App.Home.Map;
