@@ -95,6 +95,12 @@ public static class AppState
         LiveClassController.GameIdLiveClass = 0;
         LiveClassController.scroreLiveClass = 0;
         LiveClassController.timeLiveClass = 0;
+        LiveClassController.minutesCountDownLiveClass = 0;
+        LiveClassController.mIdTopicLiveClass = "";
+        LiveClassController.mIsReplay = false;
+        LiveClassController.mLinkAvatar = "";
+        BuildNativeAndroid_IOS.LaunchItems = null;
+        BuildNativeAndroid_IOS.LaunchToken = null;
 
         // Sign-in and the parents' area.
         PhoneValidateController.ClearData();
