@@ -77,11 +77,15 @@ public sealed class LiveClassTests(SampleBackendFixture backend) : IClassFixture
         Assert.Equal(LiveClassRules.DisplayTime(LiveClassController.minutesCountDownLiveClass),
             coming.IconLive.transform.GetChild(0).GetComponent<Text>()!.text);
 
-        // When it starts, the card turns live.
+        // Its detail counts down with it; a child who waits there enters the class as it starts, and its card turns live.
+        var detail = OpenDetail(app, "903");
+        Assert.True(detail.BtnTime.activeSelf && !detail.BtnThamGiaLiveClass.activeSelf);
         app.App.Clock.Advance(TimeSpan.FromSeconds(before));
-        app.Host.RunFrames(2);
+        app.Host.RunUntil(() => SceneManager.GetSceneByName(GameScene.Name).isLoaded, 20);
         Assert.Equal(LiveClassRules.Live, coming.status);
         Assert.Equal("LIVE", coming.IconLive.transform.GetChild(0).GetComponent<Text>()!.text);
+        Assert.Equal(903, HomeManager.idPart);
+        Assert.False(LiveClassController.mIsReplay);
     }
 
     [Fact]
@@ -93,6 +97,10 @@ public sealed class LiveClassTests(SampleBackendFixture backend) : IClassFixture
         Assert.True(detail.ImageLive.activeSelf && detail.PhatTrucTiep.activeSelf && !detail.PhatLai.activeSelf);
         Assert.Equal("Đang phát trực tiếp", detail.TextLine1.text);
         Assert.Equal("901", LiveClassController.mIdTopicLiveClass);
+        // The coming class's count-down runs meanwhile; it is not this class's.
+        app.App.Clock.Advance(TimeSpan.FromSeconds(1));
+        app.Host.RunFrames(2);
+        Assert.False(detail.BtnTime.activeSelf);
 
         detail.JoinClass(false);
         app.Host.RunUntil(() => SceneManager.GetSceneByName(GameScene.Name).isLoaded, 20);

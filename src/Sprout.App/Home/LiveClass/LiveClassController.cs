@@ -73,6 +73,9 @@ public sealed partial class LiveClassController : Component
     private long serverStamp;
     private bool serverClockRunning;
 
+    // The list item whose detail is open.
+    private ItemTopicLiveClass? detailItem;
+
     // The count-down as it was last set, and when, on the app's clock.
     private float countDownFrom;
     private long countDownStamp;
@@ -147,6 +150,7 @@ public sealed partial class LiveClassController : Component
             if (i == 0 && typeFollow == 1)
                 ShowPanelTopicDetailLiveClass(item);
         }
+        Log.Info($"Live class: {InvariantNumbers.ToText(classes.Count)} classes listed");
     }
 
     private ItemTopicLiveClass CreateItem(InfolLiveClass info, IReadOnlyDictionary<string, float>? averages)
@@ -232,7 +236,7 @@ public sealed partial class LiveClassController : Component
             {
                 if (mItemListLiveClass is { isDestroyed: false } coming)
                     coming.ShowBadge(DisplayTime(minutesCountDownLiveClass));
-                if (mPanelDetailTopicLiveClass is { isDestroyed: false } detail)
+                if (ComingDetail() is { } detail)
                     detail.ShowCountDown();
             }
         }
@@ -240,10 +244,14 @@ public sealed partial class LiveClassController : Component
         {
             started.status = LiveClassRules.Live;
             started.ShowBadge(HomeUi.T("liveClass/live"));
-            if (mPanelDetailTopicLiveClass is { isDestroyed: false } detail)
+            if (ComingDetail() is { } detail)
                 detail.ShowJoin();
         }
     }
+
+    // The open detail when it is the coming class's: only that one counts down and turns to the join button.
+    private PanelDetailTopicLiveClass? ComingDetail() =>
+        mPanelDetailTopicLiveClass is { isDestroyed: false } detail && detailItem is not null && detailItem == mItemListLiveClass ? detail : null;
 
     // ---- The detail ----
 
@@ -257,6 +265,7 @@ public sealed partial class LiveClassController : Component
         mPanelDetailTopicLiveClass = detail;
         detail.liveClassController = this;
         mIdTopicLiveClass = item.idTopicLiveClass;
+        detailItem = item;
         var view = LiveClassRules.Detail(item.status, item.liveIndex, item.timeStart1, item.timeEnd1, item.timeStart2, item.timeEnd2, current_time_server);
         detail.Show(item, view);
         if (view.NotYetVoice is 1 or 2 && anouncementVoice.Count >= view.NotYetVoice)
@@ -264,6 +273,7 @@ public sealed partial class LiveClassController : Component
         if (minutesCountDownLiveClass >= 1f && minutesCountDownLiveClass <= LiveClassRules.CountDownShown && item == mItemListLiveClass)
             detail.ShowCountDown();
         Home?.Loadding1.SetActive(false);
+        Log.Info($"Live class: the detail of class {item.idTopicLiveClass}");
     }
 
     // ---- Joining ----

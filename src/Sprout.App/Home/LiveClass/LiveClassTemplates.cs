@@ -72,10 +72,10 @@ public static class LiveClassTemplates
         item.textTitle = Label(root, "Title", "", 30, Ink, new Vector2(0, -28), new Vector2(224, 84));
 
         var times = Node(root, "groupTime", new Vector2(0, -112), new Vector2(230, 56));
-        Picture(times, "Clock", SpriteTimeName, new Vector2(-90, 0), new Vector2(48, 48));
-        Label(times, "Dot", "·", 30, Ink, new Vector2(36, 0), new Vector2(20, 44));
-        Label(times, "Time1", "", 28, Ink, new Vector2(-12, 0), new Vector2(90, 44));
-        Label(times, "Time2", "", 28, Ink, new Vector2(84, 0), new Vector2(90, 44));
+        Picture(times, "Clock", SpriteTimeName, new Vector2(-92, 0), new Vector2(46, 46));
+        Label(times, "Dot", "·", 30, Ink, new Vector2(16, 0), new Vector2(16, 44));
+        Label(times, "Time1", "", 26, Ink, new Vector2(-26, 0), new Vector2(74, 44));
+        Label(times, "Time2", "", 26, Ink, new Vector2(58, 0), new Vector2(74, 44));
         times.SetActive(false);
         item.groupTime = times;
 

@@ -71,10 +71,11 @@ public sealed class PanelDetailTopicLiveClass : Component
     public void ShowCountDown()
     {
         btnChuaDenGio.SetActive(false);
+        BtnThamGiaLiveClass.SetActive(false);
         BtnTime.SetActive(true);
     }
 
-    /// <summary>The class has started: the join button shows.</summary>
+    /// <summary>The class has started: the join button shows (the count-down hides itself as it joins).</summary>
     public void ShowJoin() => BtnThamGiaLiveClass.SetActive(true);
 
     public void OnClickJoin() => JoinClass(false);
