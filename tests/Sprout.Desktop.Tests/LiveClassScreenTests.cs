@@ -30,14 +30,5 @@ public sealed class LiveClassScreenTests(Display display)
             c => c.r > 0.9f && c.g < 0.15f && c.b < 0.15f) > 300, "no live line");
     }
 
-    // Taps the middle of the first object the UI dump lists under this name ("Name @x,y WxH", reference units from the lower left).
-    private static void TapObject(DesktopApp app, Screenshot screen, string name)
-    {
-        var line = app.Ui().Split('\n').Select(l => l.Trim()).First(l => l.StartsWith(name + " @", StringComparison.Ordinal));
-        var parts = line[(name.Length + 2)..].Split(' ');
-        var at = parts[0].Split(',').Select(v => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
-        var size = parts[1].Split('x').Select(v => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
-        var s = screen.Width / 1334f;
-        app.Tap((int)((at[0] + size[0] / 2f) * s), (int)(screen.Height - (at[1] + size[1] / 2f) * s));
-    }
+    private static void TapObject(DesktopApp app, Screenshot screen, string name) => StickerScreenTests.TapObject(app, screen, name);
 }
