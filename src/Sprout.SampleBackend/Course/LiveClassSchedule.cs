@@ -32,8 +32,21 @@ public sealed class LiveClassSchedule(CourseCatalog course, ServerClock clock)
 
     public static bool IsWindowKey(string? key) => key is FirstStart or FirstEnd or SecondStart or SecondEnd;
 
-    /// <summary>A window of the configuration: the course's time of day on the given date.</summary>
-    public DateTime At(string key, DateTime date) => Daily(key, date);
+    /// <summary>How long after the backend's start the configuration's first daily window opens, and the second.</summary>
+    public static readonly TimeSpan FirstWindowAfter = TimeSpan.FromMinutes(30), SecondWindowAfter = TimeSpan.FromHours(2);
+
+    /// <summary>
+    /// A window of the configuration (the app's join-now invitation reads them): two ten-minute windows
+    /// a day at the times of day half an hour and two hours after the backend started, so a fresh
+    /// backend (a test's, the desktop's own) does not invite at once whatever the hour.
+    /// </summary>
+    public DateTime At(string key, DateTime date)
+    {
+        var first = date.Date + (clock.StartedAt + FirstWindowAfter).TimeOfDay;
+        var second = date.Date + (clock.StartedAt + SecondWindowAfter).TimeOfDay;
+        var length = Daily(FirstEnd, date) - Daily(FirstStart, date);
+        return key switch { FirstStart => first, FirstEnd => first + length, SecondStart => second, _ => second + length };
+    }
 
     private DateTime Daily(string key, DateTime date)
     {

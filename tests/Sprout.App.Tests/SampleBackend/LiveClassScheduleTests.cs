@@ -5,7 +5,7 @@ using Sprout.SampleBackend;
 
 namespace Sprout.App.Tests.SampleBackend;
 
-/// <summary>The sample classes around the backend's start: one live, one coming, one missed, one attended.</summary>
+/// <summary>The sample classes around the backend's start: one live, one coming, one missed, one attended; the invitation windows after them.</summary>
 public sealed class LiveClassScheduleTests
 {
     [Fact]
@@ -15,6 +15,7 @@ public sealed class LiveClassScheduleTests
         var clock = new FakeTimeProvider(started);
         var folder = Path.Combine(Path.GetTempPath(), "sprout-live-" + Guid.NewGuid().ToString("N"));
         JsonElement atStart, tenMinutesOn;
+        string? windowStart;
         byte[] first, second;
         await using (var server = await SampleBackendServer.StartAsync(new SampleBackendOptions { DataFolder = folder, Clock = clock }))
         {
@@ -25,6 +26,9 @@ public sealed class LiveClassScheduleTests
                 return JsonDocument.Parse(await reply.Content.ReadAsStringAsync()).RootElement.GetProperty("data").Clone();
             }
             atStart = await List();
+            using (var config = await http.PostAsync(server.BaseUrl + "getConfig", new FormUrlEncodedContent([])))
+                windowStart = JsonDocument.Parse(await config.Content.ReadAsStringAsync()).RootElement.GetProperty("data").GetProperty("configs")
+                    .EnumerateArray().Single(c => c.GetProperty("key").GetString() == "LIVECLASS_LOP_1_TIMESTART").GetProperty("value").GetString();
             clock.Advance(TimeSpan.FromMinutes(10));
             tenMinutesOn = await List();
             var live = atStart.EnumerateArray().Single(c => c.GetProperty("id").GetInt32() == 901);
@@ -44,6 +48,8 @@ public sealed class LiveClassScheduleTests
         Assert.Equal(3, State(atStart, 904).status);
         Assert.Equal("2026-03-02 10:09:30", atStart.EnumerateArray().Single(c => c.GetProperty("id").GetInt32() == 903).GetProperty("start_time_1st").GetString());
         Assert.Equal((1, 1, "30"), State(tenMinutesOn, 903));
+        // The join-now invitation's first window opens half an hour after the start, not at once.
+        Assert.Equal("2026-03-02 10:30:00", windowStart);
         // The second address serves the same video.
         Assert.True(first.Length > 100_000);
         Assert.Equal(first, second);
