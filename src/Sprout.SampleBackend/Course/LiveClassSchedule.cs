@@ -19,7 +19,7 @@ public sealed class LiveClassSchedule(CourseCatalog course, ServerClock clock)
     public const string SecondEnd = "LIVECLASS_LOP_2_TIMEEND";
 
     /// <summary>How far into its showing the live class is when the backend starts.</summary>
-    public static readonly TimeSpan LiveLead = TimeSpan.FromSeconds(60);
+    public static readonly TimeSpan LiveLead = TimeSpan.FromSeconds(15);
 
     /// <summary>The break between two showings of the live class.</summary>
     public static readonly TimeSpan Break = TimeSpan.FromSeconds(60);

@@ -42,7 +42,7 @@ public sealed class LiveClassScheduleTests
             var c = list.EnumerateArray().Single(c => c.GetProperty("id").GetInt32() == id);
             return (c.GetProperty("status").GetInt32(), c.GetProperty("live_index").GetInt32(), c.GetProperty("playingTime").GetString()!);
         }
-        Assert.Equal((1, 1, "60"), State(atStart, 901));
+        Assert.Equal((1, 1, "15"), State(atStart, 901));
         Assert.Equal((0, 1, "0"), State(atStart, 903));
         Assert.Equal(2, State(atStart, 902).status);
         Assert.Equal(3, State(atStart, 904).status);
