@@ -140,7 +140,7 @@ public sealed class LiveClassTests(SampleBackendFixture backend) : IClassFixture
         using var app = HomeHarness.SignedIn(backend, Languages.Vietnamese);
         var home = app.OpenHome();
         var popup = EngineObject.Instantiate(home.popupJoinLiveClassNow, home.canvas2.transform).GetComponent<PopupJoinLiveClassNow>()!;
-        popup.OnClickJoin();
+        popup.JoinNow();
         app.Host.RunUntil(() => Panel.mPanelDetailTopicLiveClass is not null, 20);
 
         Assert.True(PopupJoinLiveClassNow.interaction);
