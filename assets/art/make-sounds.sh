@@ -151,6 +151,18 @@ sox -R -V1 "$work/v.wav" "${FMT[@]}" "$out/voice/vi/ConHayManhDanDocToVaRoRangHo
 espeak-ng -v th -s 140 -p 60 -w "$work/v.wav" "พูดดังๆ อีกครั้งนะ"
 sox -R -V1 "$work/v.wav" "${FMT[@]}" "$out/voice/th/Manh_dan_noi_to_TH.wav" norm -3 pad 0.05 0.2
 
+# the live class's "not yet": the first showing, or the second, has not started
+declare -A notyet1=([en]="The class has not started yet. See you at the first showing!" [vi]="Lớp học chưa bắt đầu. Hẹn con ở khung giờ thứ nhất nhé!"
+  [th]="คลาสยังไม่เริ่มเลย เจอกันรอบแรกนะ!" [pt]="A aula ainda não começou. Até a primeira sessão!")
+declare -A notyet2=([en]="The next showing has not started yet. See you soon!" [vi]="Khung giờ thứ hai chưa bắt đầu. Con quay lại sau nhé!"
+  [th]="รอบที่สองยังไม่เริ่มเลย แล้วเจอกันนะ!" [pt]="A segunda sessão ainda não começou. Até logo!")
+for lang in en vi th pt; do
+  espeak-ng -v "${voice[$lang]}" -s 140 -p 60 -w "$work/v.wav" "${notyet1[$lang]}"
+  sox -R -V1 "$work/v.wav" "${FMT[@]}" "$out/voice/$lang/liveclass_not_yet_1_$lang.wav" norm -3 pad 0.05 0.2
+  espeak-ng -v "${voice[$lang]}" -s 140 -p 60 -w "$work/v.wav" "${notyet2[$lang]}"
+  sox -R -V1 "$work/v.wav" "${FMT[@]}" "$out/voice/$lang/liveclass_not_yet_2_$lang.wav" norm -3 pad 0.05 0.2
+done
+
 {
   echo "# Sprout's sounds"
   echo

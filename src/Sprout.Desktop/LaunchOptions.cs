@@ -10,6 +10,9 @@ namespace Sprout.Desktop;
 /// --dev-bundle FILE (the bundle the "AppTest" development scene's load button opens); --dev-story DIR,
 /// --dev-token TEXT, --dev-upload-url URL, --dev-video-url URL (the "DevTools" pieces' own settings).
 /// --speech-wav FILE (heard instead of the microphone) and --speech-model DIR (the recogniser's model).
+/// --embedded ITEMS opens the live class named by a host's launch items at once; its session token
+/// comes from the environment variable SPROUT_EMBEDDED_TOKEN or --embedded-token-file FILE, never
+/// from the command line.
 /// </summary>
 public sealed record LaunchOptions
 {
@@ -36,6 +39,15 @@ public sealed record LaunchOptions
     /// <summary>The recogniser's model folder.</summary>
     public string SpeechModel { get; init; } = Speech.DesktopSpeechPlugin.DefaultModelFolder;
 
+    /// <summary>A host's launch items ("exercise_id=…&amp;username=…&amp;status=…&amp;avatar=…"): the app opens that class directly.</summary>
+    public string? Embedded { get; init; }
+
+    /// <summary>A file, readable by its owner only, that holds the embedded session's token.</summary>
+    public string? EmbeddedTokenFile { get; init; }
+
+    /// <summary>The environment variable that may hold the embedded session's token.</summary>
+    public const string EmbeddedTokenVariable = "SPROUT_EMBEDDED_TOKEN";
+
     /// <summary>The options that were read, or the reason they could not be.</summary>
     public static (LaunchOptions? options, string? error) Parse(IReadOnlyList<string> args)
     {
@@ -53,6 +65,10 @@ public sealed record LaunchOptions
                 case "--data": o = o with { DataPath = value }; break;
                 case "--lang": o = o with { Language = value }; break;
                 case "--scene": o = o with { Scene = value }; break;
+                case "--embedded" when value.Contains("token=", StringComparison.Ordinal):
+                    return (null, $"--embedded: the session token is never given on the command line; set {EmbeddedTokenVariable} or use --embedded-token-file");
+                case "--embedded": o = o with { Embedded = value }; break;
+                case "--embedded-token-file": o = o with { EmbeddedTokenFile = value }; break;
                 case "--speech-wav": o = o with { SpeechWav = value }; break;
                 case "--speech-model": o = o with { SpeechModel = value }; break;
                 case "--screenshot": o = o with { ScreenshotPath = value }; break;
@@ -76,14 +92,44 @@ public sealed record LaunchOptions
                     return (null, $"unknown option {name}\n{Usage}");
             }
         }
+        if (o.EmbeddedTokenFile is not null && o.Embedded is null)
+            return (null, "--embedded-token-file goes with --embedded");
         return (o, null);
     }
+
+    /// <summary>
+    /// The embedded session's token: the file's first line when a file is named (a file that its
+    /// group or others may read or write is refused), else the environment variable's value.
+    /// </summary>
+    public (string? token, string? error) EmbeddedToken(Func<string, string?> environment)
+    {
+        if (EmbeddedTokenFile is { } path)
+        {
+            try
+            {
+                if (!OperatingSystem.IsWindows() && (File.GetUnixFileMode(path) & OthersMayTouch) != 0)
+                    return (null, $"--embedded-token-file: {path} may be read by others; allow its owner only (chmod 600)");
+                var token = File.ReadLines(path).FirstOrDefault()?.Trim() ?? "";
+                return token.Length > 0 ? (token, null) : (null, $"--embedded-token-file: {path} holds no token");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return (null, $"--embedded-token-file: {path} cannot be read ({e.Message})");
+            }
+        }
+        var value = environment(EmbeddedTokenVariable)?.Trim();
+        return string.IsNullOrEmpty(value) ? (null, $"--embedded needs the session token in {EmbeddedTokenVariable} or --embedded-token-file") : (value, null);
+    }
+
+    private const UnixFileMode OthersMayTouch =
+        UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.OtherRead | UnixFileMode.OtherWrite;
 
     public const string Usage =
         "usage: sprout [--data DIR] [--lang NAME] [--width N] [--height N] [--scene NAME]\n" +
         "              [--screenshot FILE [--frames N]] [--screenshot-folder DIR] [--api URL] [--cdn URL]\n" +
         "              [--long-absence N] [--dev-bundle FILE] [--speech-wav FILE] [--speech-model DIR]\n" +
-        "              [--dev-story DIR] [--dev-token TEXT] [--dev-upload-url URL] [--dev-video-url URL]";
+        "              [--dev-story DIR] [--dev-token TEXT] [--dev-upload-url URL] [--dev-video-url URL]\n" +
+        "              [--embedded ITEMS [--embedded-token-file FILE]]";
 
     private static bool TryPositive(string s, out int value) =>
         int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;

@@ -28,6 +28,16 @@ public static class Program
             return args.Contains("--help") || args.Contains("-h") ? 0 : 2;
         }
         Options = options;
+        string? embeddedToken = null;
+        if (options.Embedded is not null)
+        {
+            (embeddedToken, error) = options.EmbeddedToken(Environment.GetEnvironmentVariable);
+            if (embeddedToken is null)
+            {
+                Console.Error.WriteLine(error);
+                return 2;
+            }
+        }
 
         var host = new RaylibHost(new HostOptions
         {
@@ -96,6 +106,13 @@ public static class Program
                 App.Player.DevScenes.DevScenes.Register();
             }
             var start = options.Scene ?? SplashController.SceneName;
+            if (options.Embedded is { } items)
+            {
+                // A host's class opens at once: no start-up road, no sign-in screens.
+                App.Home.LiveClass.BuildNativeAndroid_IOS.LaunchItems = items;
+                App.Home.LiveClass.BuildNativeAndroid_IOS.LaunchToken = embeddedToken;
+                start = App.Scenes.EmbeddedLiveClassScene.Name;
+            }
             if (!SceneManager.IsRegistered(start))
             {
                 Console.Error.WriteLine($"no scene named \"{start}\"");

@@ -156,6 +156,13 @@ public sealed class SampleBackendServer : IAsyncDisposable
             FileProvider = Directory.Exists(media) ? new PhysicalFileProvider(media) : new NullFileProvider(),
             ContentTypeProvider = types,
         });
+        // The same files under a second address: the live classes' second video address points here.
+        app.UseStaticFiles(new StaticFileOptions
+        {
+            RequestPath = "/mirror/media",
+            FileProvider = Directory.Exists(media) ? new PhysicalFileProvider(media) : new NullFileProvider(),
+            ContentTypeProvider = types,
+        });
         app.UseStaticFiles(new StaticFileOptions
         {
             RequestPath = "/uploads",

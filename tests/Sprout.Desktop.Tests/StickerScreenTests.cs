@@ -34,7 +34,7 @@ public sealed class StickerScreenTests(Display display)
     }
 
     // Taps the middle of the object the UI dump lists under this name ("Name @x,y WxH", reference units from the lower left).
-    private static void TapObject(DesktopApp app, Screenshot screen, string name)
+    internal static void TapObject(DesktopApp app, Screenshot screen, string name)
     {
         var line = app.Ui().Split('\n').Select(l => l.Trim()).First(l => l.StartsWith(name + " @", StringComparison.Ordinal));
         var parts = line[(name.Length + 2)..].Split(' ');

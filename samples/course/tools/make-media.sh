@@ -5,7 +5,7 @@
 #
 # Needs: python3, rsvg-convert (librsvg2-bin), pngquant, ImageMagick, espeak-ng, sox, ffmpeg.
 #   apt-get install -y librsvg2-bin pngquant imagemagick espeak-ng sox ffmpeg
-# Usage: samples/course/tools/make-media.sh [--only pictures|voice|video|story|lessons|music|call|stickers]
+# Usage: samples/course/tools/make-media.sh [--only pictures|voice|video|story|lessons|music|call|class_video|stickers]
 set -euo pipefail
 
 tools=$(cd "$(dirname "$0")" && pwd)
@@ -285,12 +285,7 @@ make_video() {
   fit_wav "$work/trial.wav" "$work/trial7.wav" 7
   still_video "$f/trial.png" "$work/trial7.wav" 7 "Welcome to Sprout!" "$out/trial_1.mp4"
 
-  # the live class: a minute of a quiet classroom with a running clock
-  say_wav "Hello class! Today we learn about animals. Listen and repeat." "$work/live.wav"
-  fit_wav "$work/live.wav" "$work/live60.wav" 60
-  ffmpeg -loglevel error -y -loop 1 -framerate 24 -i "$f/liveclass.png" -i "$work/live60.wav" \
-    -vf "scale=640:360,drawbox=x=14:y=14:w=126:h=50:color=0x3b2d4f@0.6:t=fill,drawtext=fontfile=$font:text='%{pts\:gmtime\:0\:%M\\\\\:%S}':fontsize=34:fontcolor=white:x=28:y=18" \
-    -map 0:v -map 1:a -t 60 "${X264[@]}" "$out/liveclass_1.mp4"
+  make_class_video "$out/liveclass_1.mp4"
 
   local lines=("Hello! How are you today?" "Can you say apple? Apple!" "Great job! See you next time!") who=(owl bear fox)
   for i in 1 2; do
@@ -298,6 +293,87 @@ make_video() {
     talking_video "$f/call_${who[$i]}_idle.png" "$f/call_${who[$i]}_talk.png" "$work/call.wav" 5 "$out/videocall_$((i + 1)).mp4"
   done
   make_teacher_call "$out/videocall_1.mp4"
+}
+
+# ---- the live class ----------------------------------------------------------------------------
+
+# The class video's lines: "SECONDS|TEXT|PICTURE" (PICTURE: a word whose picture pops up, or "-").
+# The in-class games appear at 30, 60, 95 and 130 s (liveclasses.json), so the teacher announces each.
+CLASS_LINES=(
+  "1|Hello class! I am Teacher Owl. Welcome to our live class!|-"
+  "8|Today we meet some animal friends. Are you ready?|-"
+  "15|Look! A cat. Cat! Say it with me: cat!|cat"
+  "24|Let's play a game! Find the right picture.|-"
+  "45|Well done, everyone! Now, look: a dog. Dog!|dog"
+  "54|Can you say dog? Time to speak!|-"
+  "82|Super! Here is a fish. Fish! The fish can swim.|fish"
+  "90|Let's play again! Drag the pictures to their places.|-"
+  "116|Great job! Cat, dog, fish. Let's say them together!|-"
+  "125|One more game! Find the animals.|-"
+  "152|You are all stars! Cat, dog and fish are our friends.|-"
+  "163|Thank you for joining the class. See you next time! Bye bye!|-"
+)
+CLASS_SECONDS=180
+
+# make_class_video OUT: the live class's video, three minutes: Teacher Owl talks in the classroom
+# (the mouth moves while the voice speaks), the word of each line pops up beside the teacher, a soft
+# chime leads into every game, and a clock in the corner shows the class's time. Small on purpose:
+# 640x360 at 12 pictures a second, the voice in mono at 24 kb/s.
+make_class_video() {
+  local f="$work/video" dest=$1 fps=12
+  [ -f "$f/liveclass_idle.png" ] || { echo "make-media: the classroom pictures come from the pictures step" >&2; exit 1; }
+  sox -R -V1 -n -r 22050 -c 1 "$work/class_base.wav" trim 0 "$CLASS_SECONDS"
+  sox -R -V1 -n -r 22050 -c 1 "$work/chime_a.wav" synth 0.22 pluck G5 fade q 0.01 0.22 0.1 vol 0.5
+  sox -R -V1 -n -r 22050 -c 1 "$work/chime_b.wav" synth 0.4 pluck C6 fade q 0.01 0.4 0.2 vol 0.5
+  sox -R -V1 "$work/chime_a.wav" "$work/chime_b.wav" "$work/chime.wav"
+  local mix=("$work/class_base.wav") talk="" pops="" k=0 line at text word len
+  for line in "${CLASS_LINES[@]}"; do
+    IFS='|' read -r at text word <<< "$line"
+    say_wav "$text" "$work/cl$k.wav" 62
+    sox -R -V1 "$work/cl$k.wav" "$work/clp$k.wav" pad "$at" 0
+    mix+=("$work/clp$k.wav")
+    len=$(soxi -D "$work/cl$k.wav")
+    talk="$talk$at $len"$'\n'
+    [ "$word" != "-" ] && pops="$pops$word $at $(awk "BEGIN{print $at + $len + 4}")"$'\n'
+    k=$((k + 1))
+  done
+  for at in 28 58 93 128; do
+    sox -R -V1 "$work/chime.wav" "$work/chp$at.wav" pad "$at" 0
+    mix+=("$work/chp$at.wav")
+  done
+  sox -R -V1 -m "${mix[@]}" "$work/class.wav" norm -3 trim 0 "$CLASS_SECONDS"
+
+  # the teacher's pictures: quiet, or the mouth opening and closing while a line is spoken
+  printf '%s' "$talk" > "$work/class_talk.txt"
+  python3 - "$f/liveclass_idle.png" "$f/liveclass_talk.png" "$CLASS_SECONDS" "$work/class_talk.txt" > "$work/class.txt" <<'PY'
+import sys
+idle, talk, total = sys.argv[1], sys.argv[2], float(sys.argv[3])
+spans = [tuple(map(float, l.split())) for l in open(sys.argv[4]) if l.strip()]
+t = 0.0
+for start, length in spans:
+    if start > t:
+        print(f"file '{idle}'\nduration {start - t:.3f}")
+        t = start
+    flip = True
+    while t < start + length - 0.05:
+        print(f"file '{talk if flip else idle}'\nduration 0.170")
+        t += 0.17
+        flip = not flip
+print(f"file '{idle}'\nduration {max(total - t, 0.5):.3f}\nfile '{idle}'")
+PY
+  # each word's picture pops up to the left of the teacher, then goes
+  local inputs=() filters="[0:v]scale=640:360,fps=$fps,format=yuv420p[v0]" n=1 from to
+  while read -r word from to; do
+    [ -n "$word" ] || continue
+    inputs+=(-loop 1 -framerate "$fps" -i "$media/pictures/$word.png")
+    filters="$filters;[$n:v]scale=150:150[p$n];[v$((n - 1))][p$n]overlay=x=180:y='150-40*max(0\,1-(t-$from)*3)':enable='between(t,$from,$to)'[v$n]"
+    n=$((n + 1))
+  done <<< "$pops"
+  filters="$filters;[v$((n - 1))]drawbox=x=10:y=10:w=104:h=40:color=0x3b2d4f@0.6:t=fill,drawtext=fontfile=$font:text='%{pts\:gmtime\:0\:%M\\\\\:%S}':fontsize=26:fontcolor=white:x=22:y=16[v]"
+  ffmpeg -loglevel error -y -f concat -safe 0 -i "$work/class.txt" "${inputs[@]}" -i "$work/class.wav" \
+    -filter_complex "$filters" -map "[v]" -map "$n:a" -t "$CLASS_SECONDS" \
+    -c:v libx264 -preset slow -crf 32 -pix_fmt yuv420p -r "$fps" -g 120 -movflags +faststart \
+    -c:a aac -b:a 24k -ac 1 -ar 22050 -map_metadata -1 -fflags +bitexact "$dest"
 }
 
 # make_teacher_call OUT: the video-call lesson in portrait. The call rings for its first six
@@ -381,6 +457,13 @@ fi
 if [ -z "$only" ] || [ "$only" = story ]; then make_story; fi
 if [ -z "$only" ] || [ "$only" = music ]; then make_music; fi
 if [ "$only" = lessons ]; then make_lessons; fi
+if [ "$only" = class_video ]; then
+  # only the live class's video: its classroom pictures are drawn into the work folder
+  python3 "$tools/pictures.py" "$work/svg"
+  mkdir -p "$work/video"
+  for f in "$work"/svg/video/liveclass_*.svg; do rsvg-convert "$f" -o "$work/video/$(basename "${f%.svg}").png"; done
+  make_class_video "$media/video/liveclass_1.mp4"
+fi
 if [ "$only" = call ]; then
   # only the video-call lesson: its pictures are drawn into the work folder, nothing else is touched
   python3 "$tools/pictures.py" "$work/svg"

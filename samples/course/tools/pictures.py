@@ -688,6 +688,13 @@ def video_pictures():
     bg_classroom(c, plant=False)
     c.add(group(characters.figure(c, "owl", "talk"), "translate(930,250) scale(0.95)"))
     out["liveclass"] = c
+    # the class video's teacher, quiet and speaking, in the same classroom
+    for mood in ("idle", "talk"):
+        c = word_canvas("ball")
+        c.width, c.height = BW, BH
+        bg_classroom(c, plant=False)
+        c.add(group(characters.figure(c, "owl", mood), "translate(930,250) scale(0.95)"))
+        out[f"liveclass_{mood}"] = c
     for kind, colour in (("owl", PAL["teal"]), ("bear", PAL["yellow"]), ("fox", PAL["purple"])):
         for mood in ("idle", "talk"):
             c = Canvas(BW, BH)

@@ -2,7 +2,7 @@ using Sprout.App.Content;
 using Sprout.App.Core.Model;
 using Sprout.App.Core.Net;
 using Sprout.App.Core.Sound;
-using Sprout.App.Engagement.LiveClass;
+using Sprout.App.Home.LiveClass;
 using Sprout.App.Player;
 using Sprout.Engine.Diagnostics;
 using Sprout.Engine.Media;

@@ -10,7 +10,7 @@ using Sprout.App.Core.Effects;
 using Sprout.App.Core.Model;
 using Sprout.App.Core.ScreenSetup;
 using Sprout.App.Core.StartUp;
-using Sprout.App.Engagement.LiveClass;
+using Sprout.App.Home.LiveClass;
 using Sprout.App.Home;
 using Sprout.App.Home.Links;
 using Sprout.App.Home.Map;
@@ -95,6 +95,12 @@ public static class AppState
         LiveClassController.GameIdLiveClass = 0;
         LiveClassController.scroreLiveClass = 0;
         LiveClassController.timeLiveClass = 0;
+        LiveClassController.minutesCountDownLiveClass = 0;
+        LiveClassController.mIdTopicLiveClass = "";
+        LiveClassController.mIsReplay = false;
+        LiveClassController.mLinkAvatar = "";
+        BuildNativeAndroid_IOS.LaunchItems = null;
+        BuildNativeAndroid_IOS.LaunchToken = null;
 
         // Sign-in and the parents' area.
         PhoneValidateController.ClearData();

@@ -5,7 +5,7 @@ namespace Sprout.App.Home;
 
 /// <summary>
 /// Where the home screen opens screens that belong to other parts of the app: the parent gate and
-/// the parents' area, a sticker topic's page, the live-class list and the lesson report. Each entry
+/// the parents' area, a sticker topic's page, and the lesson report, and the live-class list. Each entry
 /// starts as a small placeholder (<see cref="PlaceholderPanel"/>); the subsystem that owns the
 /// screen replaces its entry when it starts, and the home's calls stay as they are.
 /// </summary>
@@ -28,10 +28,13 @@ public static class HomeEntries
     public static Func<Transform, int, GameObject> StickerTopicPage { get; set; } = PlaceholderPanel.StickerTopicPage;
 
     /// <summary>Opens the live-class list in <c>panel</c>; type 1 also opens the first class's detail when the list arrives.</summary>
-    public static Action<GameObject, int> LiveClassList { get; set; } = PlaceholderPanel.LiveClassList;
+    public static Action<GameObject, int> LiveClassList { get; set; } = OpenLiveClassList;
 
     /// <summary>Creates the lesson report inside the part list.</summary>
     public static Func<Transform, GameObject> LessonReport { get; set; } = PlaceholderPanel.LessonReport;
+
+    private static void OpenLiveClassList(GameObject panel, int type) =>
+        panel.GetComponent<LiveClass.LiveClassController>()?.OnClickListInfoLiveClass(type);
 
     /// <summary>Restores every entry to its default (tests).</summary>
     internal static void Reset()
@@ -40,7 +43,7 @@ public static class HomeEntries
         ParentsArea = ParentsEntries.ParentsArea;
         OpenLearningResults = () => HomeManager.instance?.OpenLearningOutcomeStatements();
         StickerTopicPage = PlaceholderPanel.StickerTopicPage;
-        LiveClassList = PlaceholderPanel.LiveClassList;
+        LiveClassList = OpenLiveClassList;
         LessonReport = PlaceholderPanel.LessonReport;
     }
 }

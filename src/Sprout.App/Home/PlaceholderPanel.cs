@@ -63,18 +63,6 @@ public static class PlaceholderPanel
         Create(parent, "PanelStickerDetail", HomeUi.T("home/stickers"), HomeUi.T("home/comingSoon"),
             ("orange", HomeUi.T("common/close"), root => EngineObject.Destroy(root)));
 
-    /// <summary>The live-class list's stand-in: the list panel with the way back to the map.</summary>
-    public static void LiveClassList(GameObject panel, int type)
-    {
-        if (HomeManager.instance is not { } home)
-            return;
-        home.PanelUnit.SetActive(false);
-        panel.SetActive(true);
-        if (panel.transform.Find("PanelLiveClassPlaceholder") is null)
-            Create(panel.transform, "PanelLiveClassPlaceholder", HomeUi.T("home/liveClass"), HomeUi.T("home/comingSoon"),
-                ("orange", HomeUi.T("home/backHome"), _ => HomeManager.instance?.LoadSceneHome()));
-    }
-
     /// <summary>The lesson report's stand-in over the part list.</summary>
     public static GameObject LessonReport(Transform parent) =>
         Create(parent, "PanelLessonReport", HomeUi.T("home/lessonReport"), HomeUi.T("home/comingSoon"),

@@ -25,7 +25,10 @@ public static class HomeScene
         ShowLoadingMainScene.Register();
     }
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => BuildHome(scene);
+
+    /// <summary>Builds the scene and gives its controller.</summary>
+    public static HomeManager BuildHome(Scene scene)
     {
         var canvasObject = SceneFrame.Canvas(scene, landscape: true);
         var popupObject = scene.CreateCanvas("Canvas2", sortOrder: 10);
@@ -48,6 +51,7 @@ public static class HomeScene
         StickerBook(home, manager);
         manager.PanelInfoParent = Hidden(Fill(home, "PanelInfoParent"));
         manager.PanelListLiveClass = Hidden(Fill(home, "PanelListLiveClass"));
+        Home.LiveClass.LiveClassTemplates.BuildPanel(manager.PanelListLiveClass);
 
         manager.Loadding1 = Hidden(BusyOverlay(canvasObject, "Loadding1", new Color(0.12f, 0.06f, 0.2f, 0.45f)));
         manager.Loadding2 = Hidden(BusyOverlay(canvasObject, "Loadding2", new Color(1f, 0.953f, 0.839f, 0.55f)));
@@ -68,6 +72,7 @@ public static class HomeScene
 
         scene.CreateObject("Loadding").AddComponent<Loadding>().PanelHome = home;
         SceneFrame.Finish(canvasObject);
+        return manager;
     }
 
     private static GameObject Hidden(GameObject go)

@@ -70,8 +70,21 @@ public sealed class LiveClassPlan
     public string Description { get; init; } = "";
     public string ImagePath { get; init; } = "";
     public string Video { get; init; } = "";
-    /// <summary>Days from today on which the class is broadcast (0 today, -1 yesterday).</summary>
-    public int Day { get; init; }
+    /// <summary>
+    /// How the class is broadcast around the backend's start: "live" (shown again and again, so one
+    /// showing is always running or about to), "coming" (first showing a few minutes after the
+    /// start), "missed" (yesterday) or "attended" (yesterday, and every child took part).
+    /// </summary>
+    public string Broadcast { get; init; } = "missed";
+
+    /// <summary>The length of the class video in seconds: one showing lasts as long.</summary>
+    public int Length { get; init; } = 180;
+
+    /// <summary>The average score of an attended class for a child who has none of its own.</summary>
+    public float Points { get; init; }
+
+    /// <summary>The second address of the class video, tried when the first fails.</summary>
+    public string Video2 { get; init; } = "";
     public int Gifts { get; init; }
     public List<string> Words { get; init; } = [];
     public List<LiveGamePlan> Games { get; init; } = [];

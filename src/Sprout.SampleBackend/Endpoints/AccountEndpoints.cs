@@ -24,7 +24,13 @@ public static partial class AccountEndpoints
 
     public static void Map(WebApplication app, BackendServices s)
     {
-        SessionCheck.ForAccount(app, s, "/api/validateToken", Named.InHeaders("userid"), (_, caller) =>
+        // An embedded build names its account by the host's user name instead of the account id.
+        var validated = Named.InHeaders("userid") with
+        {
+            Id = r => r.TryHeaderInt("userid", out var id) ? id
+                : r.Header("username").Trim() is { Length: > 0 } userName ? s.Accounts.ByUserName(userName) : null,
+        };
+        SessionCheck.ForAccount(app, s, "/api/validateToken", validated, (_, caller) =>
             ReplyJson.Of(s.Accounts.UserInfo(caller.AccountId, caller.OwnToken, "OK")));
 
         Post(app, "/api/createNewUser", r =>

@@ -96,11 +96,18 @@ public sealed class EngagementStore(BackendDatabase db, ServerClock clock, Cours
     {
         var rows = db.Query("SELECT live_id, COUNT(*), AVG(point) FROM live_points WHERE profile_id = $p GROUP BY live_id",
             r => (Live: r.GetInt32(0), Games: r.GetInt32(1), Avg: r.GetDouble(2)), ("$p", profileId));
-        return new LiveClassInfo
+        var info = new LiveClassInfo
         {
             numGamesFinished = rows.ToDictionary(r => Key(r.Live), r => r.Games),
             avgPoints = rows.ToDictionary(r => Key(r.Live), r => (float)Math.Round(r.Avg, 1)),
         };
+        // A class every child attended yesterday carries the course's average for a child who has none of its own.
+        foreach (var attended in course.LiveClasses.Classes.Where(c => c.Broadcast == "attended"))
+        {
+            info.numGamesFinished.TryAdd(Key(attended.Id), attended.Games.Count);
+            info.avgPoints.TryAdd(Key(attended.Id), attended.Points);
+        }
+        return info;
     }
 
     public bool Attended(int profileId, int liveId) =>

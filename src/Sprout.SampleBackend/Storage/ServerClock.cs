@@ -11,6 +11,9 @@ public sealed class ServerClock(TimeProvider time)
 
     public DateTime LocalNow => time.GetLocalNow().DateTime;
 
+    /// <summary>The local time when the backend started; the live classes are scheduled around it.</summary>
+    public DateTime StartedAt { get; } = time.GetLocalNow().DateTime;
+
     public string NowText => Text(LocalNow);
 
     public static string Text(DateTime local) => local.ToString(TextFormat, CultureInfo.InvariantCulture);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Sprout.App.Activities.DragDrop;
-using Sprout.App.Engagement.LiveClass;
+using Sprout.App.Home.LiveClass;
 
 namespace Sprout.App.Tests.Activities;
 

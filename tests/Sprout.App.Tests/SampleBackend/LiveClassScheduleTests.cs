@@ -1,37 +1,57 @@
 using System.Globalization;
+using System.Text.Json;
 using Microsoft.Extensions.Time.Testing;
 using Sprout.SampleBackend;
 
 namespace Sprout.App.Tests.SampleBackend;
 
-/// <summary>Where today's class stands at given times of day (windows 19:00–19:10 and 20:00–20:10).</summary>
+/// <summary>The sample classes around the backend's start: one live, one coming, one missed, one attended; the invitation windows after them.</summary>
 public sealed class LiveClassScheduleTests
 {
-    [Theory]
-    [InlineData("18:00:00", 0, 1, "0")]
-    [InlineData("19:05:30", 1, 1, "330")]
-    [InlineData("19:30:00", 0, 2, "0")]
-    [InlineData("20:00:10", 1, 2, "10")]
-    [InlineData("21:00:00", 2, 2, "0")]
-    public async Task Todays_class_is_coming_live_or_missed_by_the_server_clock(string time, int status, int slot, string playingTime)
+    [Fact]
+    public async Task The_classes_follow_the_server_clock_and_the_coming_one_goes_live_when_its_time_comes()
     {
-        var now = DateTimeOffset.ParseExact("2026-03-02 " + time, "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal);
+        var started = DateTimeOffset.ParseExact("2026-03-02 10:00:00", "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal);
+        var clock = new FakeTimeProvider(started);
         var folder = Path.Combine(Path.GetTempPath(), "sprout-live-" + Guid.NewGuid().ToString("N"));
-        System.Text.Json.JsonDocument doc;
-        await using (var server = await SampleBackendServer.StartAsync(new SampleBackendOptions { DataFolder = folder, Clock = new FakeTimeProvider(now) }))
+        JsonElement atStart, tenMinutesOn;
+        string? windowStart;
+        byte[] first, second;
+        await using (var server = await SampleBackendServer.StartAsync(new SampleBackendOptions { DataFolder = folder, Clock = clock }))
         {
             using var http = new HttpClient();
-            using var reply = await http.PostAsync(server.BaseUrl + "liveClass/list", new FormUrlEncodedContent([]));
-            doc = System.Text.Json.JsonDocument.Parse(await reply.Content.ReadAsStringAsync());
+            async Task<JsonElement> List()
+            {
+                using var reply = await http.PostAsync(server.BaseUrl + "liveClass/list", new FormUrlEncodedContent([]));
+                return JsonDocument.Parse(await reply.Content.ReadAsStringAsync()).RootElement.GetProperty("data").Clone();
+            }
+            atStart = await List();
+            using (var config = await http.PostAsync(server.BaseUrl + "getConfig", new FormUrlEncodedContent([])))
+                windowStart = JsonDocument.Parse(await config.Content.ReadAsStringAsync()).RootElement.GetProperty("data").GetProperty("configs")
+                    .EnumerateArray().Single(c => c.GetProperty("key").GetString() == "LIVECLASS_LOP_1_TIMESTART").GetProperty("value").GetString();
+            clock.Advance(TimeSpan.FromMinutes(10));
+            tenMinutesOn = await List();
+            var live = atStart.EnumerateArray().Single(c => c.GetProperty("id").GetInt32() == 901);
+            first = await http.GetByteArrayAsync(live.GetProperty("videoPath").GetString());
+            second = await http.GetByteArrayAsync(live.GetProperty("videoPath2").GetString());
         }
         Directory.Delete(folder, recursive: true);
-        var today = doc.RootElement.GetProperty("data").EnumerateArray().Single(c => c.GetProperty("id").GetInt32() == 901);
 
-        Assert.Equal(status, today.GetProperty("status").GetInt32());
-        Assert.Equal(slot, today.GetProperty("live_index").GetInt32());
-        Assert.Equal(playingTime, today.GetProperty("playingTime").GetString());
-        Assert.Equal("2026-03-02 19:00:00", today.GetProperty("start_time_1st").GetString());
-        Assert.Equal("2026-03-02 " + time, today.GetProperty("current_time").GetString());
-        doc.Dispose();
+        static (int status, int slot, string playing) State(JsonElement list, int id)
+        {
+            var c = list.EnumerateArray().Single(c => c.GetProperty("id").GetInt32() == id);
+            return (c.GetProperty("status").GetInt32(), c.GetProperty("live_index").GetInt32(), c.GetProperty("playingTime").GetString()!);
+        }
+        Assert.Equal((1, 1, "15"), State(atStart, 901));
+        Assert.Equal((0, 1, "0"), State(atStart, 903));
+        Assert.Equal(2, State(atStart, 902).status);
+        Assert.Equal(3, State(atStart, 904).status);
+        Assert.Equal("2026-03-02 10:09:30", atStart.EnumerateArray().Single(c => c.GetProperty("id").GetInt32() == 903).GetProperty("start_time_1st").GetString());
+        Assert.Equal((1, 1, "30"), State(tenMinutesOn, 903));
+        // The join-now invitation's first window opens half an hour after the start, not at once.
+        Assert.Equal("2026-03-02 10:30:00", windowStart);
+        // The second address serves the same video.
+        Assert.True(first.Length > 100_000);
+        Assert.Equal(first, second);
     }
 }

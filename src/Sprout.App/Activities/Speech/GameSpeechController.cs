@@ -6,7 +6,7 @@ using Sprout.App.Core;
 using Sprout.App.Core.Model;
 using Sprout.App.Core.Net;
 using Sprout.App.Core.Sound;
-using Sprout.App.Engagement.LiveClass;
+using Sprout.App.Home.LiveClass;
 using Sprout.App.Home;
 using Sprout.App.Home.Map;
 using Sprout.App.Home.Parts;

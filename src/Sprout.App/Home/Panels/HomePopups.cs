@@ -64,8 +64,8 @@ public static class HomePopups
         var frame = HomeUi.Frame(root, "Frame", new Vector2(640, 380), HomeUi.T("home/liveClass"));
         HomeUi.Picture(frame, "Icon", "icon_live", new Vector2(-220, 40), new Vector2(140, 140));
         HomeUi.Label(frame, "Text", HomeUi.T("home/liveClassNow"), 32, HomeUi.Ink, new Vector2(70, 40), new Vector2(400, 160));
-        HomeUi.TextButton(frame, "BtnClose", "grey", HomeUi.T("common/close"), new Vector2(-130, -110), new Vector2(240, 110), popup.OnClickClose);
-        HomeUi.TextButton(frame, "BtnJoin", "green", HomeUi.T("home/join"), new Vector2(130, -110), new Vector2(240, 110), popup.OnClickJoin);
+        HomeUi.TextButton(frame, "BtnClose", "grey", HomeUi.T("common/close"), new Vector2(-130, -110), new Vector2(240, 110), popup.ClosePopup);
+        HomeUi.TextButton(frame, "BtnJoin", "green", HomeUi.T("home/join"), new Vector2(130, -110), new Vector2(240, 110), popup.JoinNow);
         return root;
     }
 

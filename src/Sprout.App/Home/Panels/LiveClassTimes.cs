@@ -51,6 +51,7 @@ public static class LiveClassTimes
     private static string? Value(NodeDataConfig data, string key) =>
         data.configs?.LastOrDefault(c => string.Equals(c.key, key, StringComparison.Ordinal))?.value;
 
-    private static bool TryRead(string? text, out DateTime value) =>
+    /// <summary>Reads a server date and time in one of the forms the server writes.</summary>
+    public static bool TryRead(string? text, out DateTime value) =>
         DateTime.TryParseExact(text?.Trim(), Formats, CultureInfo.InvariantCulture, DateTimeStyles.None, out value);
 }

@@ -9,7 +9,7 @@ public sealed class PopupJoinLiveClassNow : Component
     /// <summary>Set once the child joined or closed the invitation; it does not come back until the app restarts.</summary>
     public static bool interaction;
 
-    public void OnClickJoin()
+    public void JoinNow()
     {
         interaction = true;
         HomeManager.instance?.OnClickListInfoLiveClass(1);
@@ -17,7 +17,7 @@ public sealed class PopupJoinLiveClassNow : Component
         Destroy(gameObject);
     }
 
-    public void OnClickClose()
+    public void ClosePopup()
     {
         interaction = true;
         UsingFirebaseAnalytic.instance?.ClosePopupJoinLiveClass();

@@ -1,5 +1,5 @@
 using System.Collections;
-using Sprout.App.Engagement.LiveClass;
+using Sprout.App.Home.LiveClass;
 using Sprout.App.Home;
 using Sprout.Engine.Diagnostics;
 using Sprout.Engine.Scenes;

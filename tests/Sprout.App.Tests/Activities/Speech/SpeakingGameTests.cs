@@ -1,5 +1,5 @@
 using Sprout.App.Activities.Speech;
-using Sprout.App.Engagement.LiveClass;
+using Sprout.App.Home.LiveClass;
 using Sprout.App.Home.Map;
 using Sprout.App.Home.Parts;
 using Sprout.Engine.Platform;

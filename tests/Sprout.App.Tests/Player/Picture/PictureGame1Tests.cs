@@ -1,4 +1,4 @@
-using Sprout.App.Engagement.LiveClass;
+using Sprout.App.Home.LiveClass;
 using Sprout.App.Player.Picture;
 using static Sprout.App.Tests.Player.Picture.PictureGameHarness;
 
