@@ -29,7 +29,10 @@ public sealed class GetJsonGame : Component
     public int TotalFiles { get => totalFiles; set => totalFiles = value; }
 
     /// <summary>Downloads started and not yet ended.</summary>
-    public int Pending { get; private set; }
+    public int Pending => downloads.Count(d => !d.IsCompleted);
+
+    // Every file of the step, started before the first one is awaited; the load is done when all have ended.
+    private readonly List<Task> downloads = [];
 
     /// <summary>True once the step reply has been read and every download has ended.</summary>
     public bool IsDone { get; private set; }
@@ -41,6 +44,7 @@ public sealed class GetJsonGame : Component
     public async Task GetJsonString(int exerciseid)
     {
         IsDone = false;
+        downloads.Clear();
         var request = NetRequest.Post(LocalPathUtils.API_JSON_GAME).AddHeader("exerciseid", exerciseid.ToString(CultureInfo.InvariantCulture));
         var response = await NetClient.SendAsync(request, destroyCancellationToken);
         if (!response.Success)
@@ -60,8 +64,8 @@ public sealed class GetJsonGame : Component
         Log.Debug("totalFiles = " + totalFiles.ToString(CultureInfo.InvariantCulture));
         AddKey();
         Log.Debug("counter = " + counter.ToString(CultureInfo.InvariantCulture));
-        if (Pending == 0)
-            IsDone = true;
+        await Task.WhenAll(downloads);
+        IsDone = true;
     }
 
     public void CountingTotalFiles()
@@ -133,21 +137,16 @@ public sealed class GetJsonGame : Component
         counter++;
     }
 
-    private async void Start(Task download)
+    private void Start(Task download) => downloads.Add(Settle(download));
+
+    private static async Task Settle(Task download)
     {
-        Pending++;
         try
         {
             await download;
         }
         catch (OperationCanceledException)
         {
-        }
-        finally
-        {
-            Pending--;
-            if (Pending == 0)
-                IsDone = true;
         }
     }
 
