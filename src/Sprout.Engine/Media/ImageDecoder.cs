@@ -29,7 +29,7 @@ public static class ImageDecoder
         var kept = bytes.ToArray();
         if (Decode(kept, name, longestSide, null) is not { } decoded)
             return false;
-        texture = Made(decoded, name, () => Decode(kept, name, 0, (decoded.width, decoded.height))?.pixels);
+        texture = Made(decoded, name, () => Decode(kept, name, 0, (decoded.width, decoded.height))?.pixels.ToArrayAndDispose());
         return true;
     }
 
@@ -48,7 +48,7 @@ public static class ImageDecoder
         if (Decode(bytes, name, longestSide, null) is not { } decoded)
             return false;
         // Made again from the file: its bytes are not kept in memory beside the GPU copy.
-        texture = Made(decoded, name, () => Read(path) is { } again ? Decode(again, name, 0, (decoded.width, decoded.height))?.pixels : null);
+        texture = Made(decoded, name, () => Read(path) is { } again ? Decode(again, name, 0, (decoded.width, decoded.height))?.pixels.ToArrayAndDispose() : null);
         return true;
     }
 
@@ -62,7 +62,7 @@ public static class ImageDecoder
         return (Math.Max(1, (int)Math.Round(width * scale)), Math.Max(1, (int)Math.Round(height * scale)));
     }
 
-    private static Texture Made((byte[] pixels, int width, int height, int naturalWidth, int naturalHeight) decoded, string name, Func<byte[]?> again)
+    private static Texture Made((NativePixels pixels, int width, int height, int naturalWidth, int naturalHeight) decoded, string name, Func<byte[]?> again)
     {
         var texture = new Texture(decoded.width, decoded.height, decoded.pixels, name);
         if (decoded.naturalWidth != decoded.width || decoded.naturalHeight != decoded.height)
@@ -85,7 +85,7 @@ public static class ImageDecoder
     }
 
     // The straight-alpha pixels at the kept size (or exactly at `size` when given), or null.
-    private static (byte[] pixels, int width, int height, int naturalWidth, int naturalHeight)? Decode(byte[] bytes, string name, int longestSide, (int width, int height)? size)
+    private static (NativePixels pixels, int width, int height, int naturalWidth, int naturalHeight)? Decode(byte[] bytes, string name, int longestSide, (int width, int height)? size)
     {
         try
         {
@@ -101,22 +101,13 @@ public static class ImageDecoder
                 return null;
             var (width, height) = size ?? KeptSize(natural.Width, natural.Height, longestSide);
             var straight = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            var pixels = new byte[straight.BytesSize];
-            SKCodecResult result;
-            if (width == natural.Width && height == natural.Height)
-            {
-                unsafe
-                {
-                    fixed (byte* p = pixels)
-                        result = codec.GetPixels(straight, (IntPtr)p);
-                }
-            }
-            else
-            {
-                result = DecodeScaled(codec, straight, pixels);
-            }
+            var pixels = new NativePixels(straight.BytesSize);
+            var result = width == natural.Width && height == natural.Height
+                ? codec.GetPixels(straight, pixels.Address)
+                : DecodeScaled(codec, straight, pixels.Address);
             if (result != SKCodecResult.Success)
             {
+                pixels.Dispose();
                 Log.Warning($"Image {name}: decoding stopped ({result})");
                 return null;
             }
@@ -132,7 +123,7 @@ public static class ImageDecoder
     // Decodes at the smallest size the codec itself can make that is not below the target (a JPEG
     // in eighths), into native memory, then filters it down; scaled premultiplied so that edges
     // next to transparent pixels keep their colour.
-    private static SKCodecResult DecodeScaled(SKCodec codec, SKImageInfo target, byte[] pixels)
+    private static SKCodecResult DecodeScaled(SKCodec codec, SKImageInfo target, IntPtr pixels)
     {
         var natural = codec.Info;
         var scale = Math.Max((float)target.Width / natural.Width, (float)target.Height / natural.Height);
@@ -145,10 +136,6 @@ public static class ImageDecoder
         using var small = new SKBitmap(target.WithAlphaType(SKAlphaType.Premul));
         if (!full.ScalePixels(small, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear)))
             return SKCodecResult.InternalError;
-        unsafe
-        {
-            fixed (byte* p = pixels)
-                return small.PeekPixels().ReadPixels(target, (IntPtr)p, target.RowBytes) ? SKCodecResult.Success : SKCodecResult.InternalError;
-        }
+        return small.PeekPixels().ReadPixels(target, pixels, target.RowBytes) ? SKCodecResult.Success : SKCodecResult.InternalError;
     }
 }

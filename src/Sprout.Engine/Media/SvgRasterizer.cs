@@ -39,7 +39,7 @@ public static partial class SvgRasterizer
         }
         // The same drawing again, should the host drop the pixels after uploading and someone read them.
         var (w, h) = (texture.Width, texture.Height);
-        texture.RestoresFrom(() => Draw(svg, w, h, name)?.pixels);
+        texture.RestoresFrom(() => Draw(svg, w, h, name)?.pixels.ToArrayAndDispose());
         return true;
     }
 
@@ -96,7 +96,7 @@ public static partial class SvgRasterizer
         }
     }
 
-    private static (byte[] pixels, int width, int height)? Draw(string svg, int width, int height, string name)
+    private static (NativePixels pixels, int width, int height)? Draw(string svg, int width, int height, string name)
     {
         try
         {
@@ -114,7 +114,7 @@ public static partial class SvgRasterizer
             if (height == 0)
                 height = Math.Max(1, (int)MathF.Round(width * cull.Height / cull.Width));
 
-            var pixels = new byte[width * height * 4];
+            var pixels = new NativePixels(width * height * 4);
             using (var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul)))
             {
                 var canvas = surface.Canvas;
@@ -126,10 +126,11 @@ public static partial class SvgRasterizer
                 canvas.DrawPicture(picture);
                 canvas.Flush();
                 var straight = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-                unsafe
+                if (!surface.ReadPixels(straight, pixels.Address, width * 4, 0, 0))
                 {
-                    fixed (byte* p = pixels)
-                        surface.ReadPixels(straight, (IntPtr)p, width * 4, 0, 0);
+                    pixels.Dispose();
+                    Log.Warning($"SVG {name}: its drawing could not be read back");
+                    return null;
                 }
             }
             return (pixels, width, height);

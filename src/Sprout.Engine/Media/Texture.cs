@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Sprout.Engine.Diagnostics;
 
 namespace Sprout.Engine.Media;
@@ -11,19 +12,33 @@ namespace Sprout.Engine.Media;
 /// <see cref="NaturalWidth"/> × <see cref="NaturalHeight"/>, which is what sprites and layouts see.
 /// A texture that knows how to make its pixels again (<see cref="RestoresFrom"/>) lets the host drop
 /// the memory copy once it is on the GPU; reading <see cref="Pixels"/> afterwards makes it again.
+/// Decoded pictures keep their pixels in native memory, so that a dropped copy goes back to the
+/// system at once rather than when the collector next runs.
 /// </para>
 /// </summary>
 public sealed class Texture : IDisposable
 {
     private readonly Lock gate = new();
     private byte[] pixels;
+    private NativePixels? native;
     private Func<byte[]?>? restore;
     private bool dropped;
 
     public Texture(int width, int height, byte[] rgba, string name = "")
+        : this(width, height, rgba, name, rgba.Length)
     {
-        if (width <= 0 || height <= 0 || rgba.Length != width * height * 4)
-            throw new ArgumentException($"texture {name}: {width}x{height} does not match {rgba.Length} bytes");
+    }
+
+    internal Texture(int width, int height, NativePixels rgba, string name)
+        : this(width, height, [], name, rgba.Length)
+    {
+        native = rgba;
+    }
+
+    private Texture(int width, int height, byte[] rgba, string name, int length)
+    {
+        if (width <= 0 || height <= 0 || length != width * height * 4)
+            throw new ArgumentException($"texture {name}: {width}x{height} does not match {length} bytes");
         Width = width;
         Height = height;
         NaturalWidth = width;
@@ -77,6 +92,7 @@ public sealed class Texture : IDisposable
             NaturalWidth = width;
             NaturalHeight = height;
             pixels = rgba;
+            FreeNative();
             // New pixels have no source to be made from again: they stay in memory.
             restore = null;
             dropped = false;
@@ -105,7 +121,8 @@ public sealed class Texture : IDisposable
 
     /// <summary>
     /// Drops the memory copy when it can be made again; the host calls this once the pixels are on the
-    /// GPU. False (and the copy kept) when the texture has no source to make them from.
+    /// GPU. False (and the copy kept) when the texture has no source to make them from. Only the host's
+    /// frame loop calls it, so a span of <see cref="Pixels"/> read on another thread is not to be kept past a frame.
     /// </summary>
     public bool DropPixels()
     {
@@ -114,6 +131,7 @@ public sealed class Texture : IDisposable
             if (restore is null || dropped || IsReleased)
                 return false;
             pixels = [];
+            FreeNative();
             dropped = true;
             return true;
         }
@@ -138,17 +156,26 @@ public sealed class Texture : IDisposable
         lock (gate)
         {
             pixels = [];
+            FreeNative();
             restore = null;
             dropped = false;
         }
     }
 
+    private void FreeNative()
+    {
+        native?.Dispose();
+        native = null;
+    }
+
     // Whoever reads the pixels once will likely read them again (a hit test, a tracer): the copy
     // made again is kept.
-    private byte[] Current()
+    private ReadOnlySpan<byte> Current()
     {
         lock (gate)
         {
+            if (native is not null)
+                return native.Span;
             if (!dropped)
                 return pixels;
             var again = restore?.Invoke();
@@ -161,5 +188,49 @@ public sealed class Texture : IDisposable
             dropped = false;
             return pixels;
         }
+    }
+}
+
+/// <summary>
+/// Pixel bytes in native memory, freed the moment they are disposed (large blocks go straight back
+/// to the system); the finalizer frees them should nobody dispose them.
+/// </summary>
+internal sealed unsafe class NativePixels : IDisposable
+{
+    private byte* data;
+
+    public NativePixels(int length)
+    {
+        Length = length;
+        data = (byte*)NativeMemory.Alloc((nuint)Math.Max(1, length));
+    }
+
+    ~NativePixels() => Free();
+
+    public int Length { get; }
+
+    public IntPtr Address => (IntPtr)data;
+
+    public Span<byte> Span => data is null ? [] : new Span<byte>(data, Length);
+
+    public byte[] ToArrayAndDispose()
+    {
+        var copy = Span.ToArray();
+        Dispose();
+        return copy;
+    }
+
+    public void Dispose()
+    {
+        Free();
+        GC.SuppressFinalize(this);
+    }
+
+    private void Free()
+    {
+        if (data is null)
+            return;
+        NativeMemory.Free(data);
+        data = null;
     }
 }
