@@ -13,6 +13,9 @@ public static class ImageDecoder
     /// <summary>The longest side a picture is kept at when its use names no size: a full window is smaller.</summary>
     public const int DefaultLongestSide = 2048;
 
+    /// <summary>The longest side worth keeping for a picture that may fill the window (a background, a page): the window's longer side.</summary>
+    public static int WindowSide => Math.Max(Screen.width, Screen.height);
+
     /// <summary>
     /// Decodes <paramref name="bytes"/>, its longer side at most <paramref name="longestSide"/> pixels;
     /// false, with a log line, when they are not a whole picture (unknown format, a cut-off file, a
