@@ -37,30 +37,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     public RaylibRenderer()
     {
         Texture.Released += OnTextureReleased;
-        KeepLargeBlocksApart();
     }
-
-    // Pictures' pixels (ours before upload, the software GL's own copy) are large blocks freed at
-    // screen changes. glibc gives a freed block back to the system only when it was mapped on its
-    // own, and after the first such free it stops mapping blocks of that size; a fixed threshold
-    // keeps every block of 256 KiB or more mapped apart, so what is freed leaves the working set.
-    private static void KeepLargeBlocksApart()
-    {
-        if (!OperatingSystem.IsLinux())
-            return;
-        try
-        {
-            mallopt(MmapThreshold, 256 * 1024);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-        }
-    }
-
-    private const int MmapThreshold = -3;
-
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mallopt")]
-    private static extern int mallopt(int parameter, int value);
 
     public int Width => Raylib_cs.Raylib.GetScreenWidth();
     public int Height => Raylib_cs.Raylib.GetScreenHeight();

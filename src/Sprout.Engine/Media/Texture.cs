@@ -199,6 +199,8 @@ internal sealed unsafe class NativePixels : IDisposable
 {
     private byte* data;
 
+    static NativePixels() => KeepLargeBlocksApart();
+
     public NativePixels(int length)
     {
         Length = length;
@@ -233,4 +235,26 @@ internal sealed unsafe class NativePixels : IDisposable
         NativeMemory.Free(data);
         data = null;
     }
+
+    // glibc gives a freed block back to the system only when it was mapped on its own, and after the
+    // first such free it stops mapping blocks of that size (they then stay in its arenas, one per
+    // decoding thread, as holes). A fixed threshold keeps every block of 256 KiB or more mapped
+    // apart — ours and the software GL's copies of pictures alike — so what is freed leaves the working set.
+    private static void KeepLargeBlocksApart()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        try
+        {
+            mallopt(MmapThreshold, 256 * 1024);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
+    }
+
+    private const int MmapThreshold = -3;
+
+    [DllImport("libc", EntryPoint = "mallopt")]
+    private static extern int mallopt(int parameter, int value);
 }
