@@ -205,6 +205,8 @@ internal sealed unsafe class NativePixels : IDisposable
     {
         Length = length;
         data = (byte*)NativeMemory.Alloc((nuint)Math.Max(1, length));
+        // The collector is told, so that a texture nobody released is finalised soon enough.
+        GC.AddMemoryPressure(Math.Max(1, length));
     }
 
     ~NativePixels() => Free();
@@ -234,6 +236,7 @@ internal sealed unsafe class NativePixels : IDisposable
             return;
         NativeMemory.Free(data);
         data = null;
+        GC.RemoveMemoryPressure(Math.Max(1, Length));
     }
 
     // glibc gives a freed block back to the system only when it was mapped on its own, and after the
