@@ -306,8 +306,13 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
                 return gpu;
             if (gpu.Texture.Width == texture.Width && gpu.Texture.Height == texture.Height)
             {
-                Raylib_cs.Raylib.UpdateTexture(gpu.Texture, PremultipliedPixels(texture));
+                using (var changed = new PremultipliedPixels(texture))
+                    unsafe
+                    {
+                        Raylib_cs.Raylib.UpdateTexture(gpu.Texture, changed.Data);
+                    }
                 gpu.Version = texture.Version;
+                texture.DropPixels();
                 Uploads++;
                 LastPicturesChanged++;
                 return gpu;
@@ -316,15 +321,13 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             Raylib_cs.Raylib.UnloadTexture(gpu.Texture);
         }
 
-        var pixels = PremultipliedPixels(texture);
         Texture2D handle;
-        unsafe
-        {
-            fixed (byte* p = pixels)
+        using (var pixels = new PremultipliedPixels(texture))
+            unsafe
             {
                 var image = new Image
                 {
-                    Data = p,
+                    Data = pixels.Data,
                     Width = texture.Width,
                     Height = texture.Height,
                     Mipmaps = 1,
@@ -332,7 +335,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
                 };
                 handle = Raylib_cs.Raylib.LoadTextureFromImage(image);
             }
-        }
+        // The GPU holds the pixels now; a texture that can make them again frees its memory copy.
+        texture.DropPixels();
         Raylib_cs.Raylib.SetTextureFilter(handle, TextureFilter.Bilinear);
         Raylib_cs.Raylib.SetTextureWrap(handle, TextureWrap.Clamp);
         gpu = new GpuTexture(handle, texture.Version);
@@ -342,19 +346,28 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         return gpu;
     }
 
-    private static byte[] PremultipliedPixels(Texture texture)
+    // The texture's pixels premultiplied, in native memory freed as soon as they are uploaded, so
+    // that uploads leave no large arrays behind for the collector.
+    private readonly unsafe struct PremultipliedPixels : IDisposable
     {
-        var source = texture.Pixels;
-        var result = new byte[source.Length];
-        for (var i = 0; i < source.Length; i += 4)
+        public PremultipliedPixels(Texture texture)
         {
-            var a = source[i + 3];
-            result[i] = (byte)((source[i] * a + 127) / 255);
-            result[i + 1] = (byte)((source[i + 1] * a + 127) / 255);
-            result[i + 2] = (byte)((source[i + 2] * a + 127) / 255);
-            result[i + 3] = a;
+            var source = texture.Pixels;
+            Data = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)source.Length);
+            var result = new Span<byte>(Data, source.Length);
+            for (var i = 0; i < source.Length; i += 4)
+            {
+                var a = source[i + 3];
+                result[i] = (byte)((source[i] * a + 127) / 255);
+                result[i + 1] = (byte)((source[i + 1] * a + 127) / 255);
+                result[i + 2] = (byte)((source[i + 2] * a + 127) / 255);
+                result[i + 3] = a;
+            }
         }
-        return result;
+
+        public byte* Data { get; }
+
+        public void Dispose() => System.Runtime.InteropServices.NativeMemory.Free(Data);
     }
 
     private void OnTextureReleased(Texture texture)

@@ -41,6 +41,8 @@ public sealed class RendererTests(Display display)
         Expect(RendererCheckScene.Background, (from + to) / 2 + new Vector2(0, 8), "beside the line");
 
         Assert.Equal(0, shot.Count(RendererCheckScene.ReleasedTexture, Screenshot.Dark));
+        Expect(new Color(0, 1, 0), Centre(RendererCheckScene.DecodedTexture), "a decoded picture");
+        Expect(new Color(0, 1, 0), Centre(RendererCheckScene.ReadBack), "a decoded picture's pixels, dropped once uploaded, read back");
 
         // Only what changed is redrawn: the sliding square is where it stopped and nowhere it passed.
         var start = RendererCheckScene.SlidingStart;

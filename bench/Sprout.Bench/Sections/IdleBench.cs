@@ -60,6 +60,8 @@ public static class IdleBench
         });
         bench.Report.Median(name, runs.Select(r => r.cpu).ToList(), "ms/s", "utime + stime of the process; 1000 ms/s is one core");
         var facts = runs.Select(r => r.frames.Split(' ').Select(f => double.Parse(f, CultureInfo.InvariantCulture)).ToArray()).ToList();
+        bench.Report.Median($"{what}: peak working set of the process, start to the end of the idle time", facts.Select(f => f[5] / (1024.0 * 1024)).ToList(), "MB",
+            stored ? "GCompris's on its home was 255 MB on this machine when last measured side by side (the gcompris section measures it when installed)" : null);
         bench.Report.Note($"{what}: measured from when the window came to rest, {Report.Number(Stats.Median(facts.Select(f => f[6]).ToList()))} s after it showed; per second {Report.Number(Stats.Median(facts.Select(f => f[0] / seconds).ToList()))} frames run, " +
             $"{Report.Number(Stats.Median(facts.Select(f => f[1] / seconds).ToList()))} shown, each shown one redrawing " +
             $"{Report.Number(Stats.Median(facts.Select(f => f[2] * 100).ToList()))} % of the window, the most a frame changed " +

@@ -25,9 +25,9 @@ public sealed partial class DataGameMapper
     public const string TrialFolder = "VideoGame1";
     public const string SpeechFolder = "AudioClip";
 
-    /// <summary>One picture request: a sprite of the whole picture, pivot at its centre, named <paramref name="index"/> when given.</summary>
+    /// <summary>One picture request: a sprite of the whole picture (kept no larger than the window), pivot at its centre, named <paramref name="index"/> when given.</summary>
     public Task<Sprite?> GetSprite(string url, string index) => FetchOnce(url, bytes =>
-        ImageDecoder.TryDecode(bytes, out var texture, index) ? Sprite.Create(texture!, name: index.Length > 0 ? index : "") : null,
+        ImageDecoder.TryDecode(bytes, out var texture, index, ImageDecoder.WindowSide) ? Sprite.Create(texture!, name: index.Length > 0 ? index : "") : null,
         sprite => sprite.texture.Release());
 
     /// <summary>One clip request (WAV or MP3); the clip is named <paramref name="name"/>.</summary>

@@ -46,6 +46,14 @@ public static class RendererCheckScene
     /// <summary>A released texture drawn here must show nothing.</summary>
     public static readonly RectF ReleasedTexture = new(100, 600, 200, 100);
 
+    /// <summary>
+    /// A decoded picture (green) drawn here drops its pixels once uploaded; a few frames later they
+    /// are read back from it and <see cref="ReadBack"/> is filled with what was read (red when the
+    /// copy was not dropped).
+    /// </summary>
+    public static readonly RectF DecodedTexture = new(400, 680, 100, 40);
+    public static readonly RectF ReadBack = new(550, 680, 100, 40);
+
     public static void Build(Scene scene) => scene.CreateObject("Check").AddComponent<CheckView>();
 
     private static Texture Solid(byte r, byte g, byte b, byte a, string name)
@@ -61,6 +69,8 @@ public static class RendererCheckScene
         private readonly Texture halfRed = Solid(255, 0, 0, 128, "half red");
         private readonly Texture changing = Solid(255, 0, 0, 255, "changing");
         private readonly Texture released = Solid(0, 0, 0, 255, "released");
+        private readonly Texture decoded = ImageDecoder.TryDecode(ImageEncoder.EncodePng(Solid(0, 255, 0, 255, ""))!, out var t, "decoded") ? t! : Solid(0, 0, 0, 255, "");
+        private Color readBack = Background;
         private IDisposable? drawer;
 
         protected override void OnEnable() => drawer = FrameLoop.AddDrawer(Draw);
@@ -76,6 +86,11 @@ public static class RendererCheckScene
             }
             if (Time.frameCount <= SlideFrames)
                 FrameLoop.MarkChanged();
+            if (Time.frameCount == 12)
+            {
+                readBack = decoded.HoldsPixels ? new Color(1, 0, 0) : decoded.GetPixel(1, 1);
+                FrameLoop.MarkChanged();
+            }
             if (Time.frameCount == 10)
             {
                 changing.SetPixels(4, 4, Solid(0, 255, 255, 255, "").Pixels.ToArray());
@@ -104,6 +119,9 @@ public static class RendererCheckScene
 
             r.DrawLine(Line.from, Line.to, 8f, Color.black);
             r.DrawTexture(released, whole, Quad.FromRect(ReleasedTexture), Color.white);
+
+            r.DrawTexture(decoded, whole, Quad.FromRect(DecodedTexture), Color.white);
+            r.FillQuad(Quad.FromRect(ReadBack), readBack);
 
             var slid = Math.Min(Time.frameCount, SlideFrames) * SlideStep;
             r.FillQuad(Quad.FromRect(SlidingStart with { x = SlidingStart.x + slid }), new Color(1, 0, 1));

@@ -22,7 +22,10 @@ public sealed class Sprite
     public string name { get; set; }
     public Texture texture { get; }
 
-    /// <summary>The sprite's pixels in the texture.</summary>
+    /// <summary>
+    /// The sprite's pixels in the texture, in the picture's own pixels (<see cref="Texture.NaturalWidth"/>):
+    /// a picture decoded smaller keeps the same rectangles, borders and size.
+    /// </summary>
     public RectF rect { get; }
 
     public Vector2 pivot { get; }
@@ -30,7 +33,7 @@ public sealed class Sprite
     public SpriteBorder border { get; }
 
     /// <summary>The sprite's rectangle in 0..1 texture coordinates.</summary>
-    public RectF uv => new(rect.x / texture.Width, rect.y / texture.Height, rect.width / texture.Width, rect.height / texture.Height);
+    public RectF uv => new(rect.x / texture.NaturalWidth, rect.y / texture.NaturalHeight, rect.width / texture.NaturalWidth, rect.height / texture.NaturalHeight);
 
     /// <summary>Size in world units (pixels over pixels-per-unit).</summary>
     public Vector2 size => new(rect.width / pixelsPerUnit, rect.height / pixelsPerUnit);
@@ -39,9 +42,9 @@ public sealed class Sprite
     public static Sprite Create(Texture texture, RectF? rect = null, Vector2? pivot = null, float pixelsPerUnit = 100f,
         SpriteBorder border = default, string? name = null)
     {
-        var r = rect ?? new RectF(0, 0, texture.Width, texture.Height);
-        if (r.width <= 0 || r.height <= 0 || r.x < 0 || r.y < 0 || r.xMax > texture.Width || r.yMax > texture.Height)
-            throw new ArgumentOutOfRangeException(nameof(rect), $"sprite rect {r} is outside texture {texture.Name} ({texture.Width}x{texture.Height})");
+        var r = rect ?? new RectF(0, 0, texture.NaturalWidth, texture.NaturalHeight);
+        if (r.width <= 0 || r.height <= 0 || r.x < 0 || r.y < 0 || r.xMax > texture.NaturalWidth || r.yMax > texture.NaturalHeight)
+            throw new ArgumentOutOfRangeException(nameof(rect), $"sprite rect {r} is outside texture {texture.Name} ({texture.NaturalWidth}x{texture.NaturalHeight})");
         if (pixelsPerUnit <= 0)
             throw new ArgumentOutOfRangeException(nameof(pixelsPerUnit));
         return new Sprite(texture, r, pivot ?? new Vector2(0.5f, 0.5f), pixelsPerUnit, border, name ?? texture.Name);
@@ -69,8 +72,8 @@ public sealed class Sprite
 
         float[] xs = [destination.x, destination.x + l, destination.xMax - r, destination.xMax];
         float[] ys = [destination.y, destination.y + t, destination.yMax - b, destination.yMax];
-        float[] us = [full.x, (rect.x + border.left) / texture.Width, (rect.xMax - border.right) / texture.Width, full.xMax];
-        float[] vs = [full.y, (rect.y + border.top) / texture.Height, (rect.yMax - border.bottom) / texture.Height, full.yMax];
+        float[] us = [full.x, (rect.x + border.left) / texture.NaturalWidth, (rect.xMax - border.right) / texture.NaturalWidth, full.xMax];
+        float[] vs = [full.y, (rect.y + border.top) / texture.NaturalHeight, (rect.yMax - border.bottom) / texture.NaturalHeight, full.yMax];
 
         for (var row = 0; row < 3; row++)
         {

@@ -12,12 +12,92 @@ public static partial class SvgRasterizer
     /// Rasterises <paramref name="svg"/> to <paramref name="width"/> × <paramref name="height"/> pixels,
     /// scaled to fit and centred; a height of 0 keeps the picture's own aspect. False when the text is
     /// not a drawable SVG. Scripts in the file never run.
+    /// <para>
+    /// With a <paramref name="cacheFolder"/>, a picture drawn once is kept there as a PNG named by a hash
+    /// of the SVG, the size and the renderer's version, and the next run reads it instead of drawing
+    /// it again. A cache file that does not decode whole, or at the size asked, is drawn again and replaced;
+    /// a cache that cannot be written only costs the drawing.
+    /// </para>
     /// </summary>
-    public static bool TryRasterize(string svg, int width, int height, out Texture? texture, string name = "")
+    public static bool TryRasterize(string svg, int width, int height, out Texture? texture, string name = "", string? cacheFolder = null)
     {
         texture = null;
         if (width <= 0 || height < 0 || string.IsNullOrWhiteSpace(svg))
             return false;
+        var cached = cacheFolder is null ? null : CachePath(cacheFolder, svg, width, height);
+        if (cached is not null && FromCache(cached, width, height, name) is { } kept)
+        {
+            texture = kept;
+        }
+        else
+        {
+            if (Draw(svg, width, height, name) is not { } drawn)
+                return false;
+            texture = new Texture(drawn.width, drawn.height, drawn.pixels, name);
+            if (cached is not null)
+                ToCache(cached, texture);
+        }
+        // The same drawing again, should the host drop the pixels after uploading and someone read them.
+        var (w, h) = (texture.Width, texture.Height);
+        texture.RestoresFrom(() => Draw(svg, w, h, name)?.pixels.ToArrayAndDispose());
+        return true;
+    }
+
+    /// <summary>Changes whenever what a given SVG draws into might: Svg.Skia's and Skia's versions, and ours.</summary>
+    public static string RendererVersion { get; } =
+        $"{CacheFormat}/{typeof(SKSvg).Assembly.GetName().Version}/{typeof(SKSurface).Assembly.GetName().Version}";
+
+    // Bumped when the drawing below changes (fit, centring, alpha).
+    private const int CacheFormat = 1;
+
+    /// <summary>The cache file of one picture at one size: its name is a hash of the SVG, the size asked and <see cref="RendererVersion"/>.</summary>
+    public static string CachePath(string cacheFolder, string svg, int width, int height)
+    {
+        var key = System.Security.Cryptography.SHA256.HashData(Encoding.UTF8.GetBytes(
+            string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{RendererVersion}\n{width}x{height}\n{svg}")));
+        return Path.Combine(cacheFolder, Convert.ToHexStringLower(key) + ".png");
+    }
+
+    private static Texture? FromCache(string path, int width, int height, string name)
+    {
+        if (!File.Exists(path))
+            return null;
+        if (ImageDecoder.TryLoad(path, out var texture, longestSide: 0) && texture is not null
+            && texture.Width == width && (height == 0 || texture.Height == height))
+            return texture;
+        Log.Warning($"SVG {name}: its cached picture is damaged; drawing it again");
+        texture?.Release();
+        return null;
+    }
+
+    // Written beside its final name and renamed into place, so a run stopped half way never leaves
+    // half a file under the name.
+    private static void ToCache(string path, Texture texture)
+    {
+        var temporary = $"{path}.{Guid.NewGuid():N}.part";
+        try
+        {
+            if (ImageEncoder.EncodePng(texture) is not { } png)
+                return;
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(temporary, png);
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"SVG {texture.Name}: not cached ({e.Message})");
+            try
+            {
+                File.Delete(temporary);
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+    }
+
+    private static (NativePixels pixels, int width, int height)? Draw(string svg, int width, int height, string name)
+    {
         try
         {
             using var document = new SKSvg();
@@ -28,13 +108,13 @@ public static partial class SvgRasterizer
             if (picture is null || picture.CullRect.Width <= 0 || picture.CullRect.Height <= 0)
             {
                 Log.Warning($"SVG {name}: nothing to draw");
-                return false;
+                return null;
             }
             var cull = picture.CullRect;
             if (height == 0)
                 height = Math.Max(1, (int)MathF.Round(width * cull.Height / cull.Width));
 
-            var pixels = new byte[width * height * 4];
+            var pixels = new NativePixels(width * height * 4);
             using (var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul)))
             {
                 var canvas = surface.Canvas;
@@ -46,19 +126,19 @@ public static partial class SvgRasterizer
                 canvas.DrawPicture(picture);
                 canvas.Flush();
                 var straight = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-                unsafe
+                if (!surface.ReadPixels(straight, pixels.Address, width * 4, 0, 0))
                 {
-                    fixed (byte* p = pixels)
-                        surface.ReadPixels(straight, (IntPtr)p, width * 4, 0, 0);
+                    pixels.Dispose();
+                    Log.Warning($"SVG {name}: its drawing could not be read back");
+                    return null;
                 }
             }
-            texture = new Texture(width, height, pixels, name);
-            return true;
+            return (pixels, width, height);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log.Warning($"SVG {name}: {e.Message}");
-            return false;
+            return null;
         }
     }
 

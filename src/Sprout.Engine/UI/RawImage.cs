@@ -23,10 +23,10 @@ public sealed class RawImage : Graphic, IDescribed
     }
 
     /// <inheritdoc/>
-    public override float preferredWidth => picture is null ? 0f : picture.Width * part.width;
+    public override float preferredWidth => picture is null ? 0f : picture.NaturalWidth * part.width;
 
     /// <inheritdoc/>
-    public override float preferredHeight => picture is null ? 0f : picture.Height * part.height;
+    public override float preferredHeight => picture is null ? 0f : picture.NaturalHeight * part.height;
 
     /// <summary>Sizes the rectangle to the texture's pixels.</summary>
     public void SetNativeSize()

@@ -68,7 +68,7 @@ public static class StoryBookScene
     }
 
     private static Sprite? LoadSprite(string path) =>
-        File.Exists(path) && ImageDecoder.TryLoad(path, out var texture) ? Sprite.Create(texture!) : null;
+        File.Exists(path) && ImageDecoder.TryLoad(path, out var texture, ImageDecoder.WindowSide) ? Sprite.Create(texture!) : null;
 
     /// <summary>A page: pivot on the spine, the front with its text and read-aloud button, the back with its picture.</summary>
     private static StoryPageCtrl Page(Transform parent, AudioClip? goodJob)

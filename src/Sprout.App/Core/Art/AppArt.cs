@@ -6,7 +6,7 @@ namespace Sprout.App.Core.Art;
 
 /// <summary>
 /// The app's own pictures by name: assets/sprites/NAME.png, or assets/art/src/NAME.svg drawn at its
-/// own size when there is no PNG. Each is read once per run. A missing picture gives null (the
+/// own size when there is no PNG (and kept drawn in the data folder's cache for the next run). Each is read once per run. A missing picture gives null (the
 /// screen then shows its plain colour) and one log line.
 /// </summary>
 public static class AppArt
@@ -61,7 +61,21 @@ public static class AppArt
             return null;
         var source = File.ReadAllText(svg);
         var width = SvgWidth(source);
-        return SvgRasterizer.TryRasterize(source, width, 0, out var drawn, name) ? drawn : null;
+        return SvgRasterizer.TryRasterize(source, width, 0, out var drawn, name, CacheFolder()) ? drawn : null;
+    }
+
+    // Drawn art is kept across runs in the data folder's cache; without a usable data folder it is drawn each run.
+    private static string? CacheFolder()
+    {
+        try
+        {
+            return DataFolder.Combine(Path.Combine("cache", "art"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Art: no cache folder ({e.Message})");
+            return null;
+        }
     }
 
     // Our SVGs carry their pixel size in width="…"; 512 when a file does not.

@@ -76,7 +76,7 @@ public sealed class ItemSticker : Component, IPointerDownHandler, IPointerUpHand
 
     public void LoadImageLocal(string localPath)
     {
-        if (!ImageDecoder.TryLoad(localPath, out var texture) || texture is null)
+        if (!ImageDecoder.TryLoad(localPath, out var texture, StickerFiles.PictureSide) || texture is null)
         {
             Log.Warning($"Stickers: the picture of sticker {id} could not be read");
             return;

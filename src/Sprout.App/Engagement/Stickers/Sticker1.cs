@@ -20,7 +20,7 @@ public sealed class Sticker1 : Sprout.Engine.Scenes.Component
             return;
         // A picture that cannot be had leaves the sticker without one; the award goes on the same.
         var local = await StickerFiles.FetchAsync(urlImg, destroyCancellationToken);
-        if (local is null || isDestroyed || !ImageDecoder.TryLoad(local, out var texture) || texture is null)
+        if (local is null || isDestroyed || !ImageDecoder.TryLoad(local, out var texture, StickerFiles.PictureSide) || texture is null)
             return;
         picture = texture;
         image.sprite = Sprite.Create(texture, pivot: new Vector2(0.5f, 0.5f));

@@ -15,6 +15,9 @@ public static class StickerFiles
     /// <summary>How long one file may take to arrive.</summary>
     public const int TimeoutSeconds = 2;
 
+    /// <summary>The longest side a sticker's picture is kept at: the largest it is ever shown (the award) is smaller.</summary>
+    public const int PictureSide = 512;
+
     /// <summary>The local copy of <paramref name="serverPath"/>, fetched first when absent; null when it cannot be had.</summary>
     public static async Task<string?> FetchAsync(string serverPath, CancellationToken cancellation)
     {

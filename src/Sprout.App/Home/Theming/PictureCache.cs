@@ -84,7 +84,7 @@ internal sealed class PictureCache(HomeManager home)
             Log.Warning("Error: " + response.Error);
             yield break;
         }
-        var decode = Task.Run(() => ImageDecoder.TryLoad(pathToSaveImage, out var texture) ? texture : null);
+        var decode = Task.Run(() => ImageDecoder.TryLoad(pathToSaveImage, out var texture, ImageDecoder.WindowSide) ? texture : null);
         yield return decode;
         if (decode.Result is not { } picture)
         {
@@ -109,7 +109,7 @@ internal sealed class PictureCache(HomeManager home)
     /// </summary>
     public Sprite? ReadSprite(string path, Vector2 pivot)
     {
-        if (!ImageDecoder.TryLoad(path, out var texture) || texture is null)
+        if (!ImageDecoder.TryLoad(path, out var texture, ImageDecoder.WindowSide) || texture is null)
         {
             Log.Warning("Home: a cached picture could not be decoded; it is removed to be fetched again");
             DropCachedFile(path);
