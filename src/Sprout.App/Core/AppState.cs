@@ -95,6 +95,8 @@ public static class AppState
         LiveClassController.GameIdLiveClass = 0;
         LiveClassController.scroreLiveClass = 0;
         LiveClassController.timeLiveClass = 0;
+        LiveClassController.ForgetListeners();
+        Player.LiveClass.LiveClassEntry.Clear();
 
         // Sign-in and the parents' area.
         PhoneValidateController.ClearData();
