@@ -194,6 +194,7 @@ public sealed partial class LiveClassControler : Component
         LiveClassController.ClearForShownGame();
         shownAt[game.StepId] = AppClock.Timestamp();
         lastShown = game;
+        ShowOverVideo(game.Game);
         game.Game.SetActive(true);
         if (game.IsMiniGame)
         {
@@ -214,6 +215,21 @@ public sealed partial class LiveClassControler : Component
         else if (game.Kind == (int)eGamePlatform.G_PLATFORM_TOLVO)
             StartProcess(SpeakingGameBarSeconds);
         Log.Info($"Live class {ClassId}: game {InvariantNumbers.ToText(game.StepId)} shown at {InvariantNumbers.ToText((int)(vp?.time ?? 0))} s");
+    }
+
+    // The class video is the game's backdrop: the game's own backdrop and background picture stay hidden.
+    private static void ShowOverVideo(GameObject game)
+    {
+        if (game.GetComponent<Image>() is { } rootBackdrop)
+            rootBackdrop.enabled = false;
+        foreach (var layer in new[] { "Backdrop", "Bg" })
+        {
+            if (game.transform.Find(layer) is { } direct)
+                direct.gameObject.SetActive(false);
+            for (var i = 0; i < game.transform.childCount; i++)
+                if (game.transform.GetChild(i).Find(layer) is { } nested)
+                    nested.gameObject.SetActive(false);
+        }
     }
 
     // A game reports its score when the child has answered: the result is kept under the game's

@@ -53,7 +53,7 @@ public static class LiveClassLayout
         c.TextTitleLiveClass.rectTransform.offsetMax = new Vector2(-90, -18);
         c.TitlePause.SetActive(false);
 
-        c.TopScore = HomeUi.Picture(hud, "TopScore", "panel", new Vector2(-170, -70), new Vector2(300, 110), new Vector2(1, 1)).gameObject;
+        c.TopScore = HomeUi.Picture(hud, "TopScore", "panel", new Vector2(-185, -195), new Vector2(300, 110), new Vector2(1, 1)).gameObject;
         c.TopScore.GetComponent<Image>()!.type = ImageType.Sliced;
         for (var i = 0; i < 3; i++)
             c.ListImgTopScore.Add(HomeUi.Picture(c.TopScore, "Top" + (i + 1), "mascot_happy", new Vector2(-85 + i * 85, 4), new Vector2(72, 72)));
@@ -63,14 +63,14 @@ public static class LiveClassLayout
         Bar(c.Progress, "ProgressLeft", new Vector2(40, 0), new Vector2(0, 0.5f));
         Bar(c.Progress, "ProgressRight", new Vector2(-40, 0), new Vector2(1, 0.5f));
 
-        var me = HomeUi.Picture(hud, "Me", "panel", new Vector2(190, 80), new Vector2(330, 120), new Vector2(0, 0));
+        var me = HomeUi.Picture(hud, "Me", "panel", new Vector2(-200, -70), new Vector2(330, 120), new Vector2(1, 1));
         me.type = ImageType.Sliced;
         c.AvataUser = HomeUi.Picture(me.gameObject, "AvataUser", "mascot_happy", new Vector2(-95, 6), new Vector2(86, 86));
         HomeUi.Picture(me.gameObject, "Flower", "flower", new Vector2(25, 6), new Vector2(64, 64));
         c.textNumberOfFlower = HomeUi.Label(me.gameObject, "TextNumberOfFlower", "0", 36, HomeUi.Ink, new Vector2(100, 6), new Vector2(90, 60));
-        HomeUi.Button(hud, "BtnTangHoa", "flower", new Vector2(-110, 100), new Vector2(150, 150), c.OnClickButtonTangHoa, new Vector2(1, 0));
+        HomeUi.Button(hud, "BtnTangHoa", "flower", new Vector2(-80, 80), new Vector2(130, 130), c.OnClickButtonTangHoa, new Vector2(1, 0));
 
-        var reactions = HomeUi.Node(hud, "ParentItemLike", new Vector2(-230, 260), new Vector2(300, 60), new Vector2(1, 0));
+        var reactions = HomeUi.Node(hud, "ParentItemLike", new Vector2(-230, 180), new Vector2(300, 60), new Vector2(1, 0));
         c.ParentItemLike = reactions.transform;
         c.ItemLike = ReactionItem;
         c.EffectHoa = FlowerEffect;
@@ -148,7 +148,7 @@ public static class LiveClassLayout
         for (var i = 0; i < 3; i++)
         {
             var x = (i - 1) * 230f;
-            var y = i == 0 ? 40f : 0f;
+            var y = i == 1 ? 20f : -20f;
             var order = i switch { 0 => 1, 1 => 0, _ => 2 };
             var slot = HomeUi.Node(panel.step2, "Row" + (order + 1), new Vector2(x, y), new Vector2(200, 300));
             HomeUi.Picture(slot, "Medal", "star_filled", new Vector2(0, 120), new Vector2(60, 60));
@@ -206,7 +206,7 @@ public static class LiveClassLayout
     public static GameObject FlowerEffect()
     {
         var flower = GameObject.CreateUI("EffectHoa");
-        flower.rectTransform().Place(new Vector2(-110, 100), new Vector2(120, 120), new Vector2(1, 0));
+        flower.rectTransform().Place(new Vector2(-80, 80), new Vector2(110, 110), new Vector2(1, 0));
         var image = flower.AddComponent<Image>();
         image.sprite = HomeUi.Sprite("flower");
         image.raycastTarget = false;
