@@ -47,7 +47,7 @@ public sealed partial class LiveClassControler
             UploadScore(game.StepId, score, seconds);
             var stars = LiveClassScores.Stars(score);
             panel.ShowPraise(stars);
-            SoundManager.instance?.PlayFxSound(LiveClassScores.PraiseClip(score));
+            SoundManager.instance?.PlayFxSound(LiveClassScores.PraiseSound(score));
             StartCoroutine(LightStars(panel, stars));
         }
 
@@ -58,6 +58,7 @@ public sealed partial class LiveClassControler
             var ranking = (RankingLiveClass?)null;
             _ = api.ApiGetRankingGameLiveClass(this, ClassId, InvariantNumbers.ToText(game.StepId), ok =>
             {
+                panel.RankingAnswered = ok;
                 if (!ok || api.rankingLiveClass is not { } reply)
                     return;
                 ranking = reply;

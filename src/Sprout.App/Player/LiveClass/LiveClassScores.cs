@@ -29,6 +29,9 @@ public sealed class LiveClassScores
 
     /// <summary>The praise clip of a score's rank.</summary>
     public static string PraiseClip(float score) => Stars(score) switch { 1 => "GoodJob", 2 => "Perfect", _ => "Excelient" };
+
+    /// <summary>The app's sound effect that speaks the praise of a score's rank.</summary>
+    public static string PraiseSound(float score) => Stars(score) switch { 1 => "praise_good", 2 => "praise_perfect", _ => "praise_excellent" };
 }
 
 /// <summary>One answered game: its score (0–100) and the seconds from showing the game to the answer.</summary>

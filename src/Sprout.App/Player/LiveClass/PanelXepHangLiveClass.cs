@@ -18,6 +18,12 @@ public sealed class PanelXepHangLiveClass : Component
     public List<Image> ListImgAvata = [];
     public List<Text> listTextName = [];
 
+    /// <summary>Whether this game's ranking request was answered; null while it runs.</summary>
+    public bool? RankingAnswered { get; set; }
+
+    /// <summary>True once the top list is shown.</summary>
+    public bool TopListShown { get; private set; }
+
     /// <summary>The rows the top list shows.</summary>
     public int RowsShown { get; private set; }
 
@@ -41,6 +47,7 @@ public sealed class PanelXepHangLiveClass : Component
     public void ShowTopList(IReadOnlyList<DataRankingLiveClass>? rows, HomeManager? home)
     {
         step2.SetActive(true);
+        TopListShown = true;
         var shown = 0;
         for (var i = 0; i < Math.Min(rows?.Count ?? 0, Math.Min(ListImgAvata.Count, listTextName.Count)); i++)
         {

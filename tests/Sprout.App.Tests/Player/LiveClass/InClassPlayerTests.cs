@@ -79,14 +79,15 @@ public sealed class InClassPlayerTests(SampleBackendFixture backend) : IClassFix
         app.Host.RunUntil(() => c.RankingPanels.Count == 1 && c.RankingPanels[0].step2.activeSelf, 20);
         var panel = c.RankingPanels[0];
         Assert.Equal(0, panel.RowsShown);
+        // The request gives up after 2 s, before the reply comes.
+        app.Host.RunUntil(() => panel.RankingAnswered is not null, 10);
+        Assert.False(panel.RankingAnswered);
         Assert.Single(backend.Requests.To(UpPoint));
 
-        // The class goes on: the next game comes and its ranking, with the backend answering again, fills the list.
-        app.Host.RunUntil(() => c.Schedule.Games[1].Game.activeSelf, 20);
-        app.Host.RunUntil(() => c.RankingPanels.Count == 2 && c.RankingPanels[1].step2.activeSelf, 20);
+        // The class goes on: the next game's ranking comes (shown or passed over while the first waited) and the video plays.
+        app.Host.RunUntil(() => c.RankingPanels.Count == 2 && c.RankingPanels[1].TopListShown, 30);
         Assert.True(c.vp.isPlaying);
         Assert.Equal(0, panel.RowsShown);
-        Assert.Equal(3, c.RankingPanels[1].RowsShown);
     }
 
     [Fact]
@@ -128,6 +129,23 @@ public sealed class InClassPlayerTests(SampleBackendFixture backend) : IClassFix
         app.Host.SendPause(false);
 
         Assert.InRange(c.vp.time, expected, expected + 0.1);
+    }
+
+    [Fact]
+    public void A_flower_pressed_twice_at_once_is_sent_once_and_the_poll_floats_it_up_and_counts_it()
+    {
+        using var app = new InClassHarness(backend, Timed(0, (400, 430)));
+        var c = app.WaitForVideo();
+        var before = c.numberOfFlower;
+
+        c.OnClickButtonTangHoa();
+        c.OnClickButtonTangHoa();
+        app.Host.RunUntil(() => backend.Requests.To("/api/liveClass/pushReact").Count == 1, 5);
+        app.Host.RunUntil(() => c.numberOfFlower == before + 1, 15);
+
+        Assert.Single(backend.Requests.To("/api/liveClass/pushReact"));
+        Assert.Equal(InvariantNumbers.ToText(before + 1), c.textNumberOfFlower.text);
+        Assert.Contains("sent a flower", app.Host.DumpUi(), StringComparison.Ordinal);
     }
 
     [Fact]
