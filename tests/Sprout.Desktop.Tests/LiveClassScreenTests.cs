@@ -9,6 +9,8 @@ public sealed class LiveClassScreenTests(Display display)
 {
     private static bool Card(Color c) => c.r > 0.97f && c.g > 0.95f && c.b > 0.85f;
 
+    private static bool StarYellow(Color c) => c.r > 0.9f && c.g > 0.75f && c.b < 0.4f;
+
     private static bool BoardGreen(Color c) => c.g > 0.35f && c.g < 0.7f && c.r < 0.4f && c.b < 0.55f && c.g > c.r + 0.1f;
 
     [DesktopFact]
@@ -26,6 +28,18 @@ public sealed class LiveClassScreenTests(Display display)
             Assert.True(game.Count(board, BoardGreen) > 5000, "no class video behind the game");
             var cards = new RectF(game.Width * 0.12f, game.Height * 0.5f, game.Width * 0.76f, game.Height * 0.3f);
             Assert.True(game.Count(cards, Card) > 30000, "no option cards over the video");
+
+            // The child taps the pictures from the left until the right one: the ranking then starts with stars.
+            foreach (var x in new[] { -380, 0, 380 })
+            {
+                app.Tap(667 + x, 495);
+                app.WaitForAppTime(0.7);
+            }
+            app.WaitForUi("Step1", seconds: 30);
+            app.WaitForAppTime(2.6);
+            var stars = app.TakeScreenshot("liveclass-stars");
+            var starRow = new RectF(stars.Width * 0.3f, stars.Height * 0.35f, stars.Width * 0.4f, stars.Height * 0.3f);
+            Assert.True(stars.Count(starRow, StarYellow) > 3000, "no lit star");
 
             app.WaitForUi("Step2", seconds: 30);
             app.WaitForAppTime(1);

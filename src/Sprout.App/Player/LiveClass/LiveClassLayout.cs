@@ -132,7 +132,7 @@ public static class LiveClassLayout
         panel.ListSpriteKhen = [HomeUi.T("liveClass/praiseGood"), HomeUi.T("liveClass/praisePerfect"), HomeUi.T("liveClass/praiseExcellent")];
 
         panel.step1 = HomeUi.Frame(root, "Step1", new Vector2(640, 400));
-        HomeUi.Picture(panel.step1, "Mascot", "mascot_happy", new Vector2(-250, 150), new Vector2(170, 170));
+        HomeUi.Picture(panel.step1, "Mascot", "mascot_happy", new Vector2(-410, -110), new Vector2(190, 190));
         panel.ImgKhen = HomeUi.Ribbon(panel.step1, "");
         for (var i = 0; i < 3; i++)
         {
