@@ -163,5 +163,44 @@ public sealed class InClassPlayerTests(SampleBackendFixture backend) : IClassFix
         app.Host.RunFor(0.5);
         Assert.True(c.vp.isPlaying && c.vp.time > before);
         Assert.True(SceneManager.GetSceneByName(GameScene.Name).isLoaded);
+
+        app.Host.PressBack();
+        app.Host.RunFrame();
+        PopupManager.instance!.DismissDialog(true);
+        app.Host.RunUntil(() => !SceneManager.GetSceneByName(GameScene.Name).isLoaded && HomeManager.instance!.PanelHome.activeSelf, 10);
+    }
+
+    [Fact]
+    public void A_class_whose_two_addresses_both_fail_shows_the_server_notice_and_schedules_nothing()
+    {
+        using var app = new InClassHarness(backend, data =>
+        {
+            Timed(0, (5, 8))(data);
+            data.info!.videoPath = backend.ContentUrl + "/media/video/no_such_class.mp4";
+            data.info.videoPath2 = backend.ContentUrl + "/media/video/no_such_class_2.mp4";
+        });
+        app.Host.RunUntil(() => InClassHarness.Class.mPopupFakeServerError.activeSelf, 20);
+        var c = InClassHarness.Class;
+
+        app.Host.RunFor(10);
+        Assert.False(c.isVideoReady);
+        Assert.False(c.Schedule.Games[0].Game.activeSelf);
+        Assert.Empty(c.RankingPanels);
+    }
+
+    [Fact]
+    public void A_lost_connection_stops_the_class_behind_its_notice_whose_button_goes_home()
+    {
+        using var app = new InClassHarness(backend, Timed(0, (400, 430)));
+        var c = app.WaitForVideo();
+
+        Sprout.App.Core.CheckInternetConnection.Forced = false;
+        app.Host.RunUntil(() => c.popupErrorInternet.activeSelf, 5);
+        Assert.False(c.vp!.isPlaying);
+
+        Sprout.App.Core.CheckInternetConnection.Forced = true;
+        var home = HomeManager.instance;
+        app.Host.Tap("BtnOk");
+        app.Host.RunUntil(() => HomeManager.instance is { } now && now != home, 10);
     }
 }
