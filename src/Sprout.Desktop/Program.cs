@@ -89,6 +89,7 @@ public static class Program
             PlayerPreviewScene.Register();
             RacingRankingPreview.Register();
             SceneManager.Register(StickerAwardPreviewScene.Name, StickerAwardPreviewScene.Build);
+            LiveClassPreviewScene.Register();
             if (App.Player.DevScenes.DevScenes.IsDevScene(options.Scene))
             {
                 App.Player.DevScenes.DevSettings.DeveloperBundlePath = options.DevBundle ?? "";

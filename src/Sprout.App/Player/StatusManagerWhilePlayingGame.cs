@@ -97,6 +97,13 @@ public sealed partial class StatusManagerWhilePlayingGame : Component
     /// <summary>The step id of the game now shown, or null when none is.</summary>
     public int? ShownStepId => serialStep >= 0 && serialStep < gameStepIds.Count ? gameStepIds[serialStep] : null;
 
+    /// <summary>The step id of a game of <see cref="listGame"/>, or null for another object.</summary>
+    public int? StepIdOf(GameObject game)
+    {
+        var at = listGame.IndexOf(game);
+        return at >= 0 && at < gameStepIds.Count ? gameStepIds[at] : null;
+    }
+
     /// <summary>The load state of the part being played.</summary>
     public static PartResourcesStatus? CurrentPart => LessonAndPartIdentity.Find(HomeManager.idPart);
 
@@ -129,7 +136,8 @@ public sealed partial class StatusManagerWhilePlayingGame : Component
             RemoveLoadingScreen();
             OnGamesCreated(part!);
         }
-        buttonPause.SetActive(true);
+        // A class has no pause: its video goes on for everyone.
+        buttonPause.SetActive(!_isLiveClass);
     }
 
     private void OnGamesCreated(PartResourcesStatus part)

@@ -57,6 +57,7 @@ public static class GameScene
         live.rectTransform().Fill();
         live.SetActive(false);
         player.PanelLiveClass = live;
+        Player.LiveClass.LiveClassLayout.Build(live, player);
 
         var front = GameObject.CreateUI("Canvas2", root.transform);
         front.AddComponent<Canvas>().sortingOrder = SortOrder + 10;
