@@ -8,6 +8,7 @@ using Sprout.Engine.Platform;
 using Sprout.Engine.Raylib.Platform;
 using Sprout.Engine.Scenes;
 using Sprout.Engine.Storage;
+using Sprout.Engine.Timing;
 using RL = Raylib_cs.Raylib;
 
 namespace Sprout.Engine.Raylib;
@@ -96,6 +97,7 @@ public sealed class RaylibHost : IHost
     private void Open()
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        LimitSoftwareRasterThreads(options.SoftwareRasterThreads);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.IsWindowReady())
@@ -169,10 +171,21 @@ public sealed class RaylibHost : IHost
                 break;
             Resting = !options.FixedFrameTime && options.StillFps > 0 && frameStart - lastTouch >= options.StillSeconds && lastSmall;
             var pace = Resting ? 1.0 / Math.Min(options.StillFps, Math.Max(1, options.TargetFps)) : budget;
-            var rest = frameStart + pace - clock.Elapsed.TotalSeconds;
-            if (rest > 0)
-                Thread.Sleep(TimeSpan.FromSeconds(rest));
+            WaitForNextFrame(clock, frameStart + budget, frameStart + pace);
         }
+    }
+
+    // Sleeps until the frame is due at the full pace; at the still pace it then goes on sleeping
+    // until its own, slower time unless work is posted to the loop first (a reply from the
+    // network, a picture decoded): that is taken at once, so resting never delays an answer.
+    private static void WaitForNextFrame(Stopwatch clock, double due, double dueResting)
+    {
+        var rest = due - clock.Elapsed.TotalSeconds;
+        if (rest > 0)
+            Thread.Sleep(TimeSpan.FromSeconds(rest));
+        var more = dueResting - clock.Elapsed.TotalSeconds;
+        if (more > 0)
+            FrameSynchronizationContext.Instance.WaitForWork(TimeSpan.FromSeconds(more));
     }
 
     // Records the frame and, when anything changed or a showing is due anyway (a screenshot, the
@@ -300,6 +313,30 @@ public sealed class RaylibHost : IHost
         input.Dispose();
         RL.CloseWindow();
     }
+
+    // Mesa's software rasteriser wakes a thread per core for every frame it draws; for the small
+    // areas a resting screen redraws, waking them costs more than the drawing. It reads its count
+    // from the process environment when the driver loads, so it is set there (natively: .NET keeps
+    // a copy of its own), and never over a count the user chose. Other drivers ignore it.
+    private static void LimitSoftwareRasterThreads(int threads)
+    {
+        if (threads <= 0 || !OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable(RasterThreadsVariable) is not null)
+            return;
+        var count = Math.Min(threads, Environment.ProcessorCount).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        try
+        {
+            if (setenv(RasterThreadsVariable, count, 0) == 0)
+                Environment.SetEnvironmentVariable(RasterThreadsVariable, count);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
+    }
+
+    private const string RasterThreadsVariable = "LP_NUM_THREADS";
+
+    [DllImport("libc", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
+    private static extern int setenv(string name, string value, int overwrite);
 
     private const uint GlVersion = 0x1F02;
     private const uint GlRenderer = 0x1F01;
