@@ -8,7 +8,6 @@ using Sprout.Engine.Platform;
 using Sprout.Engine.Raylib.Platform;
 using Sprout.Engine.Scenes;
 using Sprout.Engine.Storage;
-using Sprout.Engine.Timing;
 using RL = Raylib_cs.Raylib;
 
 namespace Sprout.Engine.Raylib;
@@ -35,10 +34,12 @@ public sealed class RaylibHost : IHost
     private bool minimized;
     private bool focused = true;
     private System.Numerics.Vector2 lastPointer;
+    private readonly FramePace pace;
 
     public RaylibHost(HostOptions options)
     {
         this.options = options;
+        pace = new FramePace(options);
         if (options.DataPath is not null)
             DataFolder.Path = options.DataPath;
     }
@@ -54,7 +55,7 @@ public sealed class RaylibHost : IHost
     public int FramesRun { get; private set; }
 
     /// <summary>True while the loop runs at the still pace (nobody touching, little moving).</summary>
-    public bool Resting { get; private set; }
+    public bool Resting => pace.Resting;
 
     /// <summary>The share of the window the last drawn frame redrew (0 to 1).</summary>
     public double LastDamagedShare => renderer?.LastDamagedShare ?? 0;
@@ -127,8 +128,6 @@ public sealed class RaylibHost : IHost
         var budget = 1.0 / Math.Max(1, options.TargetFps);
         var lastStep = clock.Elapsed.TotalSeconds;
         var lastDraw = double.NegativeInfinity;
-        var lastTouch = 0.0;
-        var lastSmall = true;
 
         while (!quitRequested && !RL.WindowShouldClose())
         {
@@ -141,7 +140,7 @@ public sealed class RaylibHost : IHost
             TrackWindowState();
             var frame = input.Read();
             if (Touched(frame))
-                lastTouch = frameStart;
+                pace.Touched(frameStart);
             if (options.ScreenshotFolder is not null && frame.WasPressed(Key.F12))
                 RequestScreenshot(Path.Combine(options.ScreenshotFolder, $"screenshot-{++screenshotCount}.png"));
 
@@ -160,7 +159,7 @@ public sealed class RaylibHost : IHost
             {
                 shown = DrawFrame(refresh);
                 // A picture whose pixels change (a video playing) is watched: it keeps the full pace.
-                lastSmall = renderer!.LastChangedShare <= options.StillDamageShare && renderer.LastPicturesChanged == 0;
+                pace.Shown(renderer!.LastChangedShare, renderer.LastPicturesChanged);
             }
             if (shown)
                 lastDraw = frameStart;
@@ -169,23 +168,8 @@ public sealed class RaylibHost : IHost
 
             if (scripted)
                 break;
-            Resting = !options.FixedFrameTime && options.StillFps > 0 && frameStart - lastTouch >= options.StillSeconds && lastSmall;
-            var pace = Resting ? 1.0 / Math.Min(options.StillFps, Math.Max(1, options.TargetFps)) : budget;
-            WaitForNextFrame(clock, frameStart + budget, frameStart + pace);
+            FramePace.Wait(() => clock.Elapsed.TotalSeconds, frameStart, budget, pace.Next(frameStart, budget));
         }
-    }
-
-    // Sleeps until the frame is due at the full pace; at the still pace it then goes on sleeping
-    // until its own, slower time unless work is posted to the loop first (a reply from the
-    // network, a picture decoded): that is taken at once, so resting never delays an answer.
-    private static void WaitForNextFrame(Stopwatch clock, double due, double dueResting)
-    {
-        var rest = due - clock.Elapsed.TotalSeconds;
-        if (rest > 0)
-            Thread.Sleep(TimeSpan.FromSeconds(rest));
-        var more = dueResting - clock.Elapsed.TotalSeconds;
-        if (more > 0)
-            FrameSynchronizationContext.Instance.WaitForWork(TimeSpan.FromSeconds(more));
     }
 
     // Records the frame and, when anything changed or a showing is due anyway (a screenshot, the
