@@ -32,7 +32,7 @@ public sealed record HostOptions
     public int StillFps { get; init; } = 10;
 
     /// <summary>The most threads a software rasteriser (Mesa's llvmpipe) draws with, unless the environment says (0: the driver's own, one per core).</summary>
-    public int SoftwareRasterThreads { get; init; } = 4;
+    public int SoftwareRasterThreads { get; init; } = 8;
 
     /// <summary>The most of the window a frame may redraw and still count as little moving.</summary>
     public double StillDamageShare { get; init; } = 0.15;

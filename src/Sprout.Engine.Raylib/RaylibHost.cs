@@ -35,6 +35,7 @@ public sealed class RaylibHost : IHost
     private bool focused = true;
     private System.Numerics.Vector2 lastPointer;
     private readonly FramePace pace;
+    private readonly Stopwatch clock = new();
 
     public RaylibHost(HostOptions options)
     {
@@ -67,6 +68,12 @@ public sealed class RaylibHost : IHost
     public event Action? Composed;
 
     public void RequestQuit() => quitRequested = true;
+
+    /// <summary>
+    /// Counts as a touch for the loop's pace: the app is in use though no input came (a probe
+    /// timing its frames, a script driving it), so it keeps the full pace.
+    /// </summary>
+    public void NoteActivity() => pace.Touched(clock.Elapsed.TotalSeconds);
 
     /// <summary>Saves the next drawn frame to <paramref name="path"/> as PNG.</summary>
     public void RequestScreenshot(string path) => pendingScreenshot = Path.GetFullPath(path);
@@ -124,7 +131,7 @@ public sealed class RaylibHost : IHost
 
     private void Loop()
     {
-        var clock = Stopwatch.StartNew();
+        clock.Restart();
         var budget = 1.0 / Math.Max(1, options.TargetFps);
         var lastStep = clock.Elapsed.TotalSeconds;
         var lastDraw = double.NegativeInfinity;

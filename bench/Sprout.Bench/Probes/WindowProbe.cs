@@ -34,14 +34,14 @@ public sealed class WindowProbe
     private readonly Stopwatch sinceMap = new();
     private long frameStart;
     private long drawStart;
-    private int framesAfterMap;
     private bool timing;
     private bool timingThisFrame;
     private bool idleStarted;
     private bool firstFrame;
     private double settledAt;
     private readonly PartOpener? opener;
-    private int framesPlaying;
+    private readonly Stopwatch sincePlaying = new();
+    private bool wasPlaying;
     private readonly string? screenshot;
     private readonly List<double> shares = [];
     private readonly List<double> allocations = [];
@@ -147,7 +147,6 @@ public sealed class WindowProbe
             return;
         if (!sinceMap.IsRunning)
             sinceMap.Start();
-        framesAfterMap++;
         switch (mode)
         {
             case "startup":
@@ -155,7 +154,10 @@ public sealed class WindowProbe
                 break;
             case "frames":
                 // A second for the map's own opening to settle before its steady frames are timed.
-                TimeFrames(settled: framesAfterMap >= 60, shown: true);
+                // The frames of a screen in use are timed: the host keeps its full pace, as under a
+                // child's hand, and the settling is counted in seconds, whatever the pace.
+                host?.NoteActivity();
+                TimeFrames(settled: sinceMap.Elapsed.TotalSeconds >= 1, shown: true);
                 break;
             case "game":
                 opener!.Advance();
@@ -165,14 +167,24 @@ public sealed class WindowProbe
                     FrameLoop.Host?.RequestQuit();
                     break;
                 }
+                host?.NoteActivity();
                 var playing = HomeState.StepShown;
-                if (playing)
-                    framesPlaying++;
+                if (playing && !sincePlaying.IsRunning)
+                    sincePlaying.Start();
+                // A step that ends by itself before its frames were timed would leave the bench
+                // waiting for figures that never come: it says so instead.
+                if (wasPlaying && !playing && !timing && updates.Count == 0)
+                {
+                    Probe.Fail($"the step ended by itself {sincePlaying.Elapsed.TotalSeconds.ToString("F1", CultureInfo.InvariantCulture)} s after it showed, before its frames were timed");
+                    FrameLoop.Host?.RequestQuit();
+                    break;
+                }
+                wasPlaying |= playing;
                 // The racing quiz waits for a touch: the race is started, so running frames are timed.
                 if (playing && Sprout.Engine.Scenes.EngineObject.FindObjectOfType<Sprout.App.Activities.Racing.GameManager>() is { _isStarted: false } race)
                     race.StartRun();
                 // Two seconds for the game's opening (its characters coming in, the first question spoken).
-                TimeFrames(settled: framesPlaying >= 120, shown: playing);
+                TimeFrames(settled: sincePlaying.Elapsed.TotalSeconds >= 2, shown: playing);
                 break;
             case "idle":
                 Idle(settle: 1);
@@ -218,8 +230,9 @@ public sealed class WindowProbe
             // What was timed, for a person to see.
             if (screenshot is not null)
                 host?.RequestScreenshot(screenshot);
-            if (PartOpener.Player is { } player && player.serialStep < player.listGame.Count)
-                Probe.Report("playing", player.listGame[player.serialStep].name);
+            // Every game says it is playing, a bundle's or the racing quiz's (no step game of the list) too.
+            if (PartOpener.Player is { } player)
+                Probe.Report("playing", player.serialStep < player.listGame.Count ? player.listGame[player.serialStep].name : player.mExtraGame?.name ?? "the step");
         }
         else if (timing && (updates.Count >= framesToTime || !shown))
         {
