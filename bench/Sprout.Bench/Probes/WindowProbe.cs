@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Sprout.Engine.Hosting;
+using Sprout.App.Home;
 using Sprout.App.Scenes;
 using Sprout.Bench.Children;
 using Sprout.Engine.Raylib;
@@ -13,7 +14,7 @@ namespace Sprout.Bench.Probes;
 /// <summary>
 /// The desktop app itself (its Program, with --data, --api and --cdn, or --embedded 1 for its own
 /// backend) in the real window, watched
-/// from the frame loop's hooks. --mode startup: quits once the home shows its map. --mode frames:
+/// from the frame loop's hooks. --mode startup: quits once the home shows its map (with --return 1, once it has left the part list and a fresh home shows its map again). --mode frames:
 /// then times --frames frames on the home map, every one drawn, and reports "update" and "draw" in
 /// milliseconds, comma-separated. --mode game: then opens step --step of part --part (code --code)
 /// in the part player and times the frames of its game the same way, while it is shown.
@@ -43,6 +44,8 @@ public sealed class WindowProbe
     private readonly Stopwatch sincePlaying = new();
     private bool wasPlaying;
     private readonly string? screenshot;
+    private readonly bool returnHome;
+    private HomeManager? leftHome;
     private readonly List<double> shares = [];
     private readonly List<double> allocations = [];
     private long allocatedAtStart;
@@ -59,6 +62,7 @@ public sealed class WindowProbe
         framesToTime = Probe.Number(values, "--frames", 300);
         idleSeconds = Probe.Number(values, "--seconds", 10);
         screenshot = values.GetValueOrDefault("--screenshot");
+        returnHome = values.ContainsKey("--return");
         if (mode == "game")
             opener = new PartOpener(Probe.Number(values, "--part", 0), Probe.Number(values, "--step", 0), Probe.Required(values, "--code"));
     }
@@ -150,7 +154,10 @@ public sealed class WindowProbe
         switch (mode)
         {
             case "startup":
-                FrameLoop.Host?.RequestQuit();
+                if (!returnHome)
+                    FrameLoop.Host?.RequestQuit();
+                else
+                    ReturnHome();
                 break;
             case "frames":
                 // A second for the map's own opening to settle before its steady frames are timed.
@@ -189,6 +196,23 @@ public sealed class WindowProbe
             case "idle":
                 Idle(settle: 1);
                 break;
+        }
+    }
+
+    // --return: once the map shows, back from the part list as a child leaves it ("return-start"),
+    // then "return-map" when the fresh home shows its map, and quit.
+    private void ReturnHome()
+    {
+        if (leftHome is null)
+        {
+            leftHome = HomeManager.instance!;
+            Probe.ReportNow("return-start");
+            leftHome.OnClickBackPart(false);
+        }
+        else if (HomeManager.instance is { } home && home != leftHome && HomeState.MapShown)
+        {
+            Probe.ReportNow("return-map");
+            FrameLoop.Host?.RequestQuit();
         }
     }
 
