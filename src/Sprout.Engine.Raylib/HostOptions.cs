@@ -29,7 +29,10 @@ public sealed record HostOptions
     public double StillSeconds { get; init; } = 4.0;
 
     /// <summary>The pace of a still screen (0 keeps <see cref="TargetFps"/> always).</summary>
-    public int StillFps { get; init; } = 12;
+    public int StillFps { get; init; } = 10;
+
+    /// <summary>The most threads a software rasteriser (Mesa's llvmpipe) draws with, unless the environment says (0: the driver's own, one per core).</summary>
+    public int SoftwareRasterThreads { get; init; } = 8;
 
     /// <summary>The most of the window a frame may redraw and still count as little moving.</summary>
     public double StillDamageShare { get; init; } = 0.15;

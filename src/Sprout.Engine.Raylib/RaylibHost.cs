@@ -34,10 +34,13 @@ public sealed class RaylibHost : IHost
     private bool minimized;
     private bool focused = true;
     private System.Numerics.Vector2 lastPointer;
+    private readonly FramePace pace;
+    private readonly Stopwatch clock = new();
 
     public RaylibHost(HostOptions options)
     {
         this.options = options;
+        pace = new FramePace(options);
         if (options.DataPath is not null)
             DataFolder.Path = options.DataPath;
     }
@@ -53,7 +56,7 @@ public sealed class RaylibHost : IHost
     public int FramesRun { get; private set; }
 
     /// <summary>True while the loop runs at the still pace (nobody touching, little moving).</summary>
-    public bool Resting { get; private set; }
+    public bool Resting => pace.Resting;
 
     /// <summary>The share of the window the last drawn frame redrew (0 to 1).</summary>
     public double LastDamagedShare => renderer?.LastDamagedShare ?? 0;
@@ -65,6 +68,12 @@ public sealed class RaylibHost : IHost
     public event Action? Composed;
 
     public void RequestQuit() => quitRequested = true;
+
+    /// <summary>
+    /// Counts as a touch for the loop's pace: the app is in use though no input came (a probe
+    /// timing its frames, a script driving it), so it keeps the full pace.
+    /// </summary>
+    public void NoteActivity() => pace.Touched(clock.Elapsed.TotalSeconds);
 
     /// <summary>Saves the next drawn frame to <paramref name="path"/> as PNG.</summary>
     public void RequestScreenshot(string path) => pendingScreenshot = Path.GetFullPath(path);
@@ -96,6 +105,7 @@ public sealed class RaylibHost : IHost
     private void Open()
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        LimitSoftwareRasterThreads(options.SoftwareRasterThreads);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.IsWindowReady())
@@ -121,12 +131,10 @@ public sealed class RaylibHost : IHost
 
     private void Loop()
     {
-        var clock = Stopwatch.StartNew();
+        clock.Restart();
         var budget = 1.0 / Math.Max(1, options.TargetFps);
         var lastStep = clock.Elapsed.TotalSeconds;
         var lastDraw = double.NegativeInfinity;
-        var lastTouch = 0.0;
-        var lastSmall = true;
 
         while (!quitRequested && !RL.WindowShouldClose())
         {
@@ -139,7 +147,7 @@ public sealed class RaylibHost : IHost
             TrackWindowState();
             var frame = input.Read();
             if (Touched(frame))
-                lastTouch = frameStart;
+                pace.Touched(frameStart);
             if (options.ScreenshotFolder is not null && frame.WasPressed(Key.F12))
                 RequestScreenshot(Path.Combine(options.ScreenshotFolder, $"screenshot-{++screenshotCount}.png"));
 
@@ -158,7 +166,7 @@ public sealed class RaylibHost : IHost
             {
                 shown = DrawFrame(refresh);
                 // A picture whose pixels change (a video playing) is watched: it keeps the full pace.
-                lastSmall = renderer!.LastChangedShare <= options.StillDamageShare && renderer.LastPicturesChanged == 0;
+                pace.Shown(renderer!.LastChangedShare, renderer.LastPicturesChanged);
             }
             if (shown)
                 lastDraw = frameStart;
@@ -167,11 +175,7 @@ public sealed class RaylibHost : IHost
 
             if (scripted)
                 break;
-            Resting = !options.FixedFrameTime && options.StillFps > 0 && frameStart - lastTouch >= options.StillSeconds && lastSmall;
-            var pace = Resting ? 1.0 / Math.Min(options.StillFps, Math.Max(1, options.TargetFps)) : budget;
-            var rest = frameStart + pace - clock.Elapsed.TotalSeconds;
-            if (rest > 0)
-                Thread.Sleep(TimeSpan.FromSeconds(rest));
+            FramePace.Wait(() => clock.Elapsed.TotalSeconds, frameStart, budget, pace.Next(frameStart, budget));
         }
     }
 
@@ -300,6 +304,30 @@ public sealed class RaylibHost : IHost
         input.Dispose();
         RL.CloseWindow();
     }
+
+    // Mesa's software rasteriser wakes a thread per core for every frame it draws; for the small
+    // areas a resting screen redraws, waking them costs more than the drawing. It reads its count
+    // from the process environment when the driver loads, so it is set there (natively: .NET keeps
+    // a copy of its own), and never over a count the user chose. Other drivers ignore it.
+    private static void LimitSoftwareRasterThreads(int threads)
+    {
+        if (threads <= 0 || !OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable(RasterThreadsVariable) is not null)
+            return;
+        var count = Math.Min(threads, Environment.ProcessorCount).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        try
+        {
+            if (setenv(RasterThreadsVariable, count, 0) == 0)
+                Environment.SetEnvironmentVariable(RasterThreadsVariable, count);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
+    }
+
+    private const string RasterThreadsVariable = "LP_NUM_THREADS";
+
+    [DllImport("libc", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
+    private static extern int setenv(string name, string value, int overwrite);
 
     private const uint GlVersion = 0x1F02;
     private const uint GlRenderer = 0x1F01;

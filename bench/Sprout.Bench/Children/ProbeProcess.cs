@@ -16,7 +16,7 @@ public sealed class ProbeProcess : IDisposable
     private readonly List<string> reports = [];
     private readonly StringBuilder log = new();
 
-    private ProbeProcess(string kind, IEnumerable<string> args, string? display)
+    private ProbeProcess(string kind, IEnumerable<string> args, string? display, string? assembly)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -25,7 +25,7 @@ public sealed class ProbeProcess : IDisposable
             UseShellExecute = false,
         };
         start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(typeof(Probe).Assembly.Location);
+        start.ArgumentList.Add(assembly ?? typeof(Probe).Assembly.Location);
         start.ArgumentList.Add(Probe.Command);
         start.ArgumentList.Add(kind);
         foreach (var a in args)
@@ -46,7 +46,8 @@ public sealed class ProbeProcess : IDisposable
 
     public int Id => process.Id;
 
-    public static ProbeProcess Start(string kind, IEnumerable<string> args, string? display = null) => new(kind, args, display);
+    /// <param name="assembly">The bench build to run the probe from (this one unless given: a build compiled ahead, say).</param>
+    public static ProbeProcess Start(string kind, IEnumerable<string> args, string? display = null, string? assembly = null) => new(kind, args, display, assembly);
 
     /// <summary>Waits for the report <paramref name="name"/> (its <paramref name="index"/>th, counted from 0) and returns its value.</summary>
     /// <exception cref="ProbeFailedException">The probe failed, ended or went quiet without it.</exception>

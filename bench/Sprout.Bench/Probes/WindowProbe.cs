@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Sprout.Engine.Hosting;
+using Sprout.App.Home;
 using Sprout.App.Scenes;
 using Sprout.Bench.Children;
 using Sprout.Engine.Raylib;
@@ -13,7 +14,7 @@ namespace Sprout.Bench.Probes;
 /// <summary>
 /// The desktop app itself (its Program, with --data, --api and --cdn, or --embedded 1 for its own
 /// backend) in the real window, watched
-/// from the frame loop's hooks. --mode startup: quits once the home shows its map. --mode frames:
+/// from the frame loop's hooks. --mode startup: quits once the home shows its map (with --return 1, once it has left the part list and a fresh home shows its map again). --mode frames:
 /// then times --frames frames on the home map, every one drawn, and reports "update" and "draw" in
 /// milliseconds, comma-separated. --mode game: then opens step --step of part --part (code --code)
 /// in the part player and times the frames of its game the same way, while it is shown.
@@ -34,15 +35,17 @@ public sealed class WindowProbe
     private readonly Stopwatch sinceMap = new();
     private long frameStart;
     private long drawStart;
-    private int framesAfterMap;
     private bool timing;
     private bool timingThisFrame;
     private bool idleStarted;
     private bool firstFrame;
     private double settledAt;
     private readonly PartOpener? opener;
-    private int framesPlaying;
+    private readonly Stopwatch sincePlaying = new();
+    private bool wasPlaying;
     private readonly string? screenshot;
+    private readonly bool returnHome;
+    private HomeManager? leftHome;
     private readonly List<double> shares = [];
     private readonly List<double> allocations = [];
     private long allocatedAtStart;
@@ -59,6 +62,7 @@ public sealed class WindowProbe
         framesToTime = Probe.Number(values, "--frames", 300);
         idleSeconds = Probe.Number(values, "--seconds", 10);
         screenshot = values.GetValueOrDefault("--screenshot");
+        returnHome = values.ContainsKey("--return");
         if (mode == "game")
             opener = new PartOpener(Probe.Number(values, "--part", 0), Probe.Number(values, "--step", 0), Probe.Required(values, "--code"));
     }
@@ -147,15 +151,20 @@ public sealed class WindowProbe
             return;
         if (!sinceMap.IsRunning)
             sinceMap.Start();
-        framesAfterMap++;
         switch (mode)
         {
             case "startup":
-                FrameLoop.Host?.RequestQuit();
+                if (!returnHome)
+                    FrameLoop.Host?.RequestQuit();
+                else
+                    ReturnHome();
                 break;
             case "frames":
                 // A second for the map's own opening to settle before its steady frames are timed.
-                TimeFrames(settled: framesAfterMap >= 60, shown: true);
+                // The frames of a screen in use are timed: the host keeps its full pace, as under a
+                // child's hand, and the settling is counted in seconds, whatever the pace.
+                host?.NoteActivity();
+                TimeFrames(settled: sinceMap.Elapsed.TotalSeconds >= 1, shown: true);
                 break;
             case "game":
                 opener!.Advance();
@@ -165,18 +174,45 @@ public sealed class WindowProbe
                     FrameLoop.Host?.RequestQuit();
                     break;
                 }
+                host?.NoteActivity();
                 var playing = HomeState.StepShown;
-                if (playing)
-                    framesPlaying++;
+                if (playing && !sincePlaying.IsRunning)
+                    sincePlaying.Start();
+                // A step that ends by itself before its frames were timed would leave the bench
+                // waiting for figures that never come: it says so instead.
+                if (wasPlaying && !playing && !timing && updates.Count == 0)
+                {
+                    Probe.Fail($"the step ended by itself {sincePlaying.Elapsed.TotalSeconds.ToString("F1", CultureInfo.InvariantCulture)} s after it showed, before its frames were timed");
+                    FrameLoop.Host?.RequestQuit();
+                    break;
+                }
+                wasPlaying |= playing;
                 // The racing quiz waits for a touch: the race is started, so running frames are timed.
                 if (playing && Sprout.Engine.Scenes.EngineObject.FindObjectOfType<Sprout.App.Activities.Racing.GameManager>() is { _isStarted: false } race)
                     race.StartRun();
                 // Two seconds for the game's opening (its characters coming in, the first question spoken).
-                TimeFrames(settled: framesPlaying >= 120, shown: playing);
+                TimeFrames(settled: sincePlaying.Elapsed.TotalSeconds >= 2, shown: playing);
                 break;
             case "idle":
                 Idle(settle: 1);
                 break;
+        }
+    }
+
+    // --return: once the map shows, back from the part list as a child leaves it ("return-start"),
+    // then "return-map" when the fresh home shows its map, and quit.
+    private void ReturnHome()
+    {
+        if (leftHome is null)
+        {
+            leftHome = HomeManager.instance!;
+            Probe.ReportNow("return-start");
+            leftHome.OnClickBackPart(false);
+        }
+        else if (HomeManager.instance is { } home && home != leftHome && HomeState.MapShown)
+        {
+            Probe.ReportNow("return-map");
+            FrameLoop.Host?.RequestQuit();
         }
     }
 
@@ -218,8 +254,9 @@ public sealed class WindowProbe
             // What was timed, for a person to see.
             if (screenshot is not null)
                 host?.RequestScreenshot(screenshot);
-            if (PartOpener.Player is { } player && player.serialStep < player.listGame.Count)
-                Probe.Report("playing", player.listGame[player.serialStep].name);
+            // Every game says it is playing, a bundle's or the racing quiz's (no step game of the list) too.
+            if (PartOpener.Player is { } player)
+                Probe.Report("playing", player.serialStep < player.listGame.Count ? player.listGame[player.serialStep].name : player.mExtraGame?.name ?? "the step");
         }
         else if (timing && (updates.Count >= framesToTime || !shown))
         {

@@ -410,8 +410,12 @@ public sealed class HomeManager : Component
     private readonly MapTutorial tutorial;
     private readonly HomeNotices notices;
 
+    /// <summary>The loading sequence's requests, sent side by side as it begins.</summary>
+    internal HomeStartRequests StartRequests { get; }
+
     public HomeManager()
     {
+        StartRequests = new HomeStartRequests(this);
         shell = new HomeShell(this);
         developer = new DeveloperScene(this);
         levels = new LevelList(this);

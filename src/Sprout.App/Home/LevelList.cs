@@ -16,6 +16,8 @@ internal sealed class LevelList(HomeManager home)
             Log.Warning("Home: the account has no child profile; the level list is not requested");
             return;
         }
+        if (home.StartRequests.TakeLevels(gender, callback))
+            return;
         _ = APIRequest.instance.ApiGetListLevel(home, gender, PathRequestValues.Subtitle, PathRequestValues.RunningPlatform, callback);
     }
 

@@ -30,6 +30,8 @@ public sealed class Loadding : Component
         if (HomeManager.instance is not { } home || home.isBuildAndroidNative_IOS)
             yield break;
         PanelHome.SetActive(false);
+        // What the sequence will wait for once the bird has flown is asked for now, side by side.
+        home.StartRequests.Send();
         if (FullScreen.orientation == ScreenOrientation.Portrait)
         {
             home.canvas.referenceResolution = Canvas.Portrait;
@@ -52,8 +54,11 @@ public sealed class Loadding : Component
         if (!APIRequest.HasInstance)
             yield break;
         var client = APIRequest.instance;
-        _ = client.ApiProfileUser(this, Text(prefs.GetInt(DataInfo.KEY_PROFILE_ID, -1)), prefs.GetString(DataInfo.KEY_TOKEN, ""), CallbackApiProfileUser);
-        _ = client.ApiTotalNotifyUnread(this, Text(prefs.GetInt(DataInfo.KEY_USER_ID, -1)));
+        var (profileId, token) = (Text(prefs.GetInt(DataInfo.KEY_PROFILE_ID, -1)), prefs.GetString(DataInfo.KEY_TOKEN, ""));
+        if (!home.StartRequests.TakeProfile(profileId, token, CallbackApiProfileUser))
+            _ = client.ApiProfileUser(this, profileId, token, CallbackApiProfileUser);
+        if (!home.StartRequests.TakeUnread())
+            _ = client.ApiTotalNotifyUnread(this, Text(prefs.GetInt(DataInfo.KEY_USER_ID, -1)));
     }
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -60,9 +60,9 @@ internal sealed class HomeHarness : IDisposable
     /// <summary>Runs until a home other than <paramref name="before"/> has shown its map.</summary>
     public void WaitForMap(HomeManager? before = null)
     {
-        var maps = Backend.Requests.To("/api/level").Count;
+        // The home is shown (its profile is in) and its loading overlay gone: the map has been built.
         Host.RunUntil(() => HomeManager.instance is { } home && home != before && home.PanelHome.activeSelf
-            && home.Loadding2 is { activeSelf: false } && Backend.Requests.To("/api/level").Count > maps, 20);
+            && home.Loadding2 is { activeSelf: false } && home.listLesson.Count > 0, 20);
     }
 
     /// <summary>Runs until the home has reloaded.</summary>

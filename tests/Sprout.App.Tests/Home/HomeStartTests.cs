@@ -52,10 +52,28 @@ public sealed class HomeStartTests(SampleBackendFixture backend) : IClassFixture
         var notice = EngineObject.FindObjectOfType<PanelPopUpThongBaoUnLock>()!;
         Assert.Equal(HomeUi.T("message/networkDisconnected_2"), notice.textPopUp1.text);
         Assert.False(HomeHarness.Home.PanelHome.activeSelf);
-        Assert.Empty(backend.Requests.To("/api/level"));
+        // The map was asked for beside the profile, but is not built without it.
+        Assert.Empty(HomeHarness.Home.listLesson);
         app.Host.Tap("PanelPopUpThongBao");
         Assert.NotNull(EngineObject.FindObjectOfType<PanelPopUpThongBaoUnLock>());
         app.Host.Tap("BtnAction");
         Assert.True(app.Host.QuitRequested);
+    }
+
+    [Fact]
+    public void The_profile_the_unread_count_the_level_list_and_the_map_are_asked_for_side_by_side_and_used_in_turn()
+    {
+        // The profile answers late: nothing else waits for it to be asked for.
+        using var app = HomeHarness.SignedIn(backend, beforeStart: _ => backend.Faults.Set("/api/profile/info", new Fault { Delay = TimeSpan.FromSeconds(3), Times = 1 }));
+        string[] asked = ["/api/profile/info", "/api/notify/totalunread", "/api/product", "/api/level"];
+
+        app.Host.RunUntil(() => asked.All(path => backend.Requests.To(path).Count > 0), 10);
+        Assert.False(HomeHarness.Home.PanelHome.activeSelf);
+        Assert.Empty(HomeHarness.Home.listLesson);
+
+        // Once the profile is in, the home shows its map from the answers already there, asking nothing twice.
+        app.Host.RunUntil(() => HomeHarness.Home.PanelHome.activeSelf && HomeHarness.Home.Loadding2 is { activeSelf: false }, 20);
+        Assert.NotEmpty(HomeHarness.Home.listLesson);
+        Assert.All(asked, path => Assert.Single(backend.Requests.To(path)));
     }
 }

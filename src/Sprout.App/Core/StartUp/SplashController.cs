@@ -31,6 +31,9 @@ public sealed class SplashController : Component
     /// <summary>Where the road is; screens and tests read it.</summary>
     public SplashState state { get; private set; } = SplashState.Waiting;
 
+    // The stored session's check, sent beside the configuration request.
+    private Task<TokenCheck>? sessionCheck;
+
     protected override void Start()
     {
         if (Languages.Canonical(LocalizationTable.Main.CurrentLanguage) is null)
@@ -49,31 +52,35 @@ public sealed class SplashController : Component
     private async Task ConfigurationStep()
     {
         state = SplashState.Waiting;
+        // The splash is seen for its half second whatever happens; the road's requests, which do
+        // not depend on each other, leave at once and side by side during it.
+        var seen = Awaitable.Delay(FirstWait, destroyCancellationToken);
+        // A fresh connect, not the last known answer: after the server comes back one "try again" is enough.
+        var reachable = CheckInternetConnection.CheckConnectionNow() || await CheckInternetConnection.ProbeNowAsync();
+        Task<bool>? config = null;
+        if (reachable && !isDestroyed)
+        {
+            config = SendConfigurationRequest();
+            sessionCheck = StoredSession() is { } session ? APIRequest.instance.TaskCheckToken(session.id, session.token) : null;
+        }
         try
         {
-            await Awaitable.Delay(FirstWait, destroyCancellationToken);
+            await seen;
         }
         catch (OperationCanceledException)
         {
             return;
         }
-        // A fresh connect, not the last known answer: after the server comes back one "try again" is enough.
-        var reachable = CheckInternetConnection.CheckConnectionNow() || await CheckInternetConnection.ProbeNowAsync();
         if (isDestroyed)
             return;
-        if (!reachable)
+        if (config is null)
         {
             ShowRetryDialog();
             return;
         }
         state = SplashState.FetchingConfiguration;
         WaitingCycle.WaitingForResponse(null);
-        var store = PreferenceStore.Main;
-        var ok = await APIRequest.instance.TaskGetConfig(
-            Services.DeviceInfo.deviceUniqueIdentifier,
-            store.GetString("Gender", "0"),
-            store.GetString("Sub_UnSub", "0"),
-            SproutApp.Platform.platformName);
+        var ok = await config;
         if (isDestroyed)
             return;
         if (!ok)
@@ -84,6 +91,25 @@ public sealed class SplashController : Component
         }
         SettleLanguage();
         Run(CheckSession());
+    }
+
+    private static Task<bool> SendConfigurationRequest()
+    {
+        var store = PreferenceStore.Main;
+        return APIRequest.instance.TaskGetConfig(
+            Services.DeviceInfo.deviceUniqueIdentifier,
+            store.GetString("Gender", "0"),
+            store.GetString("Sub_UnSub", "0"),
+            SproutApp.Platform.platformName);
+    }
+
+    /// <summary>The stored account id and token, or null when the device holds no whole session.</summary>
+    private static (int id, string token)? StoredSession()
+    {
+        var store = PreferenceStore.Main;
+        var id = store.GetInt(DataInfo.KEY_USER_ID, -1);
+        var token = store.GetString(DataInfo.KEY_TOKEN, "");
+        return id < 0 || token.Length == 0 ? null : (id, token);
     }
 
     private void ShowRetryDialog() => ShowRetryDialog(() => Run(ConfigurationStep()));
@@ -107,10 +133,10 @@ public sealed class SplashController : Component
     private async Task CheckSession()
     {
         state = SplashState.CheckingSession;
-        var store = PreferenceStore.Main;
-        var id = store.GetInt(DataInfo.KEY_USER_ID, -1);
-        var token = store.GetString(DataInfo.KEY_TOKEN, "");
-        if (id < 0 || token.Length == 0)
+        // The check sent with the configuration is used once; a retry asks again.
+        var early = sessionCheck;
+        sessionCheck = null;
+        if (StoredSession() is not { } session)
         {
             Log.Info("Switch scene failed!");
             await GoTo(FirstSceneName);
@@ -118,7 +144,7 @@ public sealed class SplashController : Component
         }
         state = SplashState.Validating;
         WaitingCycle.WaitingForResponse(null);
-        var check = await APIRequest.instance.TaskCheckToken(id, token);
+        var check = await (early ?? APIRequest.instance.TaskCheckToken(session.id, session.token));
         if (isDestroyed)
             return;
         if (check == TokenCheck.Unchecked)

@@ -28,7 +28,10 @@ internal sealed class MapBuilder(HomeManager home)
         if (!APIRequest.HasInstance)
             return;
         HomeManager.idLevel = PreferenceStore.Main.GetInt(HomeManager.PrefLevelId, HomeManager.DefaultLevelId);
-        _ = APIRequest.instance.ApiGetListUnitAndLesson(home, HomeManager.idLevel, PathRequestValues.FirstChildGender() ?? "0", PathRequestValues.Subtitle,
+        var gender = PathRequestValues.FirstChildGender() ?? "0";
+        if (home.StartRequests.TakeMap(HomeManager.idLevel, gender, HomeManager.deviceId, HomeManager.userId, callback))
+            return;
+        _ = APIRequest.instance.ApiGetListUnitAndLesson(home, HomeManager.idLevel, gender, PathRequestValues.Subtitle,
             PathRequestValues.RunningPlatform, HomeManager.deviceId, HomeManager.userId, callback);
     }
 

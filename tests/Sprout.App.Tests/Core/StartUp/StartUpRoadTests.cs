@@ -49,7 +49,7 @@ public sealed class StartUpRoadTests(SampleBackendFixture backend) : IClassFixtu
         };
         app.RunUntilScene(SplashController.HomeSceneName);
 
-        Assert.Equal([GetConfig, ValidateToken], seenOnArrival);
+        Assert.Equal([GetConfig, ValidateToken], seenOnArrival.Order(StringComparer.Ordinal));
         Assert.Equal(account.AccountId.ToString(System.Globalization.CultureInfo.InvariantCulture), backend.Requests.Last(ValidateToken)!.Header("userid"));
         Assert.NotNull(APIRequest.instance.userInfo);
         Assert.False(APIRequest.instance.isFailedValidateToken);
@@ -64,7 +64,8 @@ public sealed class StartUpRoadTests(SampleBackendFixture backend) : IClassFixtu
 
         app.RunUntilScene(SplashController.FirstSceneName);
 
-        Assert.Equal([GetConfig, ValidateToken], app.Requests);
+        // Both leave side by side; which the server sees first is the network's affair.
+        Assert.Equal([GetConfig, ValidateToken], app.Requests.Order(StringComparer.Ordinal));
         Assert.True(APIRequest.instance.isFailedValidateToken);
         Assert.Equal("not-the-token", PreferenceStore.Main.GetString(DataInfo.KEY_TOKEN));
     }
@@ -82,8 +83,12 @@ public sealed class StartUpRoadTests(SampleBackendFixture backend) : IClassFixtu
     public void A_validation_without_an_answer_offers_a_retry_and_keeps_the_child_signed_in(string what, Fault fault)
     {
         var account = backend.CreateAccount("Chi");
-        using var app = new StartUpHarness(backend, seed: () => StartUpHarness.StoreSession(account.AccountId, account.Token));
-        backend.Faults.Set(ValidateToken, fault);
+        // Set before the start: the check leaves with the splash's first frame.
+        using var app = new StartUpHarness(backend, seed: () =>
+        {
+            StartUpHarness.StoreSession(account.AccountId, account.Token);
+            backend.Faults.Set(ValidateToken, fault);
+        });
 
         app.RunUntilRetryDialog();
 
@@ -96,7 +101,31 @@ public sealed class StartUpRoadTests(SampleBackendFixture backend) : IClassFixtu
         backend.Faults.Clear(ValidateToken);
         app.Host.Tap("OkButton");
         app.RunUntilScene(SplashController.HomeSceneName);
-        Assert.Equal([GetConfig, ValidateToken, ValidateToken], app.Requests.Take(3));
+        // The first check left beside the configuration request; the retry asks again.
+        var api = app.Requests.Where(path => path.StartsWith("/api/", StringComparison.Ordinal)).ToList();
+        Assert.Equal([GetConfig, ValidateToken], api.Take(2).Order(StringComparer.Ordinal));
+        Assert.Equal(ValidateToken, api[2]);
+    }
+
+    [Fact]
+    public void With_a_stored_session_the_check_leaves_beside_the_configuration_request_and_the_road_keeps_its_order()
+    {
+        var account = backend.CreateAccount("Dao");
+        // The configuration answers late: the session check must not wait for it.
+        using var app = new StartUpHarness(backend, seed: () =>
+        {
+            StartUpHarness.StoreSession(account.AccountId, account.Token);
+            backend.Faults.Set(GetConfig, new Fault { Delay = TimeSpan.FromSeconds(2), Times = 1 });
+        });
+
+        app.Host.RunUntil(() => app.Requests.Contains(ValidateToken), 10);
+        Assert.Contains(GetConfig, app.Requests);
+        Assert.NotEqual(SplashState.LoadingScene, StartUpHarness.Splash!.state);
+
+        // The road itself still goes configuration, then session, then "Home".
+        app.RunUntilScene(SplashController.HomeSceneName);
+        Assert.Single(backend.Requests.To(ValidateToken));
+        Assert.NotNull(APIRequest.instance.userInfo);
     }
 
     [Theory]
