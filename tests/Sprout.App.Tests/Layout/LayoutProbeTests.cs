@@ -100,6 +100,7 @@ public sealed class LayoutProbeTests(SampleBackendFixture backend, ITestOutputHe
         home.OnClickBackLevel();
 
         tour.Show("home-tutorial", () => EngineObject.Instantiate(home.Intro(), home.PanelUnit.transform));
+        tour.Show("home-tutorial-2", () => app.Host.Tap("Canvas/PanelHome/PanelUnit/Intro/step1/BtnNext"));
         foreach (var intro in EngineObject.FindObjectsOfType<PanelIntro>())
             EngineObject.Destroy(intro.gameObject);
 
