@@ -198,7 +198,8 @@ public static class LayoutProbe
                 }
                 foreach (var picture in pictures)
                 {
-                    if (IsAncestorOrSelf(picture.go, a.go) || Owns(picture.go, a.go)
+                    // A button's own picture is read as the button, above.
+                    if (IsAncestorOrSelf(picture.go, a.go) || Owns(picture.go, a.go) || picture.go.GetComponent<Button>() is not null
                         || !Meets(a.area, picture.area, a.scale) || Contains(picture.area, a.area)
                         || picture.order < a.order && OnPlate(a, picture))
                         continue;
