@@ -41,22 +41,27 @@ public sealed partial class HomeLayoutShots(Display display)
             Save(app, folder, "home-tutorial");
             Tap(app, "Intro/step1/BtnNext");
             Save(app, folder, "home-tutorial-2");
-            Tap(app, "Lessons/Lesson/Node");
+            Tap(app, "Intro/step2/FirstStop");
             app.WaitForAppTime(1.5);
             Save(app, folder, "home-tutorial-tapped");
         }
     }
 
-    private static void Save(DesktopApp app, string folder, string name)
+    // Window pixels per reference unit, read from the last screenshot.
+    private float scale = 1f;
+
+    private void Save(DesktopApp app, string folder, string name)
     {
         app.WaitForAppTime(0.8);
-        File.Copy(app.TakeScreenshot("layout-" + name).Path, Path.Combine(folder, name + ".png"), overwrite: true);
+        var shot = app.TakeScreenshot("layout-" + name);
+        scale = shot.Width / 1334f;
+        File.Copy(shot.Path, Path.Combine(folder, name + ".png"), overwrite: true);
         File.WriteAllText(Path.Combine(folder, name + ".txt"), app.Ui());
     }
 
     // Taps the middle of the first shown object whose path ends in pathEnd, read from the UI dump
     // (canvas units of the 1334 × 750 landscape reference, lower-left origin).
-    private static void Tap(DesktopApp app, string pathEnd)
+    private void Tap(DesktopApp app, string pathEnd)
     {
         var ui = app.Ui();
         var path = new List<string>();
@@ -72,7 +77,7 @@ public sealed partial class HomeLayoutShots(Display display)
                 continue;
             float N(int g) => float.Parse(m.Groups[g].Value, CultureInfo.InvariantCulture);
             var (x, y, w, h) = (N(3), N(4), N(5), N(6));
-            app.Tap((int)(x + w / 2), (int)(750 - (y + h / 2)));
+            app.Tap((int)((x + w / 2) * scale), (int)((750 - (y + h / 2)) * scale));
             app.WaitForAppTime(0.8);
             return;
         }

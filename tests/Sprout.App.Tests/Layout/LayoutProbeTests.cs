@@ -86,7 +86,8 @@ public sealed class LayoutProbeTests(SampleBackendFixture backend, ITestOutputHe
     // The home of a signed-in child: the map and its lists, the tutorial, the parents' gate and area.
     private List<(string, IReadOnlyList<Engine.UI.LayoutDefect>)> HomeSide(string language)
     {
-        using var app = HomeHarness.SignedIn(backend, language);
+        // The live-class invitation comes at the backend's class times: shown once below, on cue, not by the clock.
+        using var app = HomeHarness.SignedIn(backend, language, beforeStart: _ => PopupJoinLiveClassNow.interaction = true);
         var home = app.OpenHome();
         var tour = new ScreenTour(app.Host, language);
         if (PopupManager.IsShowing)
@@ -171,6 +172,13 @@ public sealed class LayoutProbeTests(SampleBackendFixture backend, ITestOutputHe
         home.OnClickBackInfoParent();
         home = BackHome(app, home);
 
+        tour.Show("live-class-invite", () => EngineObject.Instantiate(home.popupJoinLiveClassNow(), home.canvas2.transform));
+        foreach (var popup in EngineObject.FindObjectsOfType<PopupJoinLiveClassNow>())
+            EngineObject.Destroy(popup.gameObject);
+        tour.Show("live-class-list", () => HomeEntries.LiveClassList(home.PanelListLiveClass, 0));
+        home.LoadSceneHome();
+        home = BackHome(app, home);
+
         tour.Show("stickers", () => home.OnClickButtonSticker(true));
         var topic = APIRequest.instance.dataListStickerTopic?.FirstOrDefault();
         if (topic is not null)
@@ -189,7 +197,7 @@ public sealed class LayoutProbeTests(SampleBackendFixture backend, ITestOutputHe
         var player = PartHarness.Player!;
         for (var step = 0; step < player.listGame.Count && player.ShownStepId is int shown; step++)
         {
-            tour.Probe("step-" + player.listGame[step].name, settleSeconds: 1.5);
+            tour.Probe("step-" + player.listGame[step].name, settleSeconds: 1);
             if (step == 0)
             {
                 tour.Show("part-pause", () => app.Host.PressBack());

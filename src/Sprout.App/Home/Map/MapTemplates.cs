@@ -40,8 +40,8 @@ public static class MapTemplates
         var ribbonWidth = Math.Min(width - 40, activity ? 320 : 480);
         var ribbon = HomeUi.Picture(root, "Ribbon", "ribbon", new Vector2(0, RibbonY), new Vector2(ribbonWidth, activity ? 76 : 84));
         unit.Name = HomeUi.Label(ribbon.gameObject, "Name", "", activity ? 26 : 30, Color.white, new Vector2(0, 7), new Vector2(ribbonWidth - 150, 46));
-        var plate = Plate(root, "DesPlate", new Vector2(0, DesY), new Vector2(Math.Min(width - 60, 360), 34));
-        unit.Des = HomeUi.Label(plate, "Des", "", 21, HomeUi.Ink, Vector2.Zero, new Vector2(Math.Min(width - 60, 360) - 24, 30));
+        var plate = Plate(root, "DesPlate", new Vector2(0, DesY), new Vector2(Math.Min(width - 60, 360), 44));
+        unit.Des = HomeUi.Label(plate, "Des", "", 21, HomeUi.Ink, Vector2.Zero, new Vector2(Math.Min(width - 60, 360) - 36, 30));
         // Shown once the map gives the unit a second name.
         plate.SetActive(false);
 
@@ -58,7 +58,7 @@ public static class MapTemplates
     }
 
     /// <summary>Height of the unit's ribbon and of its second name's plate on the bus.</summary>
-    public const float RibbonY = 128, DesY = 68;
+    public const float RibbonY = 128, DesY = 66;
 
     /// <summary>
     /// Height of the place <paramref name="index"/> on its bus: the path zigzags. A node's box (its
@@ -72,7 +72,6 @@ public static class MapTemplates
         var plate = HomeUi.Picture(parent, name, "panel", position, size);
         plate.preserveAspect = false;
         plate.type = ImageType.Sliced;
-        plate.color = Color.white.WithAlpha(0.9f);
         return plate.gameObject;
     }
 
@@ -138,8 +137,8 @@ public static class MapTemplates
         pill.preserveAspect = false;
         lesson.DesLesson = HomeUi.Label(pill.gameObject, "DesLesson", "", 22, HomeUi.Ink, new Vector2(0, 2), new Vector2(box.X - 34, 40));
         // The second name wraps to a second line rather than shrink.
-        var namePlate = Plate(go, "NameViPlate", new Vector2(0, -size / 2 - 66), new Vector2(box.X - 24, 48));
-        lesson.nameLesson = HomeUi.Label(namePlate, "nameLesson", "", 17, HomeUi.Ink, Vector2.Zero, new Vector2(box.X - 40, 44));
+        var namePlate = Plate(go, "NameViPlate", new Vector2(0, -size / 2 - 70), new Vector2(box.X, 58));
+        lesson.nameLesson = HomeUi.Label(namePlate, "nameLesson", "", 17, HomeUi.Ink, Vector2.Zero, new Vector2(box.X - 28, 44));
         lesson.nameLesson.resizeTextMinSize = 14;
 
         lesson.LockAndStar = HomeUi.Node(go, "LockAndStar", Vector2.Zero, box);
@@ -185,7 +184,7 @@ public static class MapTemplates
     }
 
     /// <summary>Width of the level-detail list and the height a row takes in it.</summary>
-    public const float LevelRowWidth = 268, LevelRowStep = 92;
+    public const float LevelRowWidth = 268, LevelRowStep = 96;
 
     /// <summary>A row of the level-detail list: the unit's name, and its description on up to two lines.</summary>
     public static GameObject LevelRow()
@@ -193,13 +192,11 @@ public static class MapTemplates
         var root = GameObject.CreateUI("ItemLevel");
         root.rectTransform().Place(Vector2.Zero, new Vector2(LevelRowWidth, LevelRowStep - 8), new Vector2(0.5f, 1));
         var item = root.AddComponent<ItemLevel>();
-        var hit = HomeUi.Tint(root, Color.FromBytes(255, 248, 232));
-        hit.sprite = HomeUi.Sprite("panel");
-        hit.type = ImageType.Sliced;
+        var hit = HomeUi.Tint(root, Color.FromBytes(255, 240, 214));
         var button = root.AddComponent<Button>();
         button.targetGraphic = hit;
         button.onClick.AddListener(item.OnClickItemLevel);
-        item.textTitle = HomeUi.Label(root, "Title", "", 21, HomeUi.Ink, new Vector2(0, 22), new Vector2(LevelRowWidth - 24, 28));
+        item.textTitle = HomeUi.Label(root, "Title", "", 21, HomeUi.Ink, new Vector2(0, 24), new Vector2(LevelRowWidth - 24, 28));
         item.textContent = HomeUi.Label(root, "Content", "", 16, PathColours.DoneText, new Vector2(0, -12), new Vector2(LevelRowWidth - 20, 44));
         item.textContent.resizeTextMinSize = 14;
         return root;

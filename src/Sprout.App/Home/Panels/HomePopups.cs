@@ -79,11 +79,12 @@ public static class HomePopups
         var root = Root("Intro");
         var intro = root.AddComponent<PanelIntro>();
         HomeUi.Tint(root, new Color(0.12f, 0.06f, 0.2f, 0.35f));
-        intro.step1 = TutorialPage(root, "step1", out intro.step1Text, new Vector2(-120, 150));
+        intro.step1 = TutorialPage(root, "step1", out intro.step1Text, new Vector2(-120, 150), new Vector2(-470, -150));
         HomeUi.Picture(intro.step1, "Hand", "hand_pointer", new Vector2(300, -60), new Vector2(140, 140));
         HomeUi.TextButton(intro.step1, "BtnNext", "green", HomeUi.T("home/next"), new Vector2(420, -260), new Vector2(240, 110), intro.OnclickStep1);
 
-        intro.step2 = TutorialPage(root, "step2", out intro.step2Text, new Vector2(200, 150));
+        // The mascot moves to the right, leaving the first stop and its names in the clear.
+        intro.step2 = TutorialPage(root, "step2", out intro.step2Text, new Vector2(200, 150), new Vector2(480, -170));
         var stop = HomeUi.Button(intro.step2, "FirstStop", "guide_ring", Vector2.Zero, new Vector2(180, 180), intro.OnClickStep2);
         intro.firstStop = stop.GetComponent<RectTransform>();
         var hand = HomeUi.Picture(stop.gameObject, "Hand", "hand_pointer", new Vector2(70, -70), new Vector2(120, 120));
@@ -93,10 +94,10 @@ public static class HomePopups
         return root;
     }
 
-    private static GameObject TutorialPage(GameObject root, string name, out Text? text, Vector2 bubbleAt)
+    private static GameObject TutorialPage(GameObject root, string name, out Text? text, Vector2 bubbleAt, Vector2 mascotAt)
     {
         var page = HomeUi.Fill(root, name);
-        HomeUi.Picture(page, "Mascot", "mascot_talk", new Vector2(-470, -150), new Vector2(300, 300));
+        HomeUi.Picture(page, "Mascot", "mascot_talk", mascotAt, new Vector2(300, 300));
         var bubble = HomeUi.Frame(page, "Bubble", new Vector2(560, 240));
         bubble.rectTransform().anchoredPosition = bubbleAt;
         text = HomeUi.Label(bubble, "Text", "", 34, HomeUi.Ink, new Vector2(0, 0), new Vector2(480, 170));
