@@ -53,15 +53,31 @@ public sealed partial class HomeLayoutShots(Display display)
     private void Save(DesktopApp app, string folder, string name)
     {
         app.WaitForAppTime(0.8);
+        CloseInvitation(app);
         var shot = app.TakeScreenshot("layout-" + name);
         scale = shot.Width / 1334f;
         File.Copy(shot.Path, Path.Combine(folder, name + ".png"), overwrite: true);
         File.WriteAllText(Path.Combine(folder, name + ".txt"), app.Ui());
     }
 
+    // The live-class invitation comes by the backend's clock; it is closed, as a child would.
+    private void CloseInvitation(DesktopApp app)
+    {
+        if (!app.Ui().Contains("PopupJoinLiveClassNow @", StringComparison.Ordinal))
+            return;
+        TapShown(app, "PopupJoinLiveClassNow/Frame/BtnClose");
+        app.WaitForAppTime(0.5);
+    }
+
+    private void Tap(DesktopApp app, string pathEnd)
+    {
+        CloseInvitation(app);
+        TapShown(app, pathEnd);
+    }
+
     // Taps the middle of the first shown object whose path ends in pathEnd, read from the UI dump
     // (canvas units of the 1334 × 750 landscape reference, lower-left origin).
-    private void Tap(DesktopApp app, string pathEnd)
+    private void TapShown(DesktopApp app, string pathEnd)
     {
         var ui = app.Ui();
         var path = new List<string>();
