@@ -257,7 +257,7 @@ public static class ParentsLayouts
 
         var show = Group(root, "ShowProfile", Vector2.Zero, new Vector2(750, 1334));
         form.showListProfile = show.AddComponent<ShowProfileForm>();
-        var cardObject = Card(show, "Card", new Vector2(0, 200), new Vector2(560, 620));
+        var cardObject = Card(show, "Card", new Vector2(0, 175), new Vector2(560, 620));
         var card = cardObject.AddComponent<ProfileCardController>();
         card.avatarImage = Picture(cardObject, "Avatar", "mascot_happy", new Vector2(0, 120), new Vector2(300, 300));
         card.nameText = Label(cardObject, "Name", null, new Vector2(0, -90), new Vector2(480, 80), 48, TextFont.Bold);
