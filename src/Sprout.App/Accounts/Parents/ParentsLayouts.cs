@@ -257,12 +257,13 @@ public static class ParentsLayouts
 
         var show = Group(root, "ShowProfile", Vector2.Zero, new Vector2(750, 1334));
         form.showListProfile = show.AddComponent<ShowProfileForm>();
-        var cardObject = Card(show, "Card", new Vector2(0, 175), new Vector2(560, 620));
+        // Below the title and the back button; the edit button inside the card's dashed edge.
+        var cardObject = Card(show, "Card", new Vector2(0, 140), new Vector2(560, 660));
         var card = cardObject.AddComponent<ProfileCardController>();
-        card.avatarImage = Picture(cardObject, "Avatar", "mascot_happy", new Vector2(0, 120), new Vector2(300, 300));
-        card.nameText = Label(cardObject, "Name", null, new Vector2(0, -90), new Vector2(480, 80), 48, TextFont.Bold);
-        card.ageText = Label(cardObject, "Age", null, new Vector2(0, -160), new Vector2(480, 60), 32, TextFont.Regular, Faint);
-        Button(cardObject, "BtnEdit", "blue", "profile/edit", new Vector2(0, -250), card.OnEditButtonClicked, new Vector2(360, 100));
+        card.avatarImage = Picture(cardObject, "Avatar", "mascot_happy", new Vector2(0, 140), new Vector2(280, 280));
+        card.nameText = Label(cardObject, "Name", null, new Vector2(0, -60), new Vector2(460, 70), 48, TextFont.Bold);
+        card.ageText = Label(cardObject, "Age", null, new Vector2(0, -125), new Vector2(460, 50), 32, TextFont.Regular, Faint);
+        Button(cardObject, "BtnEdit", "blue", "profile/edit", new Vector2(0, -222), card.OnEditButtonClicked, new Vector2(360, 100));
         form.showListProfile.card = card;
 
         var edit = Screen(root, "EditProfile");
