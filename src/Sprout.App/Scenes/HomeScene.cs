@@ -43,8 +43,8 @@ public static class HomeScene
         manager.PanelHome = home;
         MapPanel(home, manager);
         PartPanel(home, manager);
-        Home.Map.PathScene.Build(manager);
         LevelPanel(home, manager);
+        Home.Map.PathScene.Build(manager);
         StickerBook(home, manager);
         manager.PanelInfoParent = Hidden(Fill(home, "PanelInfoParent"));
         manager.PanelListLiveClass = Hidden(Fill(home, "PanelListLiveClass"));
@@ -110,8 +110,8 @@ public static class HomeScene
 
         var level = Button(unit, "BtnLevel", "level_button", new Vector2(250, -78), new Vector2(190, 120), manager.OnClickButtonLevel, TopLeft);
         level.GetComponent<Image>()!.type = ImageType.Sliced;
-        Label(level.gameObject, "Caption", T("home/level"), 22, White, new Vector2(0, 28), new Vector2(160, 30));
-        manager.TextLevel = Label(level.gameObject, "TextLevel", "1", 52, White, new Vector2(0, -12), new Vector2(160, 60));
+        Label(level.gameObject, "Caption", T("home/level"), 22, White, new Vector2(0, 30), new Vector2(160, 30));
+        manager.TextLevel = Label(level.gameObject, "TextLevel", "1", 46, White, new Vector2(0, -18), new Vector2(160, 56));
 
         // Top right: notifications, stickers, the weekly report, the live class.
         var bell = Button(unit, "BtnNotify", "icon_bell", new Vector2(-84, -78), new Vector2(112, 112), () => manager.OnClickInfoParent(0), TopRight);
@@ -120,8 +120,9 @@ public static class HomeScene
         var sticker = Button(unit, "BtnSticker", "icon_stickers", new Vector2(-214, -78), new Vector2(128, 128), () => manager.OnClickButtonSticker(true), TopRight);
         var report = Button(unit, "BtnReport", "icon_report", new Vector2(-324, -61), new Vector2(112, 112), () => manager.OnClickInfoParent(2), TopRight);
         icons.reportBtn = report.gameObject;
-        manager.BtnLiveClass = Hidden(Button(unit, "BtnLiveClass", "icon_live", new Vector2(-84, 200), new Vector2(128, 128),
-            () => manager.OnClickListInfoLiveClass(0), new Vector2(1, 0)).gameObject);
+        // In the top bar with the others, so it never sits on the map's names as the map slides under it.
+        manager.BtnLiveClass = Hidden(Button(unit, "BtnLiveClass", "icon_live", new Vector2(-448, -70), new Vector2(120, 120),
+            () => manager.OnClickListInfoLiveClass(0), TopRight).gameObject);
 
         // The child's friend waves from the corner.
         Picture(unit, "Mascot", "mascot_happy", new Vector2(20, 10), new Vector2(230, 230), BottomLeft).rectTransform.pivot = Vector2.Zero;
@@ -155,7 +156,10 @@ public static class HomeScene
         var panel = root.AddComponent<PanelLevel>();
         Tint(root, new Color(0.12f, 0.06f, 0.2f, 0.35f));
 
-        var detail = Frame(root, "PanelLevelDetail", new Vector2(1060, 560), T("home/chooseLevel"));
+        // The cards' page leaves room on its right for the level's unit list (built with the map).
+        // Both stay right of the back button: 850 + 12 + the list, from 152 units in.
+        var detail = Frame(root, "PanelLevelDetail", new Vector2(850, 560), T("home/chooseLevel"));
+        detail.rectTransform().anchoredPosition = new Vector2(152 + 425 - 667, 0);
         panel.PanelLevelDetail = detail;
         string[] colours = ["level_button", "level_button", "level_button"];
         for (var i = 0; i < colours.Length; i++)
@@ -185,7 +189,7 @@ public static class HomeScene
     // A level button: children in a fixed order (the name's label sits on the fourth child).
     private static GameObject LevelCard(GameObject detail, int index, string sprite)
     {
-        var button = Button(detail, "Level" + (index + 1), sprite, new Vector2((index - 1) * 320f, 20), new Vector2(280, 340), () => { });
+        var button = Button(detail, "Level" + (index + 1), sprite, new Vector2((index - 1) * 272f, 20), new Vector2(252, 340), () => { });
         button.GetComponent<Image>()!.type = ImageType.Sliced;
         var level = button.gameObject.AddComponent<Home_Level>();
         button.onClick.RemoveAllListeners();

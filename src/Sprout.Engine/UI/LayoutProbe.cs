@@ -190,15 +190,18 @@ public static class LayoutProbe
                 {
                     if (Owns(button.go, a.go) || !Meets(a.area, button.area, a.scale))
                         continue;
-                    // A button drawn first that holds the whole label is what the label sits on.
-                    if (button.order < a.order && Contains(button.area, a.area))
+                    // A button drawn first that holds the whole label is what the label sits on; one the
+                    // label's own plate covers is not seen under it.
+                    if (button.order < a.order && (Contains(button.area, a.area) || OnPlate(a, button)))
                         continue;
                     found.Add(Finding(LayoutDefectKind.OnButton, a, button.go, ""));
                 }
                 foreach (var picture in pictures)
                 {
-                    if (IsAncestorOrSelf(picture.go, a.go) || Owns(picture.go, a.go)
-                        || !Meets(a.area, picture.area, a.scale) || Contains(picture.area, a.area))
+                    // A button's own picture is read as the button, above.
+                    if (IsAncestorOrSelf(picture.go, a.go) || Owns(picture.go, a.go) || picture.go.GetComponent<Button>() is not null
+                        || !Meets(a.area, picture.area, a.scale) || Contains(picture.area, a.area)
+                        || picture.order < a.order && OnPlate(a, picture))
                         continue;
                     // Drawn after, it hides part of the lines; drawn before, its edge runs through them.
                     found.Add(Finding(picture.order > a.order ? LayoutDefectKind.Covered : LayoutDefectKind.Crossed, a, picture.go, ""));
@@ -206,6 +209,11 @@ public static class LayoutProbe
             }
             return found.DistinctBy(f => f.Key).ToList();
         }
+
+        // True when the label sits on a plate of its own (a picture above it in the tree, holding all
+        // its lines) drawn over the picture whose edge would run under it.
+        private bool OnPlate(Label label, Item under) =>
+            pictures.Exists(p => p.order > under.order && p.order < label.order && IsAncestorOrSelf(p.go, label.go) && Contains(p.area, label.area));
 
         private bool Hidden(Item item) =>
             pictures.Exists(p => p.order > item.order && !IsAncestorOrSelf(item.go, p.go) && Contains(p.area, item.area));

@@ -3,6 +3,7 @@ using Sprout.App.Core.Dialogs;
 using Sprout.App.Core.Model;
 using Sprout.App.Core.Net;
 using Sprout.App.Home;
+using Sprout.App.Home.Map;
 using Sprout.App.Home.Panels;
 using Sprout.Engine.Scenes;
 using Sprout.Engine.Platform;
@@ -22,6 +23,24 @@ public sealed class PanelsTests(SampleBackendFixture backend) : IClassFixture<Sa
         home.CallbackListLevel(true);
 
         Assert.Equal([41, 42, 43], home.listLevel.Select(b => b.GetComponent<Home_Level>()!.id));
+    }
+
+    [Fact]
+    public void The_tutorials_second_page_opens_the_first_lesson_when_the_child_taps_the_first_stop()
+    {
+        using var app = HomeHarness.SignedIn(backend, beforeStart: _ => HomeHarness.Prefs.SetInt(HomeManager.PrefTutorial, 0));
+        var home = app.OpenHome();
+        app.Host.RunUntil(() => GameObject.Find("Intro") is { activeInHierarchy: true }, 10);
+        app.Host.Tap("Canvas/PanelHome/PanelUnit/Intro/step1/BtnNext");
+        app.Host.RunFrame();
+
+        // The tap lands on the stop itself, where the ring and the hand show it.
+        var first = home.listLesson[0].GetComponent<Home_Lesson>()!;
+        app.Host.TapWindow(first.Disc.rectTransform.GetWorldQuad().Bounds.center);
+        app.Host.RunUntil(() => home.PanelPart.activeSelf && home.listPart.Count > 0, 20);
+
+        Assert.Equal(first.idLesson, HomeManager.idLesson);
+        Assert.Null(GameObject.Find("Intro"));
     }
 
     [Fact]

@@ -4,6 +4,10 @@ using Sprout.App.Core.Net;
 using Sprout.App.Home;
 using Sprout.App.Home.Map;
 using Sprout.App.Home.Panels;
+using Sprout.App.Home.Parts;
+using Sprout.App.Engagement.Reports;
+using Sprout.App.Scenes;
+using Sprout.App.Tests.Player;
 using Sprout.App.Tests.Accounts;
 using Sprout.App.Tests.Accounts.Parents;
 using Sprout.App.Tests.Home;
@@ -82,7 +86,8 @@ public sealed class LayoutProbeTests(SampleBackendFixture backend, ITestOutputHe
     // The home of a signed-in child: the map and its lists, the tutorial, the parents' gate and area.
     private List<(string, IReadOnlyList<Engine.UI.LayoutDefect>)> HomeSide(string language)
     {
-        using var app = HomeHarness.SignedIn(backend, language);
+        // The live-class invitation comes at the backend's class times: shown once below, on cue, not by the clock.
+        using var app = HomeHarness.SignedIn(backend, language, beforeStart: _ => PopupJoinLiveClassNow.interaction = true);
         var home = app.OpenHome();
         var tour = new ScreenTour(app.Host, language);
         if (PopupManager.IsShowing)
@@ -96,6 +101,7 @@ public sealed class LayoutProbeTests(SampleBackendFixture backend, ITestOutputHe
         home.OnClickBackLevel();
 
         tour.Show("home-tutorial", () => EngineObject.Instantiate(home.Intro(), home.PanelUnit.transform));
+        tour.Show("home-tutorial-2", () => app.Host.Tap("Canvas/PanelHome/PanelUnit/Intro/step1/BtnNext"));
         foreach (var intro in EngineObject.FindObjectsOfType<PanelIntro>())
             EngineObject.Destroy(intro.gameObject);
 
@@ -104,8 +110,39 @@ public sealed class LayoutProbeTests(SampleBackendFixture backend, ITestOutputHe
             home.listLesson[0].GetComponent<Home_Lesson>()!.OnClickLesson();
             app.Host.RunUntil(() => home.PanelPart.activeSelf && home.listPart.Count > 0 && !home.Loadding1.activeSelf, 20);
         });
+        if (home.mPartReport is { } report)
+        {
+            tour.Show("lesson-report", () =>
+            {
+                report.GetComponent<PartReport>()!.OnclickPartReport();
+                app.Host.RunUntil(() => EngineObject.FindObjectOfType<PanelLessonReport>() is not null, 20);
+            });
+            home.OnClickBackLessonReport(null);
+            app.Host.RunFor(0.3);
+            if (GameObject.Find("PanelAddSticker") is { } award)
+            {
+                tour.Probe("sticker-award");
+                EngineObject.Destroy(award);
+            }
+        }
+        PlayPart(app, tour, home.listPart[0].GetComponent<Home_Part>()!);
         home.OnClickBackPart(false);
         home = BackHome(app, home);
+
+        tour.Show("home-lock-notice", home.ShowLockNotice);
+        while (GameObject.Find("PanelPopUpThongBao") is { } notice)
+            EngineObject.DestroyImmediate(notice);
+        tour.Show("home-event-popup", () => EngineObject.Instantiate(home.PanelPopUpEventTetPrefab(), home.canvas2.transform));
+        tour.Show("home-event-page", () => app.Host.Tap("BtnTheLe"));
+        foreach (var popup in EngineObject.FindObjectsOfType<PanelPopUpEventTet>())
+            EngineObject.Destroy(popup.gameObject);
+        tour.Show("home-rate-app", () => EngineObject.Instantiate(home.PanelRateAppPrefab(), home.canvas2.transform));
+        foreach (var popup in EngineObject.FindObjectsOfType<PanelRateApp>())
+            EngineObject.Destroy(popup.gameObject);
+        tour.Show("learning-results", HomeEntries.OpenLearningResults);
+        foreach (var panel in EngineObject.FindObjectsOfType<PanelKetQuaHocTap>())
+            EngineObject.Destroy(panel.gameObject);
+        app.Host.RunFor(0.2);
 
         tour.Show("parents-gate", () => ParentsHarness.OpenGate(app));
         var gate = GameObject.Find("PanelParentLock")!.GetComponent<PanelBoMe>()!;
@@ -121,8 +158,56 @@ public sealed class LayoutProbeTests(SampleBackendFixture backend, ITestOutputHe
             ParentsHarness.Tap(app, "PanelNotify/BtnBack");
         }
         tour.Show("parents-settings", () => app.Host.Tap("BtnSettings"));
-        tour.Show("parents-devices", () => app.Host.Tap("BtnDevices"));
+        tour.Show("parents-logout-dialog", () => app.Host.Tap("BtnLogOut"));
+        app.Host.Tap("NoButton");
+        tour.Show("parents-language", () => app.Host.Tap("BtnLanguage"));
+        app.Host.Tap("BtnConfirm");
+        APIRequest.instance.userInfo!.info!.phone_validated = 1;
+        tour.Show("parents-devices", () =>
+        {
+            app.Host.Tap("BtnDevices");
+            app.Host.TryRunUntil(() => ParentsHarness.Exists("ParentDevice/Device0"), 5);
+        });
+        home = HomeHarness.Home;
+        home.OnClickBackInfoParent();
+        home = BackHome(app, home);
+
+        tour.Show("live-class-invite", () => EngineObject.Instantiate(home.popupJoinLiveClassNow(), home.canvas2.transform));
+        foreach (var popup in EngineObject.FindObjectsOfType<PopupJoinLiveClassNow>())
+            EngineObject.Destroy(popup.gameObject);
+        tour.Show("live-class-list", () => HomeEntries.LiveClassList(home.PanelListLiveClass, 0));
+        home.LoadSceneHome();
+        home = BackHome(app, home);
+
+        tour.Show("stickers", () => home.OnClickButtonSticker(true));
+        var topic = APIRequest.instance.dataListStickerTopic?.FirstOrDefault();
+        if (topic is not null)
+            tour.Show("sticker-page", () => HomeEntries.StickerTopicPage(home.PanelSticker.transform, topic.id));
         return tour.Screens;
+    }
+
+    // Opens the part, probes its loading screen and each of its steps, then the stars it ends with.
+    private static void PlayPart(HomeHarness app, ScreenTour tour, Home_Part part)
+    {
+        app.Host.Tap(part.btnPart.gameObject.path);
+        if (!app.Host.TryRunUntil(() => PartHarness.Player is not null, 20))
+            throw new InvalidOperationException("the part did not open:\n" + app.Host.DumpUi());
+        tour.Probe("part-loading", settleSeconds: 0.2);
+        app.Host.RunUntil(() => PartHarness.Player is { loadingPanelController: null, ShownStepId: not null }, 60);
+        var player = PartHarness.Player!;
+        for (var step = 0; step < player.listGame.Count && player.ShownStepId is int shown; step++)
+        {
+            tour.Probe("step-" + player.listGame[step].name, settleSeconds: 1);
+            if (step == 0)
+            {
+                tour.Show("part-pause", () => app.Host.PressBack());
+                app.Host.PressBack();
+                app.Host.RunFor(0.2);
+            }
+            player.NextStep(shown);
+        }
+        app.Host.RunUntil(() => PartHarness.IsLoaded(PartRatingScene.Name), 30);
+        tour.Probe("part-stars", settleSeconds: 2);
     }
 
     // Runs until the home loaded again has shown its map.

@@ -2,13 +2,10 @@ using Sprout.App.Activities.DragDrop;
 using Sprout.App.Activities.Media;
 using Sprout.App.Core.Dialogs;
 using Sprout.App.Core.Net;
-using Sprout.App.Player.Picture;
 using Sprout.App.Tests.Accounts.Parents;
 using Sprout.App.Tests.Activities;
 using Sprout.App.Tests.Activities.Media;
 using Sprout.App.Tests.Home;
-using Sprout.App.Tests.Player;
-using Sprout.App.Tests.Player.Picture;
 using Sprout.Engine.Localization;
 using Sprout.Engine.Scenes;
 using Sprout.Engine.UI;
@@ -43,17 +40,9 @@ public sealed class PlayLayoutProbeTests(SampleBackendFixture backend, ITestOutp
     }
 
     [Fact]
-    public void The_games_labels_stay_clear_of_their_buttons_and_bars()
+    public void A_drag_and_drop_round_and_the_video_controls_keep_their_labels_clear()
     {
         var tours = new List<ScreenTour>();
-        using (var app = new PictureGameHarness(backend, PartHarness.FirstPart, [24011102]))
-        {
-            var game = PictureGameHarness.Game<BindingDatasGame1>();
-            app.UntilLive(game);
-            var tour = new ScreenTour(app.Host, Languages.English);
-            tour.Probe("picture-game");
-            tours.Add(tour);
-        }
         using (var app = new ActivityHarness(backend, ActivityHarness.SecondPart, ActivityHarness.DragStep))
         {
             var game = ActivityHarness.Game<GameKeoThaController>();

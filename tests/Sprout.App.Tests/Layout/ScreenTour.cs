@@ -18,7 +18,7 @@ internal sealed class ScreenTour(HeadlessHost host, string language)
     public List<(string screen, IReadOnlyList<LayoutDefect> found)> Screens { get; } = [];
 
     /// <summary>Lets the screen settle (animations that open it, the layout pass) and probes it as <paramref name="screen"/>.</summary>
-    public void Probe(string screen, double settleSeconds = 0.8)
+    public void Probe(string screen, double settleSeconds = 0.5)
     {
         host.RunFor(settleSeconds);
         var found = LayoutProbe.Check();
@@ -32,7 +32,7 @@ internal sealed class ScreenTour(HeadlessHost host, string language)
     }
 
     /// <summary>Runs <paramref name="open"/>, then probes the screen it shows.</summary>
-    public void Show(string screen, Action open, double settleSeconds = 0.8)
+    public void Show(string screen, Action open, double settleSeconds = 0.5)
     {
         open();
         Probe(screen, settleSeconds);

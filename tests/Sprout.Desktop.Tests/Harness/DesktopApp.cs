@@ -153,10 +153,11 @@ public sealed class DesktopApp : IDisposable
     /// <paramref name="profileName"/> (which <paramref name="seed"/> may fill with progress before the
     /// app starts), the first-run tutorial already done, English on screen. Returns once the home's
     /// map is shown. <paramref name="phone"/> gives the account a phone number (the Vietnamese home asks
-    /// for one first without it); <paramref name="extra"/> adds options (a later --lang wins).
+    /// for one first without it); <paramref name="tutorial"/> leaves the map's first-run tutorial to come;
+    /// <paramref name="extra"/> adds options (a later --lang wins).
     /// </summary>
     public static DesktopApp StartSignedIn(Display display, SampleBackendServer backend, string profileName = "Mai",
-        Action<SeededAccount>? seed = null, string? phone = null, params string[] extra)
+        Action<SeededAccount>? seed = null, string? phone = null, bool tutorial = false, params string[] extra)
     {
         var child = backend.CreateAccount(profileName, phone: phone);
         seed?.Invoke(child);
@@ -166,7 +167,7 @@ public sealed class DesktopApp : IDisposable
         prefs.SetInt(DataInfo.KEY_PROFILE_ID, child.ProfileId);
         prefs.SetString(DataInfo.KEY_TOKEN, child.Token);
         // The map starts the first-run tutorial on a fresh profile, and it would cover the screen.
-        prefs.SetInt("Tutorial", 1);
+        prefs.SetInt("Tutorial", tutorial ? 0 : 1);
         prefs.Save();
         var files = new PreferenceStore(Path.Combine(data, PreferenceStore.FilesFileName));
         files.SetString("setCurrentLanguage", "English");

@@ -41,7 +41,8 @@ public static class LessonReportLayout
             HomeUi.Picture(frame, "StarSlot" + (i + 1), "star_empty", at, size);
             panel.listStar.Add(HomeUi.Picture(frame, "Star" + (i + 1), "star_filled", at, size).gameObject);
         }
-        panel.textKhen = HomeUi.Label(frame, "Praise", "", 28, HomeUi.Ink, new Vector2(-300, 20), new Vector2(560, 80));
+        // Two lines between the stars above and the figures below.
+        panel.textKhen = HomeUi.Label(frame, "Praise", "", 26, HomeUi.Ink, new Vector2(-300, 15), new Vector2(560, 70));
 
         panel.textNumberTuVung = Figure(frame, "Words", "lessonReport/words", new Vector2(-490, -70));
         panel.textNumberMauCau = Figure(frame, "Sentences", "lessonReport/sentences", new Vector2(-300, -70));

@@ -73,6 +73,7 @@ internal sealed class MapBuilder(HomeManager home)
             var bus = AddBus(() => MapTemplates.UnitBus(lessons.Count));
             bus.Name.text = (info.name ?? "").ToUpperInvariant();
             bus.Des.text = vietnamese ? info.nameVi ?? "" : "";
+            bus.Des.transform.parent!.gameObject.SetActive(bus.Des.text.Length > 0);
             bus.idUnit = Text(info.id);
             for (var j = 0; j < lessons.Count; j++)
             {
@@ -121,11 +122,13 @@ internal sealed class MapBuilder(HomeManager home)
         {
             var info = units[i].info ?? new InfoUnit();
             var row = Instantiate(MapTemplates.LevelRow, home.ListUnitInLevelParent.transform).GetComponent<ItemLevel>()!;
-            row.gameObject.rectTransform().anchoredPosition = new Vector2(0, -6 - i * 58);
+            row.gameObject.rectTransform().anchoredPosition = new Vector2(0, -6 - i * MapTemplates.LevelRowStep);
             row.textTitle.text = info.name ?? "";
             row.textContent.text = vietnamese ? info.description ?? "" : info.descEn ?? "";
             row.busIndex = buses.FindIndex(b => b is { isActivityBus: false } && b.idUnit == Text(info.id));
         }
+        var rows = home.ListUnitInLevelParent.rectTransform();
+        rows.sizeDelta = new Vector2(rows.sizeDelta.X, units.Count * MapTemplates.LevelRowStep + 4);
         LayOutStrip();
         home.scrollRectUnitInLevel.verticalNormalizedPosition = 1f;
         home.scrollRectUnit.horizontalNormalizedPosition = 0f;
@@ -141,7 +144,7 @@ internal sealed class MapBuilder(HomeManager home)
 
     private static void Fill(Home_Lesson node, Lesson lesson, int levelId, int unitId, Home_Unit bus, bool vietnamese)
     {
-        node.nameLesson.gameObject.SetActive(vietnamese);
+        node.nameLesson.transform.parent!.gameObject.SetActive(vietnamese);
         if (vietnamese)
             node.nameLesson.text = lesson.nameVi ?? "";
         node.DesLesson.text = lesson.name ?? "";

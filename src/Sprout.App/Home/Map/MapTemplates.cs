@@ -35,11 +35,15 @@ public static class MapTemplates
         var unit = root.AddComponent<Home_Unit>();
         unit.isActivityBus = activity;
 
-        // The unit's name on a ribbon over its lessons.
+        // The unit's name on a ribbon over its lessons, below the home's top buttons and above the
+        // lessons' stars; its second name on a plate of its own, so the landscape does not run through it.
         var ribbonWidth = Math.Min(width - 40, activity ? 320 : 480);
-        var ribbon = HomeUi.Picture(root, "Ribbon", "ribbon", new Vector2(0, 160), new Vector2(ribbonWidth, activity ? 84 : 96));
-        unit.Name = HomeUi.Label(ribbon.gameObject, "Name", "", activity ? 26 : 32, Color.white, new Vector2(0, 8), new Vector2(ribbonWidth - 150, 50));
-        unit.Des = HomeUi.Label(root, "Des", "", 22, HomeUi.Ink, new Vector2(0, 104), new Vector2(width - 60, 36));
+        var ribbon = HomeUi.Picture(root, "Ribbon", "ribbon", new Vector2(0, RibbonY), new Vector2(ribbonWidth, activity ? 76 : 84));
+        unit.Name = HomeUi.Label(ribbon.gameObject, "Name", "", activity ? 26 : 30, Color.white, new Vector2(0, 7), new Vector2(ribbonWidth - 150, 46));
+        var plate = Plate(root, "DesPlate", new Vector2(0, DesY), new Vector2(Math.Min(width - 60, 360), 44));
+        unit.Des = HomeUi.Label(plate, "Des", "", 21, HomeUi.Ink, Vector2.Zero, new Vector2(Math.Min(width - 60, 360) - 36, 30));
+        // Shown once the map gives the unit a second name.
+        plate.SetActive(false);
 
         // The bus itself, parked on the road.
         var bus = HomeUi.Picture(root, "Car", "bus", new Vector2(-width / 2 + (activity ? 80 : 120), activity ? -230 : -225),
@@ -53,8 +57,23 @@ public static class MapTemplates
         return root;
     }
 
-    /// <summary>Height of the place <paramref name="index"/> on its bus: the path zigzags.</summary>
-    public static float SlotY(int index) => index % 2 == 0 ? -5 : -95;
+    /// <summary>Height of the unit's ribbon and of its second name's plate on the bus.</summary>
+    public const float RibbonY = 128, DesY = 66;
+
+    /// <summary>
+    /// Height of the place <paramref name="index"/> on its bus: the path zigzags. A node's box (its
+    /// stars above it, its names below) stays under the unit's names and above the screen's foot.
+    /// </summary>
+    public static float SlotY(int index) => index % 2 == 0 ? -105 : -180;
+
+    // A light rounded plate that a label sits on, hiding what the landscape draws behind it.
+    private static GameObject Plate(GameObject parent, string name, Vector2 position, Vector2 size)
+    {
+        var plate = HomeUi.Picture(parent, name, "panel", position, size);
+        plate.preserveAspect = false;
+        plate.type = ImageType.Sliced;
+        return plate.gameObject;
+    }
 
     /// <summary>A lesson place: the road to the next place, the current marker and the node.</summary>
     public static GameObject LessonSlot()
@@ -75,7 +94,8 @@ public static class MapTemplates
         slot.RoadDone.transform.SetAsLastSibling();
         slot.RoadDone.SetActive(false);
 
-        slot.CurrentMarker = HomeUi.Picture(root, "Current", "bird", new Vector2(0, 150), new Vector2(90, 90)).gameObject;
+        // The bird perches by the node, clear of the stars above it and of the unit's names.
+        slot.CurrentMarker = HomeUi.Picture(root, "Current", "bird", new Vector2(-88, 40), new Vector2(80, 80)).gameObject;
         slot.CurrentMarker.AddComponent<EffectLeson>();
         slot.CurrentMarker.SetActive(false);
 
@@ -116,7 +136,10 @@ public static class MapTemplates
         var pill = HomeUi.Picture(go, "NamePlate", "panel", new Vector2(0, -size / 2 - 18), new Vector2(box.X - 10, 54));
         pill.preserveAspect = false;
         lesson.DesLesson = HomeUi.Label(pill.gameObject, "DesLesson", "", 22, HomeUi.Ink, new Vector2(0, 2), new Vector2(box.X - 34, 40));
-        lesson.nameLesson = HomeUi.Label(go, "nameLesson", "", 18, HomeUi.Ink, new Vector2(0, -size / 2 - 62), new Vector2(box.X - 20, 30));
+        // The second name wraps to a second line rather than shrink.
+        var namePlate = Plate(go, "NameViPlate", new Vector2(0, -size / 2 - 70), new Vector2(box.X, 58));
+        lesson.nameLesson = HomeUi.Label(namePlate, "nameLesson", "", 17, HomeUi.Ink, Vector2.Zero, new Vector2(box.X - 28, 44));
+        lesson.nameLesson.resizeTextMinSize = 14;
 
         lesson.LockAndStar = HomeUi.Node(go, "LockAndStar", Vector2.Zero, box);
         lesson.StarTray = HomeUi.Node(lesson.LockAndStar, "StarTray", new Vector2(0, size / 2 + 38), new Vector2(150, 50));
@@ -151,7 +174,8 @@ public static class MapTemplates
     public static GameObject TutorialHand(Transform parent)
     {
         var hand = GameObject.CreateUI("TutorialHand", parent);
-        hand.rectTransform().Place(new Vector2(60, -40), new Vector2(100, 100));
+        // On the disc's right, clear of the names below it.
+        hand.rectTransform().Place(new Vector2(62, 0), new Vector2(100, 100));
         var image = HomeUi.Tint(hand, Color.white, blocksTaps: false);
         image.sprite = HomeUi.Sprite("hand_pointer");
         image.preserveAspect = true;
@@ -159,18 +183,22 @@ public static class MapTemplates
         return hand;
     }
 
-    /// <summary>A row of the level-detail list.</summary>
+    /// <summary>Width of the level-detail list and the height a row takes in it.</summary>
+    public const float LevelRowWidth = 268, LevelRowStep = 96;
+
+    /// <summary>A row of the level-detail list: the unit's name, and its description on up to two lines.</summary>
     public static GameObject LevelRow()
     {
         var root = GameObject.CreateUI("ItemLevel");
-        root.rectTransform().Place(Vector2.Zero, new Vector2(216, 52), new Vector2(0.5f, 1));
+        root.rectTransform().Place(Vector2.Zero, new Vector2(LevelRowWidth, LevelRowStep - 8), new Vector2(0.5f, 1));
         var item = root.AddComponent<ItemLevel>();
-        var hit = HomeUi.Tint(root, Color.FromBytes(255, 248, 232));
+        var hit = HomeUi.Tint(root, Color.FromBytes(255, 240, 214));
         var button = root.AddComponent<Button>();
         button.targetGraphic = hit;
         button.onClick.AddListener(item.OnClickItemLevel);
-        item.textTitle = HomeUi.Label(root, "Title", "", 19, HomeUi.Ink, new Vector2(0, 10), new Vector2(200, 24));
-        item.textContent = HomeUi.Label(root, "Content", "", 13, PathColours.DoneText, new Vector2(0, -12), new Vector2(200, 20));
+        item.textTitle = HomeUi.Label(root, "Title", "", 21, HomeUi.Ink, new Vector2(0, 24), new Vector2(LevelRowWidth - 24, 28));
+        item.textContent = HomeUi.Label(root, "Content", "", 16, PathColours.DoneText, new Vector2(0, -12), new Vector2(LevelRowWidth - 20, 44));
+        item.textContent.resizeTextMinSize = 14;
         return root;
     }
 }

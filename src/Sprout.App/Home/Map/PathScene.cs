@@ -7,12 +7,12 @@ using Sprout.Engine.UI.Widgets;
 namespace Sprout.App.Home.Map;
 
 /// <summary>
-/// Builds the learning path into the home scene: the strip of buses inside the map container with
-/// the level-detail list beside it, and the row of part nodes inside the part panel.
+/// Builds the learning path into the home scene: the strip of buses inside the map container, the
+/// level-detail list on the level panel, and the row of part nodes inside the part panel.
 /// </summary>
 public static class PathScene
 {
-    public const float DetailWidth = 240;
+    public const float DetailWidth = MapTemplates.LevelRowWidth + 32, DetailHeight = 560;
 
     public static void Build(HomeManager manager)
     {
@@ -37,26 +37,27 @@ public static class PathScene
         manager.scrollRectUnit = scroll;
         scroll.onValueChanged.AddListener(position => BackGroundRepeat.instance?.RepeatBG(position.X));
 
-        // The level-detail list on the right: a header per level and a row per unit.
-        var detail = HomeUi.Node(map, "LevelDetail", new Vector2(-16, -95), new Vector2(DetailWidth, 500), new Vector2(1, 0.5f));
-        var frame = HomeUi.Tint(detail, Color.white.WithAlpha(0.82f));
-        frame.sprite = HomeUi.Sprite("panel");
-        frame.type = ImageType.Sliced;
+        // The level-detail list: on the level panel's page beside the level cards (a row's tap closes
+        // the panel and brings its unit's bus into view), a header per level and a row per unit.
+        var page = manager.PanelLevel.GetComponent<PanelLevel>()!.PanelLevelDetail;
+        var pageWidth = page.rectTransform().sizeDelta.X;
+        var detail = HomeUi.Picture(page, "LevelDetail", "panel", new Vector2(pageWidth / 2 + 12 + DetailWidth / 2, 0), new Vector2(DetailWidth, DetailHeight)).gameObject;
+        detail.GetComponent<Image>()!.raycastTarget = true;
         for (var i = 0; i < 3; i++)
         {
             var header = HomeUi.Label(detail, "LevelDetail" + (i + 1), string.Format(System.Globalization.CultureInfo.InvariantCulture, HomeUi.T("home/levelN"), i + 1),
-                26, HomeUi.Ink, new Vector2(0, 220), new Vector2(DetailWidth - 40, 40)).gameObject;
+                30, HomeUi.Ink, new Vector2(0, DetailHeight / 2 - 42), new Vector2(DetailWidth - 40, 44)).gameObject;
             header.SetActive(false);
             manager.listLevelDetail.Add(header);
         }
-        var view = HomeUi.Node(detail, "Viewport", new Vector2(0, -22), new Vector2(DetailWidth - 16, 430));
+        var view = HomeUi.Node(detail, "Viewport", new Vector2(0, -32), new Vector2(DetailWidth - 16, DetailHeight - 100));
         view.AddComponent<RectMask2D>();
         HomeUi.Tint(view, Color.clear);
         var list = view.AddComponent<ScrollRect>();
         list.horizontal = false;
         list.movementType = MovementType.Clamped;
         list.viewport = view.rectTransform();
-        var rows = HomeUi.Node(view, "ListUnitInLevelParent", Vector2.Zero, new Vector2(DetailWidth - 16, 8 * 58 + 12), new Vector2(0.5f, 1));
+        var rows = HomeUi.Node(view, "ListUnitInLevelParent", Vector2.Zero, new Vector2(DetailWidth - 16, DetailHeight - 100), new Vector2(0.5f, 1));
         list.content = rows.rectTransform();
         manager.ListUnitInLevelParent = rows;
         manager.scrollRectUnitInLevel = list;

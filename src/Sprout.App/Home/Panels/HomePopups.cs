@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sprout.Engine;
 using Sprout.Engine.Scenes;
+using Sprout.App.Home.Map;
 using Sprout.Engine.UI;
 using Sprout.Engine.UI.Widgets;
 
@@ -69,27 +70,37 @@ public static class HomePopups
         return root;
     }
 
-    /// <summary>The first-run tutorial: the mascot points at the map, then at the first lesson.</summary>
+    /// <summary>
+    /// The first-run tutorial: the mascot shows the map ("Next"), then the first stop, ringed and
+    /// pointed at: a tap on it opens the first lesson.
+    /// </summary>
     public static GameObject Tutorial()
     {
         var root = Root("Intro");
         var intro = root.AddComponent<PanelIntro>();
         HomeUi.Tint(root, new Color(0.12f, 0.06f, 0.2f, 0.35f));
-        intro.step1 = TutorialPage(root, "step1", out intro.step1Text, intro.OnclickStep1, new Vector2(120, 40));
-        intro.step2 = TutorialPage(root, "step2", out intro.step2Text, intro.OnClickStep2, new Vector2(-260, -120));
+        intro.step1 = TutorialPage(root, "step1", out intro.step1Text, new Vector2(-120, 150), new Vector2(-470, -150));
+        HomeUi.Picture(intro.step1, "Hand", "hand_pointer", new Vector2(300, -60), new Vector2(140, 140));
+        HomeUi.TextButton(intro.step1, "BtnNext", "green", HomeUi.T("home/next"), new Vector2(420, -260), new Vector2(240, 110), intro.OnclickStep1);
+
+        // The mascot moves to the right, leaving the first stop and its names in the clear.
+        intro.step2 = TutorialPage(root, "step2", out intro.step2Text, new Vector2(200, 150), new Vector2(480, -170));
+        var stop = HomeUi.Button(intro.step2, "FirstStop", "guide_ring", Vector2.Zero, new Vector2(180, 180), intro.OnClickStep2);
+        intro.firstStop = stop.GetComponent<RectTransform>();
+        var hand = HomeUi.Picture(stop.gameObject, "Hand", "hand_pointer", new Vector2(70, -70), new Vector2(120, 120));
+        hand.raycastTarget = false;
+        hand.gameObject.AddComponent<EffectLeson>();
         intro.step2.SetActive(false);
         return root;
     }
 
-    private static GameObject TutorialPage(GameObject root, string name, out Text? text, Action next, Vector2 pointer)
+    private static GameObject TutorialPage(GameObject root, string name, out Text? text, Vector2 bubbleAt, Vector2 mascotAt)
     {
         var page = HomeUi.Fill(root, name);
-        HomeUi.Picture(page, "Mascot", "mascot_talk", new Vector2(-470, -150), new Vector2(300, 300));
+        HomeUi.Picture(page, "Mascot", "mascot_talk", mascotAt, new Vector2(300, 300));
         var bubble = HomeUi.Frame(page, "Bubble", new Vector2(560, 240));
-        bubble.rectTransform().anchoredPosition = new Vector2(-120, 150);
+        bubble.rectTransform().anchoredPosition = bubbleAt;
         text = HomeUi.Label(bubble, "Text", "", 34, HomeUi.Ink, new Vector2(0, 0), new Vector2(480, 170));
-        HomeUi.Picture(page, "Hand", "hand_pointer", pointer, new Vector2(140, 140));
-        HomeUi.TextButton(page, "BtnNext", "green", HomeUi.T("home/next"), new Vector2(420, -260), new Vector2(240, 110), next);
         return page;
     }
 

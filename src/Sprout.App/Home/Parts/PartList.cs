@@ -178,7 +178,8 @@ internal sealed class PartList(HomeManager home)
         {
             var first = parts[0];
             first.banTayHuongDan = MapTemplates.TutorialHand(first.Body.transform);
-            first.banTayHuongDan.rectTransform().anchoredPosition = new Vector2(80, -90);
+            // On the picture's corner, clear of the part's name.
+            first.banTayHuongDan.rectTransform().anchoredPosition = new Vector2(66, 26);
         }
     }
 

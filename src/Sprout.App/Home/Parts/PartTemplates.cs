@@ -10,8 +10,9 @@ namespace Sprout.App.Home.Parts;
 /// <summary>The part list's templates: a part node, the lesson-report node and the microphone pop-up.</summary>
 public static class PartTemplates
 {
-    public const float NodeWidth = 250;
-    public const float Gap = 60;
+    // Four cards (three parts and the report) fit the list's 1120 units without scrolling.
+    public const float NodeWidth = 230;
+    public const float Gap = 46;
 
     /// <summary>A part card: the disc with its number, the picture, the name and the stars; a cover while locked.</summary>
     public static GameObject PartNode()
@@ -57,6 +58,8 @@ public static class PartTemplates
         part.MuiTen = HomeUi.Picture(root, "MuiTen", "icon_play", new Vector2(NodeWidth / 2 + 5, 0), new Vector2(40, 40)).gameObject;
 
         part.PartVisible = Cover(part.Body, part.OnClickBtnPartVisible);
+        // The number's disc stands on the card's corner, above the cover, so it reads on a locked card too.
+        part.imgLevel.transform.SetAsLastSibling();
         return root;
     }
 
@@ -82,13 +85,17 @@ public static class PartTemplates
         report.imgComplete = HomeUi.Picture(report.Body, "ImgComplete", "tick", new Vector2(NodeWidth / 2 - 30, 150), new Vector2(80, 80)).gameObject;
         report.imgComplete.SetActive(false);
         report.btnVisible = Cover(report.Body, report.OnClickBtnPartVisible);
+        disc.transform.SetAsLastSibling();
         return root;
     }
 
     private static GameObject Cover(GameObject body, Action onTap)
     {
         var cover = HomeUi.Node(body, "PartVisible", Vector2.Zero, new Vector2(NodeWidth, 340));
+        // The card's own rounded shape, shaded: nothing shows past its corners.
         var shade = HomeUi.Tint(cover, Color.FromBytes(59, 45, 79, 120));
+        shade.sprite = HomeUi.Sprite("panel");
+        shade.type = ImageType.Sliced;
         var button = cover.AddComponent<Button>();
         button.targetGraphic = shade;
         button.onClick.AddListener(onTap);
