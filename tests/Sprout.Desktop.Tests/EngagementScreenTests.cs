@@ -63,14 +63,19 @@ public sealed partial class EngagementScreenTests(Display display)
         app.WaitForAppTime(1);
         var map = app.TakeScreenshot("videocall-map");
 
-        // The call is the second unit's last lesson, past the right edge: drag the map along.
-        app.MouseDown(map.Width * 9 / 10, map.Height / 2);
-        for (var step = 1; step <= 8; step++)
-            app.MoveTo(map.Width * 9 / 10 - step * map.Width * 8 / 80, map.Height / 2);
-        app.MouseUp();
-        app.WaitForAppTime(1.2);
+        // The call is the second unit's last lesson, the next to play: the map slides to its bus as it
+        // opens. Should it still lie past the right edge, the map is dragged along.
         // The dump lists a lesson's disc before its name plate.
         var (x, y) = Find(app, map, "Disc", "Video call with Teacher Mai", 1334, 750, backwards: true);
+        if (x >= map.Width)
+        {
+            app.MouseDown(map.Width * 9 / 10, map.Height / 2);
+            for (var step = 1; step <= 8; step++)
+                app.MoveTo(map.Width * 9 / 10 - step * map.Width * 8 / 80, map.Height / 2);
+            app.MouseUp();
+            app.WaitForAppTime(1.2);
+            (x, y) = Find(app, map, "Disc", "Video call with Teacher Mai", 1334, 750, backwards: true);
+        }
         app.Tap(x, y);
         app.WaitForScene("VideoCall", seconds: 40);
         app.WaitForUi("Btn1");

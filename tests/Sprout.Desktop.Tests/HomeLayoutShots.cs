@@ -25,6 +25,8 @@ public sealed partial class HomeLayoutShots(Display display)
         using (var app = DesktopApp.StartSignedIn(display, backend.Server, phone: "0912345678", extra: ["--lang", "vi"]))
         {
             app.WaitForOutput("Home: the map of level 24 is shown", seconds: 60);
+            // The invitation, when the clock brings it, follows the map's opening.
+            app.WaitForAppTime(2);
             Save(app, folder, "home-map");
             Tap(app, "PanelUnit/BtnLevel");
             Save(app, folder, "home-levels");

@@ -87,7 +87,7 @@ public static class HomePopups
         intro.step2 = TutorialPage(root, "step2", out intro.step2Text, new Vector2(200, 150), new Vector2(480, -170));
         var stop = HomeUi.Button(intro.step2, "FirstStop", "guide_ring", Vector2.Zero, new Vector2(180, 180), intro.OnClickStep2);
         intro.firstStop = stop.GetComponent<RectTransform>();
-        var hand = HomeUi.Picture(stop.gameObject, "Hand", "hand_pointer", new Vector2(70, -70), new Vector2(120, 120));
+        var hand = HomeUi.Picture(stop.gameObject, "Hand", "hand_pointer", new Vector2(80, -20), new Vector2(120, 120));
         hand.raycastTarget = false;
         hand.gameObject.AddComponent<EffectLeson>();
         intro.step2.SetActive(false);
