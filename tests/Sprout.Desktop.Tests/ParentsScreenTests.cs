@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Sprout.App.Accounts.Parents;
 using Sprout.Desktop.Tests.Harness;
 using Sprout.Engine;
 
@@ -38,10 +39,10 @@ public sealed partial class ParentsScreenTests(Display display)
         var s = panel.Width / 750f;
         app.Tap(panel.Width / 2, (int)(panel.Height / 2f - 32 * s));
         app.WaitForAppTime(0.9);
-        app.Tap(panel.Width / 2, (int)(panel.Height / 2f - 220 * s));
+        app.Tap(panel.Width / 2, (int)(panel.Height / 2f - 150 * s));
         app.WaitForAppTime(0.9);
         // The account list's phone row: its edit button.
-        app.Tap((int)(panel.Width / 2f + 250 * s), (int)(panel.Height / 2f - 270 * s));
+        app.Tap((int)(panel.Width / 2f + 250 * s), (int)(panel.Height / 2f - (ParentsLayouts.InfoTop - ParentsLayouts.InfoPitch) * s));
         app.WaitForOutput("Settings: the phone form is shown", seconds: 10);
         app.WaitForAppTime(0.9);
         var form = app.TakeScreenshot("settings-phone-change");

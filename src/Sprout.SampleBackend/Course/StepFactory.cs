@@ -106,7 +106,8 @@ public static class StepFactory
                 index = r,
                 resource = Options(words, words[r], rightAt: r % 3, count: 3).ToList(),
             }).ToList(),
-            characters = rounds.Select(r => Guide(r + 1, r % 2 == 0 ? "girl" : "boy")).ToList(),
+            // Small, in the lower-left corner beside the first card rather than over it.
+            characters = rounds.Select(r => Guide(r + 1, r % 2 == 0 ? "girl" : "boy", new Position(-585, -225), scale: 0.68f)).ToList(),
             selections = [new AdditionalItems { id = 1, index = 0, resource = [new MappingInfo { image = Picture("star"), localPos = new Position(520, 260) }] }],
         };
     }
@@ -133,7 +134,8 @@ public static class StepFactory
                     resource = layout.Select((w, i) => PictureNode(w, w == words[r], i, layout.Length)).ToList(),
                 };
             }).ToList(),
-            characters = [Guide(1, "monkey")],
+            // The four cards span the screen: the guide waits in the upper-right corner above them.
+            characters = [Guide(1, "monkey", new Position(540, 175), scale: 0.7f)],
         };
     }
 
@@ -400,18 +402,23 @@ public static class StepFactory
         words.Where(w => w != right).Concat(AllWords.Where(w => w != right && !words.Contains(w)))
             .Distinct().Take(count).ToList();
 
-    private static Character Guide(int round, string code, Position? at = null) => new()
+    private static Character Guide(int round, string code, Position? at = null, float scale = 1f)
     {
-        id = round,
-        index = round - 1,
-        code = code,
-        localPos = [at ?? new Position(-540, -200)],
-        resource =
-        [
-            new AnimDescription { status = "idle", action = "idle", scale = 1, alpha = 100 },
-            new AnimDescription { status = "waiting", action = "talk", scale = 1, alpha = 100 },
-            new AnimDescription { status = "true", action = "happy", scale = 1.1f, alpha = 100, targetPos = [new Position(-500, -200)] },
-            new AnimDescription { status = "false", action = "sad", scale = 1, alpha = 100 },
-        ],
-    };
+        var place = at ?? new Position(-540, -200);
+        return new()
+        {
+            id = round,
+            index = round - 1,
+            code = code,
+            localPos = [place],
+            resource =
+            [
+                new AnimDescription { status = "idle", action = "idle", scale = scale, alpha = 100 },
+                new AnimDescription { status = "waiting", action = "talk", scale = scale, alpha = 100 },
+                // A happy hop where it stands: walking towards the middle would cover the answers.
+                new AnimDescription { status = "true", action = "happy", scale = scale * 1.1f, alpha = 100, targetPos = [place] },
+                new AnimDescription { status = "false", action = "sad", scale = scale, alpha = 100 },
+            ],
+        };
+    }
 }

@@ -124,6 +124,13 @@ public static class AccountWidgets
         return button;
     }
 
+    /// <summary>
+    /// A portrait screen's title, level with the back button and clear of it: the box ends before the button
+    /// on both sides, so a long title (Thai, Vietnamese) shrinks or wraps inside it.
+    /// </summary>
+    public static Text Title(GameObject screen, string key) =>
+        Label(screen, "Title", key, new Vector2(0f, 539f), new Vector2(400f, 96f), 50, TextFont.Bold);
+
     /// <summary>The back button in the upper-left corner of a view.</summary>
     public static Button Back(GameObject parent, Action onClick) =>
         IconButton(parent, "BtnBack", "icon_back", new Vector2(70f, -80f), onClick, new Vector2(0f, 1f));

@@ -57,7 +57,10 @@ public static class ParentsLayouts
             var position = new Vector2((i % 3 - 1) * 148f, 165 - i / 3 * 110f);
             var key = HomeUi.TextButton(keypad, keys[i], colour, keys[i] switch { "Delete" => HomeUi.T("parentGate/delete"), "OK" => HomeUi.T("common/ok"), _ => keys[i] },
                 position, new Vector2(136, 100), () => { });
-            key.GetComponentInChildren<Text>(includeInactive: true)!.fontSize = keys[i].Length == 1 ? 46 : 30;
+            var label = key.GetComponentInChildren<Text>(includeInactive: true)!;
+            label.fontSize = keys[i].Length == 1 ? 46 : 30;
+            // A key's word stays on one line ("Đồng ý", "Delete") and shrinks instead of wrapping.
+            label.horizontalOverflow = HorizontalWrapMode.Overflow;
         }
         gate.Input = keypad;
         gate.btnBack = HomeUi.Button(box, "BtnBack", "button_close", new Vector2(500, 270), new Vector2(96, 96), () => { });
@@ -73,13 +76,14 @@ public static class ParentsLayouts
         root.SetActive(false);
         var panel = root.AddComponent<PanelAccountDetail>();
         Back(root, () => HomeManager.instance?.OnClickBackInfoParent());
-        Label(root, "Title", "parents/title", new Vector2(0, 580), new Vector2(440, 90), 50, TextFont.Bold);
+        Title(root, "parents/title");
 
-        var header = Card(root, "Header", new Vector2(0, 380), new Vector2(660, 260));
-        panel.avatar = Picture(header, "Avatar", "mascot_happy", new Vector2(-200, 0), new Vector2(190, 190));
-        panel.nameText = Label(header, "Name", null, new Vector2(90, 40), new Vector2(400, 80), 44, TextFont.Bold);
-        var caption = Label(header, "IdCaption", "parents/accountId", new Vector2(-50, -40), new Vector2(120, 60), 28, TextFont.Regular, Faint);
-        panel.idText = Label(header, "Id", null, new Vector2(100, -40), new Vector2(300, 60), 32, TextFont.Bold);
+        // Under the back button; the name, then the account id's caption and the id on lines of their own beside the avatar.
+        var header = Card(root, "Header", new Vector2(0, 366), new Vector2(660, 240));
+        panel.avatar = Picture(header, "Avatar", "mascot_happy", new Vector2(-200, 4), new Vector2(170, 170));
+        panel.nameText = Label(header, "Name", null, new Vector2(95, 46), new Vector2(390, 66), 44, TextFont.Bold);
+        var caption = Label(header, "IdCaption", "parents/accountId", new Vector2(95, -10), new Vector2(390, 36), 26, TextFont.Regular, Faint);
+        panel.idText = Label(header, "Id", null, new Vector2(95, -50), new Vector2(390, 44), 32, TextFont.Bold);
         panel.nameText.alignment = panel.idText.alignment = caption.alignment = TextAnchor.MiddleLeft;
 
         (string name, string colour, string key, Action onClick)[] entries =
@@ -115,19 +119,19 @@ public static class ParentsLayouts
         root.SetActive(false);
         var form = root.AddComponent<UserConfigForm>();
         Back(root, form.UserConfigBack);
-        Label(root, "Title", "parents/settings", new Vector2(0, 580), new Vector2(440, 90), 50, TextFont.Bold);
-        form.OnOffPhuDe = SwitchRow(root, "RowSubtitles", "settings/subtitles", 450, form.OnClickBtnPhuDe);
-        form.GioiTinh = SwitchRow(root, "RowGender", "settings/boyVoice", 340, form.OnClickButonGioiTinh);
+        Title(root, "parents/settings");
+        form.OnOffPhuDe = SwitchRow(root, "RowSubtitles", "settings/subtitles", 396, form.OnClickBtnPhuDe);
+        form.GioiTinh = SwitchRow(root, "RowGender", "settings/boyVoice", 272, form.OnClickButonGioiTinh);
 
-        Button(root, "BtnAccount", "blue", "settings/account", new Vector2(0, 220), form.ShowUserInfo, new Vector2(600, 96));
-        Button(root, "BtnDevices", "blue", "settings/devices", new Vector2(0, 114), form.OnClickBtnDevices, new Vector2(600, 96));
-        Button(root, "BtnLanguage", "blue", "settings/language", new Vector2(0, 8), form.OnClickBtnLanguage, new Vector2(600, 96));
-        form.K1 = Group(root, "K1", new Vector2(0, -151), new Vector2(600, 212));
+        Button(root, "BtnAccount", "blue", "settings/account", new Vector2(0, 150), form.ShowUserInfo, new Vector2(600, 96));
+        Button(root, "BtnDevices", "blue", "settings/devices", new Vector2(0, 44), form.OnClickBtnDevices, new Vector2(600, 96));
+        Button(root, "BtnLanguage", "blue", "settings/language", new Vector2(0, -62), form.OnClickBtnLanguage, new Vector2(600, 96));
+        form.K1 = Group(root, "K1", new Vector2(0, -221), new Vector2(600, 212));
         Button(form.K1, "BtnRate", "green", "settings/rate", new Vector2(0, 53), form.OnClickRateApp, new Vector2(600, 96));
         Button(form.K1, "BtnShare", "green", "settings/share", new Vector2(0, -53), form.OnClickChiaSeUngDung, new Vector2(600, 96));
-        form.btnVeChungToi = Button(root, "BtnAbout", "green", "settings/about", new Vector2(0, -310), form.OnClickVeChungToi, new Vector2(600, 96)).gameObject;
-        Button(root, "BtnLogOut", "orange", "settings/logout", new Vector2(0, -440), form.OnClickBtnLogOut, new Vector2(600, 104));
-        form.textVersion = Label(root, "Version", null, new Vector2(0, -580), new Vector2(500, 50), 26, TextFont.Regular, Faint);
+        form.btnVeChungToi = Button(root, "BtnAbout", "green", "settings/about", new Vector2(0, -380), form.OnClickVeChungToi, new Vector2(600, 96)).gameObject;
+        Button(root, "BtnLogOut", "orange", "settings/logout", new Vector2(0, -500), form.OnClickBtnLogOut, new Vector2(600, 104));
+        form.textVersion = Label(root, "Version", null, new Vector2(0, -606), new Vector2(500, 50), 26, TextFont.Regular, Faint);
 
         form.infoConfig = InfoList(root, form);
         form.formEdit = FieldEditor(root, form);
@@ -144,35 +148,40 @@ public static class ParentsLayouts
     /// <summary>A row with a label and an on/off switch; the switch's first child is its "on" face.</summary>
     private static GameObject SwitchRow(GameObject parent, string name, string key, float y, Action onClick)
     {
-        var row = Card(parent, name, new Vector2(0, y), new Vector2(640, 100));
-        var label = Label(row, "Label", key, new Vector2(-90, 0), new Vector2(400, 70), 32, TextFont.Bold);
+        // The card's dashed inner edge is 26 units in (34 at the foot): the label and the switch stay inside it.
+        var row = Card(parent, name, new Vector2(0, y), new Vector2(640, 116));
+        var label = Label(row, "Label", key, new Vector2(-85, 4), new Vector2(370, 56), 32, TextFont.Bold);
         label.alignment = TextAnchor.MiddleLeft;
-        var toggle = Button(row, "Switch", "grey", "settings/off", new Vector2(210, 4), onClick, new Vector2(170, 80));
-        var on = Group(toggle.gameObject, "On", Vector2.Zero, new Vector2(170, 80));
+        var toggle = Button(row, "Switch", "grey", "settings/off", new Vector2(200, 4), onClick, new Vector2(160, 76));
+        var on = Group(toggle.gameObject, "On", Vector2.Zero, new Vector2(160, 76));
         on.transform.SetAsFirstSibling();
         var face = on.AddComponent<Image>();
         face.sprite = AppArt.Sprite("button_green");
         face.type = ImageType.Sliced;
         face.raycastTarget = false;
-        Label(on, "Label", "settings/on", new Vector2(0, 6), new Vector2(130, 50), 30, TextFont.Bold, Color.white);
+        Label(on, "Label", "settings/on", new Vector2(0, 6), new Vector2(100, 36), 30, TextFont.Bold, Color.white);
         return toggle.gameObject;
     }
 
     private static readonly string[] InfoKeys = ["user/fullname", "user/phone", "user/username", "user/email", "user/address", "user/password"];
+
+    /// <summary>Where the account list's first row sits (reference units up from the middle) and the step down to the next.</summary>
+    public const float InfoTop = 390f, InfoPitch = 152f;
 
     private static UserInfoConfig InfoList(GameObject parent, UserConfigForm form)
     {
         var root = Screen(parent, "UserInfoConfig");
         var list = root.AddComponent<UserInfoConfig>();
         Back(root, form.BackFromListInfo);
-        Label(root, "Title", "settings/account", new Vector2(0, 580), new Vector2(520, 90), 50, TextFont.Bold);
+        Title(root, "settings/account");
         for (var i = 0; i < InfoKeys.Length; i++)
         {
             var field = i;
-            var row = Card(root, "Row" + i, new Vector2(0, 400 - i * 130f), new Vector2(660, 116));
-            var caption = Label(row, "Caption", InfoKeys[i], new Vector2(-70, 24), new Vector2(460, 40), 24, TextFont.Regular, Faint);
+            // The caption and the value inside the card's dashed edge, clear of the edit button.
+            var row = Card(root, "Row" + i, new Vector2(0, InfoTop - i * InfoPitch), new Vector2(660, 140));
+            var caption = Label(row, "Caption", InfoKeys[i], new Vector2(-60, 24), new Vector2(440, 34), 24, TextFont.Regular, Faint);
             caption.alignment = TextAnchor.MiddleLeft;
-            var value = Label(row, "Value", null, new Vector2(-70, -18), new Vector2(460, 50), 32, TextFont.Bold);
+            var value = Label(row, "Value", null, new Vector2(-60, -15), new Vector2(440, 42), 32, TextFont.Bold);
             value.alignment = TextAnchor.MiddleLeft;
             list.listInfo.Add(value);
             IconButton(row, "BtnEdit", "icon_settings", new Vector2(250, 0), () => form.EditInfo(field));
@@ -216,7 +225,7 @@ public static class ParentsLayouts
         root.SetActive(false);
         var list = root.AddComponent<PanelQuanLyThietBi>();
         Back(root, list.OnClickDestroyPanel);
-        Label(root, "Title", "settings/devices", new Vector2(0, 580), new Vector2(520, 90), 50, TextFont.Bold);
+        Title(root, "settings/devices");
         list.ParentDevice = Group(root, "ParentDevice", new Vector2(0, 0), new Vector2(660, 1000));
         list.rowTemplate = DeviceRow;
         root.SetActive(true);
@@ -226,10 +235,11 @@ public static class ParentsLayouts
     private static Device DeviceRow(Transform parent)
     {
         var index = parent.childCount;
-        var row = Card(parent.gameObject, "Device" + index, new Vector2(0, 420 - index * 140f), new Vector2(660, 124));
+        // The name and its state ("Thiết bị hiện tại") inside the card's dashed edge.
+        var row = Card(parent.gameObject, "Device" + index, new Vector2(0, 400 - index * 165f), new Vector2(660, 150));
         var device = row.AddComponent<Device>();
-        device.nameDevice = Label(row, "Name", null, new Vector2(-80, 22), new Vector2(440, 50), 32, TextFont.Bold);
-        device.deviceCurrent = Label(row, "State", null, new Vector2(-80, -24), new Vector2(440, 40), 24, TextFont.Regular, Faint);
+        device.nameDevice = Label(row, "Name", null, new Vector2(-75, 24), new Vector2(420, 44), 32, TextFont.Bold);
+        device.deviceCurrent = Label(row, "State", null, new Vector2(-75, -18), new Vector2(420, 34), 24, TextFont.Regular, Faint);
         device.nameDevice.alignment = device.deviceCurrent.alignment = TextAnchor.MiddleLeft;
         device.ButtonDelete = Button(row, "ButtonDelete", "orange", "devices/delete", new Vector2(230, 4), device.OnClickDeleteDevice, new Vector2(150, 84)).gameObject;
         return device;
@@ -243,16 +253,17 @@ public static class ParentsLayouts
         root.SetActive(false);
         var form = root.AddComponent<EditForm>();
         Back(root, form.ProfileBack);
-        Label(root, "Title", "parents/profile", new Vector2(0, 580), new Vector2(520, 90), 50, TextFont.Bold);
+        Title(root, "parents/profile");
 
         var show = Group(root, "ShowProfile", Vector2.Zero, new Vector2(750, 1334));
         form.showListProfile = show.AddComponent<ShowProfileForm>();
-        var cardObject = Card(show, "Card", new Vector2(0, 200), new Vector2(560, 620));
+        // Below the title and the back button; the edit button inside the card's dashed edge.
+        var cardObject = Card(show, "Card", new Vector2(0, 140), new Vector2(560, 660));
         var card = cardObject.AddComponent<ProfileCardController>();
-        card.avatarImage = Picture(cardObject, "Avatar", "mascot_happy", new Vector2(0, 120), new Vector2(300, 300));
-        card.nameText = Label(cardObject, "Name", null, new Vector2(0, -90), new Vector2(480, 80), 48, TextFont.Bold);
-        card.ageText = Label(cardObject, "Age", null, new Vector2(0, -160), new Vector2(480, 60), 32, TextFont.Regular, Faint);
-        Button(cardObject, "BtnEdit", "blue", "profile/edit", new Vector2(0, -250), card.OnEditButtonClicked, new Vector2(360, 100));
+        card.avatarImage = Picture(cardObject, "Avatar", "mascot_happy", new Vector2(0, 140), new Vector2(280, 280));
+        card.nameText = Label(cardObject, "Name", null, new Vector2(0, -60), new Vector2(460, 70), 48, TextFont.Bold);
+        card.ageText = Label(cardObject, "Age", null, new Vector2(0, -125), new Vector2(460, 50), 32, TextFont.Regular, Faint);
+        Button(cardObject, "BtnEdit", "blue", "profile/edit", new Vector2(0, -222), card.OnEditButtonClicked, new Vector2(360, 100));
         form.showListProfile.card = card;
 
         var edit = Screen(root, "EditProfile");

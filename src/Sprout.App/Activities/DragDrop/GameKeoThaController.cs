@@ -33,6 +33,9 @@ public sealed class GameKeoThaController : ActivityGame
     public static GameKeoThaController? instance;
 
     public PlaceDropGameKeoTha PlaceVungChon = null!;
+
+    /// <summary>The light under the zone, moved with it each round.</summary>
+    public GameObject zoneGlow = null!;
     public GameHelperTemplates guide = new();
     public int cauHoiHienTai;
     public bool CheckKeoItem;
@@ -57,6 +60,12 @@ public sealed class GameKeoThaController : ActivityGame
     public static GameObject Create(int stepId)
     {
         var stage = ActivityStage.Build(nameof(GameKeoThaController), stepId);
+        // A soft light behind the zone: its shadow picture is dark, and so are the night skies of some rounds.
+        var glow = stage.AnswerTransform.gameObject.AddChild("ZoneGlow");
+        glow.rectTransform().Place(Vector2.Zero, new Vector2(ZoneSize * 1.5f, ZoneSize * 1.5f));
+        var glowImage = glow.AddComponent<Image>();
+        glowImage.sprite = AppArt.Sprite("zone_glow");
+        glowImage.raycastTarget = false;
         var zone = stage.AnswerTransform.gameObject.AddChild("PlaceVungChon");
         zone.rectTransform().Place(Vector2.Zero, new Vector2(ZoneSize, ZoneSize));
         var zoneImage = zone.AddComponent<Image>();
@@ -65,6 +74,7 @@ public sealed class GameKeoThaController : ActivityGame
         game.stage = stage;
         game.gameId = stepId;
         game.PlaceVungChon = zone.AddComponent<PlaceDropGameKeoTha>();
+        game.zoneGlow = glow;
         return stage.gameObject;
     }
 
@@ -134,6 +144,7 @@ public sealed class GameKeoThaController : ActivityGame
         zoneImage.color = zoneImage.sprite is null ? new Color(1f, 1f, 1f, 0.55f) : Color.white;
         Fit(zoneImage, ZoneSize);
         PlaceVungChon.rectTransform().anchoredPosition = new Vector2(question.localPos.X, question.localPos.Y);
+        zoneGlow.rectTransform().anchoredPosition = PlaceVungChon.rectTransform().anchoredPosition;
         PlaceVungChon.transform.localScale = Vector3.One;
 
         var answer = AnswerOf(r);

@@ -25,6 +25,9 @@ public sealed class ItemDragDropGameKeoTha : Component, IPointerDownHandler, IDr
     public CanvasGroup canvasGroup = null!;
     public int idInRound;
 
+    /// <summary>The piece's own canvas: while it is held it draws above the round's pictures, hints and sparkles.</summary>
+    public Canvas lift = null!;
+
     private GameKeoThaController Game => GameKeoThaController.instance!;
 
     private static PlaceDropGameKeoTha? Zone => PlaceDropGameKeoTha.instance;
@@ -54,12 +57,14 @@ public sealed class ItemDragDropGameKeoTha : Component, IPointerDownHandler, IDr
         piece.startPos = new Vector3(at.X, at.Y, 0f);
         piece.canvasGroup = go.AddComponent<CanvasGroup>();
         piece.idInRound = j;
+        piece.lift = go.AddComponent<Canvas>();
         go.transform.DOScale(0.9f, 0.8f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutQuad);
         return piece;
     }
 
     public void OnPointerDown(PointerEventData eventData)
     {
+        Lift(true);
         if (Zone is { } zone)
         {
             zone._onDrop = false;
@@ -81,6 +86,9 @@ public sealed class ItemDragDropGameKeoTha : Component, IPointerDownHandler, IDr
 
     public void OnPointerUp(PointerEventData eventData)
     {
+        // A tap without a drag puts the piece down here; a drag does so when it ends.
+        if (!eventData.dragging)
+            Lift(false);
         Game.SetPiecesTakeHits(true);
         Zone?.StopPulse();
     }
@@ -90,7 +98,17 @@ public sealed class ItemDragDropGameKeoTha : Component, IPointerDownHandler, IDr
         canvasGroup.alpha = 1f;
         Game.SetPiecesTakeHits(true);
         if (Zone is not { _onDrop: true })
-            rectransform.DOAnchorPos(new Vector2(startPos.X, startPos.Y), ReturnSeconds);
+            rectransform.DOAnchorPos(new Vector2(startPos.X, startPos.Y), ReturnSeconds).OnComplete(() => Lift(false));
+        else
+            Lift(false);
         Zone?.StopPulse();
+    }
+
+    // Held: a canvas of its own just above the game's; put down: part of the game's canvas again.
+    private void Lift(bool up)
+    {
+        if (up && lift.transform.parent?.gameObject.GetComponentInParent<Canvas>() is { } game)
+            lift.sortingOrder = game.rootCanvas.sortingOrder + 1;
+        lift.overrideSorting = up;
     }
 }

@@ -45,9 +45,19 @@ internal static class VideoSurface
         step.imgLoop = loop.transform.GetChild(0).gameObject.GetComponent<Image>()!;
         step.imgLoop.color = Color.white.WithAlpha(0.3f);
 
-        step.txtTimeMove = MediaUi.Label(panel, "TimeMove", "00:00", 30, MediaUi.Ink, new Vector2(230, 6), new Vector2(110, 50), new Vector2(0, 0.5f));
-        step.txtTime = MediaUi.Label(panel, "Time", "00:00", 30, MediaUi.Ink, new Vector2(-230, 6), new Vector2(110, 50), new Vector2(1, 0.5f));
-        step.slider = DefaultControls.Slider(panel, "Slider", new Color(0.36f, 0.74f, 0.33f), AppArt.Sprite("sparkle"), new Vector2(620, 48));
-        step.slider.rectTransform().Place(new Vector2(0, 6), new Vector2(620, 48));
+        // Along the panel: play 80–176, the time played 196–306, the bar 316–864, the length 874–984,
+        // replay 1004–1100; the times sit beside the bar, never under it.
+        step.txtTimeMove = MediaUi.Label(panel, "TimeMove", "00:00", 30, MediaUi.Ink, new Vector2(196, 6), new Vector2(110, 50), new Vector2(0, 0.5f));
+        step.txtTime = MediaUi.Label(panel, "Time", "00:00", 30, MediaUi.Ink, new Vector2(-196, 6), new Vector2(110, 50), new Vector2(1, 0.5f));
+        foreach (var time in new[] { step.txtTimeMove, step.txtTime })
+        {
+            // An hour-long class video ("62:05") shrinks to fit rather than running into the bar.
+            time.horizontalOverflow = HorizontalWrapMode.Overflow;
+            time.resizeTextForBestFit = true;
+            time.resizeTextMinSize = 18;
+            time.resizeTextMaxSize = 30;
+        }
+        step.slider = DefaultControls.Slider(panel, "Slider", new Color(0.36f, 0.74f, 0.33f), AppArt.Sprite("sparkle"), new Vector2(548, 48));
+        step.slider.rectTransform().Place(new Vector2(0, 6), new Vector2(548, 48));
     }
 }

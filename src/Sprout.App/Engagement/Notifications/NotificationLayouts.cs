@@ -12,7 +12,7 @@ namespace Sprout.App.Engagement.Notifications;
 /// <summary>The inbox in the parents' area's art: a portrait screen with a scrolling column of cards.</summary>
 public static class NotificationLayouts
 {
-    private const float CardHeight = 150f, CardGap = 20f, ListWidth = 680f;
+    private const float CardHeight = 170f, CardGap = 16f, ListWidth = 680f;
 
     public static GameObject Inbox(Transform parent)
     {
@@ -20,7 +20,7 @@ public static class NotificationLayouts
         screen.SetActive(false);
         var form = screen.AddComponent<NofifyForm>();
         Back(screen, form.BackFromNotifyPanel);
-        Label(screen, "Title", "parents/notifications", new Vector2(0, 580), new Vector2(520, 90), 50, TextFont.Bold);
+        Title(screen, "parents/notifications");
         Label(screen, "Empty", "inbox/empty", new Vector2(0, 200), new Vector2(600, 80), 30, TextFont.Regular, Faint);
         var scroll = DefaultControls.ScrollView(screen, "Cards", horizontal: false, vertical: true, Color.clear, new Vector2(ListWidth, 1060));
         scroll.rectTransform().Place(new Vector2(0, -60), new Vector2(ListWidth, 1060));
@@ -55,8 +55,9 @@ public static class NotificationLayouts
         button.onClick.AddListener(card.OnBtnClicked);
 
         card.icon = Picture(go, "Icon", "mascot_happy", new Vector2(-240, 0), new Vector2(110, 110));
-        card.contentText = Label(go, "Content", null, new Vector2(70, 18), new Vector2(480, 90), 28, TextFont.Bold);
-        card.timeCountText = Label(go, "Time", null, new Vector2(70, -46), new Vector2(480, 40), 22, TextFont.Regular, Faint);
+        // The message and its time inside the card's dashed edge (26 units in, 34 at the foot).
+        card.contentText = Label(go, "Content", null, new Vector2(60, 19), new Vector2(460, 70), 28, TextFont.Bold);
+        card.timeCountText = Label(go, "Time", null, new Vector2(60, -33), new Vector2(460, 30), 22, TextFont.Regular, Faint);
         card.contentText.alignment = card.timeCountText.alignment = TextAnchor.MiddleLeft;
         return card;
     }

@@ -48,19 +48,21 @@ public static class LessonReportLayout
         panel.textNumberMauCau = Figure(frame, "Sentences", "lessonReport/sentences", new Vector2(-300, -70));
         panel.textNumberSoSanh = Figure(frame, "Compare", "lessonReport/compare", new Vector2(-110, -70));
 
-        panel.textLevel = HomeUi.Label(frame, "Level", "", 28, HomeUi.Ink, new Vector2(-510, -160), new Vector2(130, 44));
-        HomeUi.Picture(frame, "LevelTrack", "progress_track", new Vector2(-260, -160), new Vector2(360, 34));
-        panel.sliderHoc = HomeUi.Picture(frame, "LevelFill", "progress_fill", new Vector2(-260, -160), new Vector2(360, 34));
+        // "Cấp độ 12", "ระดับ 12": the level's word in the child's language, shrunk to its box when long.
+        panel.textLevel = HomeUi.Label(frame, "Level", "", 28, HomeUi.Ink, new Vector2(-510, -148), new Vector2(130, 44));
+        panel.textLevel.horizontalOverflow = HorizontalWrapMode.Overflow;
+        HomeUi.Picture(frame, "LevelTrack", "progress_track", new Vector2(-260, -148), new Vector2(360, 34));
+        panel.sliderHoc = HomeUi.Picture(frame, "LevelFill", "progress_fill", new Vector2(-260, -148), new Vector2(360, 34));
         panel.sliderHoc.type = ImageType.Filled;
         panel.sliderHoc.fillMethod = FillMethod.Horizontal;
         panel.sliderHoc.fillAmount = 0;
-        panel.textDaHoc = HomeUi.Label(frame, "Learned", "", 24, Soft, new Vector2(-300, -205), new Vector2(560, 40));
+        panel.textDaHoc = HomeUi.Label(frame, "Learned", "", 24, Soft, new Vector2(-300, -188), new Vector2(560, 40));
 
-        panel.btnKhoeNgay = HomeUi.TextButton(frame, "BtnShare", "green", HomeUi.T("lessonReport/share"), new Vector2(-440, -275), new Vector2(230, 96),
+        panel.btnKhoeNgay = HomeUi.TextButton(frame, "BtnShare", "green", HomeUi.T("lessonReport/share"), new Vector2(-440, -264), new Vector2(230, 90),
             panel.OnClickKhoeNgay).gameObject;
         panel.btnKhoeNgay.transform.GetChild(0).gameObject.SetActive(false);
-        panel.BottomBanGiaoVu = HomeUi.TextButton(frame, "BtnTeacher", "orange", HomeUi.T("lessonReport/teacher"), new Vector2(-170, -275),
-            new Vector2(290, 96), panel.OnClickKetNoiGiaoVien).gameObject;
+        panel.BottomBanGiaoVu = HomeUi.TextButton(frame, "BtnTeacher", "orange", HomeUi.T("lessonReport/teacher"), new Vector2(-170, -264),
+            new Vector2(290, 90), panel.OnClickKetNoiGiaoVien).gameObject;
 
         var skills = HomeUi.Node(frame, "Skills", new Vector2(SkillsX, 0), new Vector2(580, 600));
         HomeUi.Tint(skills, new Color(1f, 0.97f, 0.9f), blocksTaps: false);

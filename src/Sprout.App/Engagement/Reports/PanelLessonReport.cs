@@ -103,7 +103,7 @@ public sealed class PanelLessonReport : Component
         var vocabulary = LevelVocabulary(api.dataHome?.data, PreferenceStore.Main.GetString(HomeManager.PrefTextLevel, "1"));
         textDaHoc.text = T("lessonReport/haveLearned") + " " + Text(home.totalWordLearned) + "/" + (vocabulary?.text ?? "?") + " " + T("lessonReport/haveLearned_end");
         sliderHoc.fillAmount = vocabulary is { number: > 0 } v ? home.totalWordLearned / (float)v.number : 0f;
-        textLevel.text = "Level " + home.TextLevel.text;
+        textLevel.text = string.Format(CultureInfo.InvariantCulture, T("home/levelN"), home.TextLevel.text);
 
         var addSums = skillsCounted.Add(HomeManager.idLesson);
         home.pointListen += Skill(data.listens, Listen, ListenParent, LineListenReport, listStarListen, speaking: false, addSums);

@@ -141,8 +141,9 @@ public static class PictureGameLayout
     private static void AddCounter(Game1Form form)
     {
         var panel = form.maxIndexRoot.AddChild("QuestsCount");
-        // Top left beside the pause button: the course puts its extra pictures in the top right.
-        panel.rectTransform().Place(new Vector2(168f, -34f), new Vector2(150f, 74f), anchor: new Vector2(0f, 1f));
+        // Top left, level with the pause button (80–190 from the corner) and clear of it: the course
+        // puts its extra pictures in the top right.
+        panel.rectTransform().Place(new Vector2(208f, -98f), new Vector2(150f, 74f), anchor: new Vector2(0f, 1f));
         var back = panel.AddComponent<Image>();
         back.sprite = AppArt.Sprite("panel");
         back.type = ImageType.Sliced;

@@ -14,7 +14,7 @@ namespace Sprout.App.Tests.Activities.Media;
 public sealed class MediaStepTests(SampleBackendFixture backend) : IClassFixture<SampleBackendFixture>
 {
     // Lesson 24015 "Watch and listen": a presentation, flash cards of bird, duck and frog, karaoke.
-    private const int WatchAndListen = 240151;
+    internal const int WatchAndListen = 240151;
 
     // Lesson 24014 "Game park": one step of every kind; with only these games it plays 7, 14, 15, 16.
     private const int GamePark = 240141;
@@ -227,7 +227,10 @@ public sealed class MediaStepTests(SampleBackendFixture backend) : IClassFixture
         Assert.Equal(expected, game.GetTimeMoveStr(seconds + 0.9));
     }
 
-    private PartHarness Open(int part, params (eGamePlatform kind, int score)[] others)
+    private PartHarness Open(int part, params (eGamePlatform kind, int score)[] others) => Open(backend, part, others);
+
+    /// <summary>Plays <paramref name="part"/> with only the media steps and <paramref name="others"/> registered; its first step is shown.</summary>
+    internal static PartHarness Open(SampleBackendFixture backend, int part, params (eGamePlatform kind, int score)[] others)
     {
         var app = new PartHarness(backend);
         // The home screen's account check would otherwise put its dialog over the game whenever it comes to it.
