@@ -118,8 +118,8 @@ public sealed class StartUpRoadTests(SampleBackendFixture backend) : IClassFixtu
             backend.Faults.Set(GetConfig, new Fault { Delay = TimeSpan.FromSeconds(2), Times = 1 });
         });
 
-        app.Host.RunUntil(() => app.Requests.Contains(ValidateToken), 10);
-        Assert.Contains(GetConfig, app.Requests);
+        // Both leave together, so either may reach the server first.
+        app.Host.RunUntil(() => app.Requests.Contains(ValidateToken) && app.Requests.Contains(GetConfig), 10);
         Assert.NotEqual(SplashState.LoadingScene, StartUpHarness.Splash!.state);
 
         // The road itself still goes configuration, then session, then "Home".
