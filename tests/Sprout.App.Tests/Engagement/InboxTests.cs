@@ -29,6 +29,8 @@ public sealed class InboxTests(SampleBackendFixture backend) : IClassFixture<Sam
     {
         using var app = HomeHarness.SignedIn(backend);
         app.OpenHome();
+        // The notices are dated by the server's clock when the account was made, after the app's clock was set.
+        app.App.Clock.SetUtcNow(TimeProvider.System.GetUtcNow());
 
         var inbox = OpenInbox(app);
 

@@ -157,6 +157,7 @@ public sealed class ParentsAreaTests(SampleBackendFixture backend) : IClassFixtu
         Assert.Equal(("seed-device", PanelQuanLyThietBi.OtherDevice), (row.deviceID, row.deviceCurrent.text));
 
         app.Host.Tap("ButtonDelete");
+        app.Host.RunUntil(() => Exists("NoButton"), 10);
         app.Host.Tap("NoButton");
         app.Host.RunUntil(() => row.isDestroyed, 10);
         Assert.Equal("seed-device", backend.Requests.Last("/api/deleteUserDevice")!.Header("deviceid"));
