@@ -2,7 +2,10 @@ using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using Sprout.App.Core;
+using Sprout.App.Core.Art;
+using Sprout.App.Core.Sound;
 using Sprout.App.Core.StartUp;
+using Sprout.App.Scenes;
 using Sprout.Desktop.Scenes;
 using Sprout.Engine.Diagnostics;
 using Sprout.Engine.Localization;
@@ -119,6 +122,8 @@ public static class Program
                 Console.Error.WriteLine($"no scene named \"{start}\"");
                 return 2;
             }
+            if (start == SplashController.SceneName)
+                PrepareSplash();
 
             using (host)
             using (TestChannel.OpenIfAsked(host, host.DataPath))
@@ -136,6 +141,14 @@ public static class Program
             NetClient.SendAfter = null;
             Log.CloseFile();
         }
+    }
+
+    // While the window opens (the driver's start takes a while on the main thread), worker threads
+    // decode what the splash's first frame and the app's sound service need.
+    private static void PrepareSplash()
+    {
+        SoundLibrary.Preload();
+        _ = Task.Run(() => AppArt.Sprite(SplashScene.Picture));
     }
 
     // Null when it could not start: the app's requests then fail and it says it cannot connect.
