@@ -53,6 +53,9 @@ public static class Program
             FixedFrameTime = options.ScreenshotPath is not null,
         });
         Log.OpenFile(Path.Combine(host.DataPath, "logs", "sprout.log"));
+        CompileAheadOnSpareCores(host.DataPath);
+        if ((options.Scene ?? SplashController.SceneName) == SplashController.SceneName && options.Embedded is null)
+            PrepareSplash();
 
         if (options.Language is { } lang)
         {
@@ -122,8 +125,6 @@ public static class Program
                 Console.Error.WriteLine($"no scene named \"{start}\"");
                 return 2;
             }
-            if (start == SplashController.SceneName)
-                PrepareSplash();
 
             using (host)
             using (TestChannel.OpenIfAsked(host, host.DataPath))
@@ -140,6 +141,24 @@ public static class Program
                 server.DisposeAsync().AsTask().GetAwaiter().GetResult();
             NetClient.SendAfter = null;
             Log.CloseFile();
+        }
+    }
+
+    // The runtime notes which methods a start compiles and, at the next start, compiles them on
+    // spare cores ahead of the main thread. The notes are a cache of this build: kept with the
+    // app's other caches, remade when missing or unreadable.
+    private static void CompileAheadOnSpareCores(string dataPath)
+    {
+        try
+        {
+            var folder = Path.Combine(dataPath, "cache");
+            Directory.CreateDirectory(folder);
+            System.Runtime.ProfileOptimization.SetProfileRoot(folder);
+            System.Runtime.ProfileOptimization.StartProfile("startup.jit");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Start: no compile notes ({e.Message})");
         }
     }
 
