@@ -2,7 +2,10 @@ using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using Sprout.App.Core;
+using Sprout.App.Core.Art;
+using Sprout.App.Core.Sound;
 using Sprout.App.Core.StartUp;
+using Sprout.App.Scenes;
 using Sprout.Desktop.Scenes;
 using Sprout.Engine.Diagnostics;
 using Sprout.Engine.Localization;
@@ -50,6 +53,9 @@ public static class Program
             FixedFrameTime = options.ScreenshotPath is not null,
         });
         Log.OpenFile(Path.Combine(host.DataPath, "logs", "sprout.log"));
+        CompileAheadOnSpareCores(host.DataPath);
+        if ((options.Scene ?? SplashController.SceneName) == SplashController.SceneName && options.Embedded is null)
+            PrepareSplash();
 
         if (options.Language is { } lang)
         {
@@ -136,6 +142,32 @@ public static class Program
             NetClient.SendAfter = null;
             Log.CloseFile();
         }
+    }
+
+    // The runtime notes which methods a start compiles and, at the next start, compiles them on
+    // spare cores ahead of the main thread. The notes are a cache of this build: kept with the
+    // app's other caches, remade when missing or unreadable.
+    private static void CompileAheadOnSpareCores(string dataPath)
+    {
+        try
+        {
+            var folder = Path.Combine(dataPath, "cache");
+            Directory.CreateDirectory(folder);
+            System.Runtime.ProfileOptimization.SetProfileRoot(folder);
+            System.Runtime.ProfileOptimization.StartProfile("startup.jit");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Start: no compile notes ({e.Message})");
+        }
+    }
+
+    // While the window opens (the driver's start takes a while on the main thread), worker threads
+    // decode what the splash's first frame and the app's sound service need.
+    private static void PrepareSplash()
+    {
+        SoundLibrary.Preload();
+        _ = Task.Run(() => AppArt.Sprite(SplashScene.Picture));
     }
 
     // Null when it could not start: the app's requests then fail and it says it cannot connect.

@@ -28,8 +28,13 @@ public sealed record HostOptions
     /// <summary>Seconds without a touch, click, key or pointer move after which a screen where little moves runs at <see cref="StillFps"/>.</summary>
     public double StillSeconds { get; init; } = 4.0;
 
-    /// <summary>The pace of a still screen (0 keeps <see cref="TargetFps"/> always).</summary>
-    public int StillFps { get; init; } = 10;
+    /// <summary>
+    /// The pace of a still screen (0 keeps <see cref="TargetFps"/> always). Each still frame costs
+    /// about the same (the scene's update, its canvases walked and recorded, the few areas that
+    /// moved redrawn), so the pace sets what a resting screen costs; a hint that pulses while nobody
+    /// touches reads fine at it, and the first touch brings back the full pace.
+    /// </summary>
+    public int StillFps { get; init; } = 8;
 
     /// <summary>The most threads a software rasteriser (Mesa's llvmpipe) draws with, unless the environment says (0: the driver's own, one per core).</summary>
     public int SoftwareRasterThreads { get; init; } = 8;

@@ -15,6 +15,9 @@ public static class SplashScene
     /// <summary>The sky colour around the picture when the window's shape differs from it.</summary>
     public static readonly Color Sky = Color.FromBytes(0xb4, 0xe0, 0xff);
 
+    /// <summary>The art it shows.</summary>
+    public const string Picture = "splash_portrait";
+
     public static void Build(Scene scene)
     {
         var canvas = SceneFrame.Canvas(scene, landscape: false);
@@ -26,7 +29,7 @@ public static class SplashScene
         var picture = canvas.AddChild("Background");
         picture.rectTransform().Fill();
         var image = picture.AddComponent<Image>();
-        image.sprite = AppArt.Sprite("splash_portrait");
+        image.sprite = AppArt.Sprite(Picture);
         image.preserveAspect = true;
 
         canvas.AddChild("SplashController").AddComponent<SplashController>();

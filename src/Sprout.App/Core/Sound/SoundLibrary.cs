@@ -34,8 +34,19 @@ public static class SoundLibrary
     // English first: a prompt name that several languages share plays the English recording.
     private static readonly string[] VoiceFolders = ["en", "vi", "th", "pt"];
 
+    private static Task<List<AudioClip>>? preloading;
+
+    /// <summary>
+    /// Starts reading <see cref="LoadEffectsAndPrompts"/>'s sounds on a worker thread, so that they
+    /// are decoded while the window opens; the next call of it takes them from there.
+    /// </summary>
+    public static void Preload() => preloading ??= Task.Run(ReadEffectsAndPrompts);
+
     /// <summary>Every effect under its name, then every spoken prompt; missing or unreadable files are left out with a log line.</summary>
-    public static List<AudioClip> LoadEffectsAndPrompts()
+    public static List<AudioClip> LoadEffectsAndPrompts() =>
+        Interlocked.Exchange(ref preloading, null)?.GetAwaiter().GetResult() ?? ReadEffectsAndPrompts();
+
+    private static List<AudioClip> ReadEffectsAndPrompts()
     {
         var clips = new List<AudioClip>();
         foreach (var (name, file) in Effects)

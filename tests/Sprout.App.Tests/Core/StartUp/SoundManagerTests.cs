@@ -90,6 +90,18 @@ public sealed class SoundManagerTests : IDisposable
         Assert.Superset(new HashSet<string> { "right", "wrong", "click", "roadmap_onclick", "open_gift", "zoom_in_sfx" }, names);
     }
 
+    [Fact]
+    public void Sounds_read_ahead_while_the_window_opens_are_those_read_on_the_spot_and_are_handed_out_once()
+    {
+        var onTheSpot = SoundLibrary.LoadEffectsAndPrompts().Select(c => c.name).ToList();
+        SoundLibrary.Preload();
+        var ahead = SoundLibrary.LoadEffectsAndPrompts();
+        var afterwards = SoundLibrary.LoadEffectsAndPrompts();
+        Assert.Equal(onTheSpot, ahead.Select(c => c.name));
+        Assert.Equal(onTheSpot, afterwards.Select(c => c.name));
+        Assert.DoesNotContain(afterwards, c => ahead.Any(a => ReferenceEquals(a, c)));
+    }
+
     public void Dispose()
     {
         host.Dispose();
