@@ -29,9 +29,11 @@ public static class StickerLayouts
         if (!string.IsNullOrEmpty(name))
         {
             var ribbon = Picture(root, "Title", "ribbon", new Vector2(0, -70), new Vector2(520, 112), new Vector2(0.5f, 1f));
-            var label = Label(ribbon.gameObject, "Text", name, 38, White);
-            label.rectTransform.offsetMin = new Vector2(90, 30);
-            label.rectTransform.offsetMax = new Vector2(-90, -18);
+            // A long name wraps to two lines on the ribbon rather than shrinking.
+            var label = Label(ribbon.gameObject, "Text", name, 34, White);
+            label.resizeTextMinSize = 22;
+            label.rectTransform.offsetMin = new Vector2(90, 16);
+            label.rectTransform.offsetMax = new Vector2(-90, -8);
         }
         page.ListItemStickerParent = Node(root, "ListItemStickerParent", new Vector2(0, -20), new Vector2(1200, 600));
         page.StickerDetailTemplate = Item;

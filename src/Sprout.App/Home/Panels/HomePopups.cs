@@ -52,7 +52,9 @@ public static class HomePopups
         var icon = HomeUi.Picture(root, "Icon", "icon_stickers", new Vector2(0, 28), new Vector2(140, 140));
         icon.preserveAspect = true;
         topic.icon = icon.gameObject;
-        topic.nameTopic = HomeUi.Label(root, "Name", "", 28, HomeUi.White, new Vector2(0, -82), new Vector2(190, 50));
+        // A long name wraps to a second line below the icon rather than shrinking.
+        topic.nameTopic = HomeUi.Label(root, "Name", "", 26, HomeUi.White, new Vector2(0, -84), new Vector2(196, 76));
+        topic.nameTopic.resizeTextMinSize = 20;
         return root;
     }
 
