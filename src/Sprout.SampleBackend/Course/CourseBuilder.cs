@@ -26,7 +26,15 @@ public static class CourseBuilder
         var stickers = Read<List<DataListStickerTopic>>(folder, "stickers.json");
         var lexicon = Read<Dictionary<string, TrueFalse>>(folder, "lexicon.json");
         var notifications = Read<List<NotificationPlan>>(folder, "notifications.json");
-        return Build(folder, plan, config, live, stickers, lexicon, notifications);
+        var catalog = Build(folder, plan, config, live, stickers, lexicon, notifications);
+        foreach (var n in notifications)
+        {
+            catalog.Texts.Add(n.Name, n.NameVi, n.NameTh, n.NamePt);
+            catalog.Texts.Add(n.Content, n.ContentVi, n.ContentTh, n.ContentPt);
+        }
+        foreach (var topic in Read<List<StickerTopicTexts>>(folder, "stickers.json"))
+            catalog.Texts.Add(topic.Name, topic.NameVi, topic.NameTh, topic.NamePt);
+        return catalog;
     }
 
     private static T Read<T>(string folder, string name)

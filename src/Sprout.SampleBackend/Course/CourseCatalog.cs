@@ -7,6 +7,8 @@ namespace Sprout.SampleBackend.Course;
 public sealed class CourseCatalog
 {
     public required string Folder { get; init; }
+    /// <summary>The notices' and sticker topics' texts in the other languages.</summary>
+    public CourseTexts Texts { get; } = new();
     public required DataHome Home { get; init; }
     public required IReadOnlyDictionary<int, DataUnit> UnitsByLevel { get; init; }
     /// <summary>Each unit's description in the languages beyond the two the reply carries, by unit id and language code.</summary>

@@ -118,6 +118,12 @@ public sealed class NotificationPlan
     public string Image { get; init; } = "";
     public string Url { get; init; } = "";
     public string Content { get; init; } = "";
+    public string NameVi { get; init; } = "";
+    public string NameTh { get; init; } = "";
+    public string NamePt { get; init; } = "";
+    public string ContentVi { get; init; } = "";
+    public string ContentTh { get; init; } = "";
+    public string ContentPt { get; init; } = "";
     public int Type { get; init; }
     /// <summary>How long before the account was opened the notice is dated.</summary>
     public int HoursAgo { get; init; }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Builder;
 using Sprout.SampleBackend.Course;
 using Sprout.SampleBackend.Http;
@@ -79,7 +80,7 @@ public static class EngagementEndpoints
                 : ReplyJson.Of(ResultReply.Refused("That is a lot of flowers for one class! Thank you."));
         });
 
-        Post(app, "/api/getStickerTopics", _ => ReplyJson.Of(s.Course.StickerTopics));
+        Post(app, "/api/getStickerTopics", r => ReplyJson.Of(InLanguage(s.Course.StickerTopics, s.Course.Texts, r.Header(ReplyMessages.Header), "name")));
 
         var profile = Named.InHeaders("profileid");
         SessionCheck.ForProfile(app, s, "/api/getUserSetting", profile, (r, caller) =>
@@ -116,7 +117,7 @@ public static class EngagementEndpoints
         });
 
         Post(app, "/api/notify/getall", r =>
-            ReplyJson.Of(r.TryHeaderInt("userid", out var userId) ? s.Engagement.Notifications(userId, r.Header("id")) : []));
+            ReplyJson.Of(r.TryHeaderInt("userid", out var userId) ? InLanguage(s.Engagement.Notifications(userId, r.Header("id")), s.Course.Texts, r.Header(ReplyMessages.Header), "name", "content") : new JsonArray()));
 
         Post(app, "/api/notify/totalunread", r =>
             ReplyJson.Of(new UnreadCount { resultCode = 1, data = r.TryHeaderInt("userid", out var userId) ? s.Engagement.Unread(userId, r.Header("id")) : 0 }));
@@ -173,5 +174,16 @@ public static class EngagementEndpoints
         {
             return null;
         }
+    }
+
+    // A list reply with the course's texts in its items' <paramref name="fields"/> given in the request's language.
+    private static JsonNode? InLanguage<T>(IEnumerable<T> items, CourseTexts texts, string language, params string[] fields)
+    {
+        var reply = JsonSerializer.SerializeToNode(items, ReplyJson.Options);
+        foreach (var item in reply?.AsArray() ?? [])
+            foreach (var field in fields)
+                if (item?[field] is JsonValue value && value.TryGetValue<string>(out var english))
+                    item[field] = texts.In(english, language);
+        return reply;
     }
 }

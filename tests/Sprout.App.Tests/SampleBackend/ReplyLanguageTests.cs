@@ -34,6 +34,40 @@ public sealed class ReplyLanguageTests(SampleBackendFixture backend) : IClassFix
         Assert.Equal("Con mèo, con chó và các bạn động vật.", info.Text("description"));
     }
 
+    [Theory]
+    [InlineData("vi", "Những người bạn động vật", "Chào mừng con đến với Sprout! Bài học đầu tiên đang chờ trên bản đồ.", "Chạm vào bài học đầu tiên để bắt đầu.")]
+    [InlineData("en", "Animal friends", "Welcome to Sprout! Your first lesson is waiting on the map.", "Tap the first lesson to start.")]
+    [InlineData("th", "เพื่อนสัตว์", "ยินดีต้อนรับสู่ Sprout! บทเรียนแรกรออยู่บนแผนที่แล้ว", "แตะบทเรียนแรกเพื่อเริ่มเรียน")]
+    [InlineData("pt", "Amigos animais", "Bem-vindo ao Sprout! Sua primeira lição está esperando no mapa.", "Toque na primeira lição para começar.")]
+    [InlineData("xx", "Animal friends", "Welcome to Sprout! Your first lesson is waiting on the map.", "Tap the first lesson to start.")]
+    public async Task Sticker_topics_and_the_courses_notices_come_in_the_clients_language_in_the_same_shape(string lang, string topic, string notice, string content)
+    {
+        var userId = ("userid", backend.CreateAccount().AccountId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var topics = await backend.PostAsync("getStickerTopics", ("lang", lang));
+        var notices = await backend.PostAsync("notify/getall", userId, ("lang", lang));
+
+        Assert.Equal(topic, topics[0].Text("name"));
+        var welcome = notices.EnumerateArray().Single(n => n.Text("image") == "/media/pictures/star.png");
+        Assert.Equal((notice, content), (welcome.Text("name"), welcome.Text("content")));
+        // Only the texts change: every field, sticker and notice stays as the English reply has it.
+        Assert.Equal(Shape(await backend.PostAsync("getStickerTopics", ("lang", "en")), "name"), Shape(topics, "name"));
+        Assert.Equal(Shape(await backend.PostAsync("notify/getall", userId, ("lang", "en")), "name", "content"), Shape(notices, "name", "content"));
+    }
+
+    // The list reply with the given texts of its items blanked.
+    private static string Shape(System.Text.Json.JsonElement reply, params string[] texts)
+    {
+        var items = System.Text.Json.Nodes.JsonNode.Parse(reply.GetRawText())!.AsArray();
+        Assert.NotEmpty(items);
+        foreach (var item in items)
+            foreach (var text in texts)
+            {
+                Assert.False(string.IsNullOrEmpty(item![text]?.GetValue<string>()));
+                item[text] = "";
+            }
+        return items.ToJsonString();
+    }
+
     [Fact]
     public void A_message_with_a_number_keeps_it_and_every_table_has_every_message()
     {

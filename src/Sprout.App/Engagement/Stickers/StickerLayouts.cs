@@ -28,10 +28,12 @@ public static class StickerLayouts
         var name = APIRequest.HasInstance ? APIRequest.instance.dataListStickerTopic?.FirstOrDefault(t => t.id == idTopic)?.name : null;
         if (!string.IsNullOrEmpty(name))
         {
-            var ribbon = Picture(root, "Title", "ribbon", new Vector2(0, -70), new Vector2(520, 112), new Vector2(0.5f, 1f));
-            var label = Label(ribbon.gameObject, "Text", name, 38, White);
-            label.rectTransform.offsetMin = new Vector2(90, 30);
-            label.rectTransform.offsetMax = new Vector2(-90, -18);
+            // Wide enough for a long name on one line at a readable size.
+            var ribbon = Picture(root, "Title", "ribbon", new Vector2(0, -70), new Vector2(680, 112), new Vector2(0.5f, 1f));
+            var label = Label(ribbon.gameObject, "Text", name, 36, White);
+            label.resizeTextMinSize = 24;
+            label.rectTransform.offsetMin = new Vector2(100, 30);
+            label.rectTransform.offsetMax = new Vector2(-100, -18);
         }
         page.ListItemStickerParent = Node(root, "ListItemStickerParent", new Vector2(0, -20), new Vector2(1200, 600));
         page.StickerDetailTemplate = Item;

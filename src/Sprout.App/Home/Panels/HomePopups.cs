@@ -49,10 +49,12 @@ public static class HomePopups
         var button = root.AddComponent<Button>();
         button.targetGraphic = card;
         button.onClick.AddListener(topic.OnClickTopic);
-        var icon = HomeUi.Picture(root, "Icon", "icon_stickers", new Vector2(0, 28), new Vector2(140, 140));
+        var icon = HomeUi.Picture(root, "Icon", "icon_stickers", new Vector2(0, 42), new Vector2(112, 112));
         icon.preserveAspect = true;
         topic.icon = icon.gameObject;
-        topic.nameTopic = HomeUi.Label(root, "Name", "", 28, HomeUi.White, new Vector2(0, -82), new Vector2(190, 50));
+        // A long name wraps to a second line below the icon rather than shrinking.
+        topic.nameTopic = HomeUi.Label(root, "Name", "", 24, HomeUi.White, new Vector2(0, -64), new Vector2(184, 64));
+        topic.nameTopic.resizeTextMinSize = 20;
         return root;
     }
 

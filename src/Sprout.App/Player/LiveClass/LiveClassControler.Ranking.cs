@@ -23,10 +23,10 @@ public sealed partial class LiveClassControler
     public const float FinalPanelSeconds = 8f;
 
     /// <summary>The leave dialog's texts (literal, as the class's host says them).</summary>
-    public const string LeaveTitle = "Hoàn thành bài học";
-    public const string LeaveText = "Con hãy hoàn thành bài học Live Class và có cơ hội nhận món quà tuyệt vời nhé!";
-    public const string LeaveYes = "Rời đi";
-    public const string LeaveNo = "Đã hiểu";
+    public static string LeaveTitle => Home.HomeUi.T("liveClass/leaveTitle");
+    public static string LeaveText => Home.HomeUi.T("liveClass/leaveText");
+    public static string LeaveYes => Home.HomeUi.T("liveClass/leaveYes");
+    public static string LeaveNo => Home.HomeUi.T("liveClass/leaveNo");
 
     /// <summary>The ranking panels shown so far (each ranking has its own).</summary>
     public List<PanelXepHangLiveClass> RankingPanels { get; } = [];

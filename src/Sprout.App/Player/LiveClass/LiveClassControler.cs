@@ -30,7 +30,7 @@ namespace Sprout.App.Player.LiveClass;
 public sealed partial class LiveClassControler : Component
 {
     /// <summary>Shown under the loading icon while the video is being reconnected (literal, as the class's host says it).</summary>
-    public const string ReconnectingText = "Đang kết nối lại. Vui lòng chờ...";
+    public static string ReconnectingText => Home.HomeUi.T("liveClass/reconnecting");
 
     public const float PictureGameBarSeconds = 10f;
     public const float SpeakingGameBarSeconds = 13f;

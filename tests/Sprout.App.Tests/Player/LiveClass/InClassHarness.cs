@@ -6,6 +6,7 @@ using Sprout.App.Player;
 using Sprout.App.Player.LiveClass;
 using Sprout.App.Tests.Home;
 using Sprout.Engine.Hosting;
+using Sprout.Engine.Localization;
 using Sprout.Engine.Scenes;
 
 namespace Sprout.App.Tests.Player.LiveClass;
@@ -21,9 +22,9 @@ internal sealed class InClassHarness : IDisposable
 
     private readonly List<IDisposable> registrations = [];
 
-    public InClassHarness(SampleBackendFixture backend, Action<DataLiveClass>? shape = null, bool replay = false, DateTime? now = null)
+    public InClassHarness(SampleBackendFixture backend, Action<DataLiveClass>? shape = null, bool replay = false, DateTime? now = null, string language = Languages.English)
     {
-        Home = HomeHarness.SignedIn(backend);
+        Home = HomeHarness.SignedIn(backend, language);
         // A probe that a loaded machine answers late must not stop the class behind its pop-up.
         CheckInternetConnection.Forced = true;
         if (now is { } at)
