@@ -34,6 +34,11 @@ public static class CourseBuilder
         }
         foreach (var topic in Read<List<StickerTopicTexts>>(folder, "stickers.json"))
             catalog.Texts.Add(topic.Name, topic.NameVi, topic.NameTh, topic.NamePt);
+        foreach (var c in live.Classes)
+        {
+            catalog.Texts.Add(c.Name, c.NameVi, c.NameTh, c.NamePt);
+            catalog.Texts.Add(c.Description, c.DescriptionVi, c.DescriptionTh, c.DescriptionPt);
+        }
         return catalog;
     }
 

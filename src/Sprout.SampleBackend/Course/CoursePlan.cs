@@ -68,6 +68,12 @@ public sealed class LiveClassPlan
     public int Id { get; init; }
     public string Name { get; init; } = "";
     public string Description { get; init; } = "";
+    public string NameVi { get; init; } = "";
+    public string NameTh { get; init; } = "";
+    public string NamePt { get; init; } = "";
+    public string DescriptionVi { get; init; } = "";
+    public string DescriptionTh { get; init; } = "";
+    public string DescriptionPt { get; init; } = "";
     public string ImagePath { get; init; } = "";
     public string Video { get; init; } = "";
     /// <summary>

@@ -85,7 +85,7 @@ public sealed class LiveClassSchedule(CourseCatalog course, ServerClock clock)
         }
     }
 
-    public InfolLiveClass View(LiveClassPlan plan, bool attended, int reactions, string contentUrl)
+    public InfolLiveClass View(LiveClassPlan plan, bool attended, int reactions, string contentUrl, string? name = null, string? description = null)
     {
         var now = clock.LocalNow;
         var (start1, end1, start2, end2) = Showings(plan, now);
@@ -101,8 +101,8 @@ public sealed class LiveClassSchedule(CourseCatalog course, ServerClock clock)
         return new InfolLiveClass
         {
             id = plan.Id,
-            name = plan.Name,
-            description = plan.Description,
+            name = name ?? plan.Name,
+            description = description ?? plan.Description,
             imagePath = plan.ImagePath,
             videoPath = contentUrl + plan.Video,
             videoPath2 = contentUrl + (plan.Video2.Length > 0 ? plan.Video2 : plan.Video),

@@ -18,8 +18,13 @@ public static class EngagementEndpoints
     public static void Map(WebApplication app, BackendServices s)
     {
         var schedule = new LiveClassSchedule(s.Course, s.Clock);
-        InfolLiveClass View(LiveClassPlan plan, int profileId) =>
-            schedule.View(plan, profileId > 0 && s.Engagement.Attended(profileId, plan.Id), s.Engagement.Reactions(plan.Id, 0).Total, s.ContentUrl);
+        // A class as a child sees it, its name and description in the request's language.
+        InfolLiveClass View(LiveClassPlan plan, int profileId, RequestValues r)
+        {
+            var language = r.Header(ReplyMessages.Header);
+            return schedule.View(plan, profileId > 0 && s.Engagement.Attended(profileId, plan.Id), s.Engagement.Reactions(plan.Id, 0).Total, s.ContentUrl,
+                s.Course.Texts.In(plan.Name, language), s.Course.Texts.In(plan.Description, language));
+        }
         LiveClassPlan? Class(RequestValues r, string header) =>
             r.TryHeaderInt(header, out var id) ? s.Course.LiveClasses.Classes.FirstOrDefault(c => c.Id == id) : null;
 
@@ -32,7 +37,7 @@ public static class EngagementEndpoints
             {
                 resultCode = 1,
                 message = "OK",
-                data = s.Course.LiveClasses.Classes.Select(c => View(c, profileId)).ToList(),
+                data = s.Course.LiveClasses.Classes.Select(c => View(c, profileId, r)).ToList(),
             });
         });
 
@@ -41,7 +46,7 @@ public static class EngagementEndpoints
             {
                 resultCode = 1,
                 message = "OK",
-                data = new DataLiveClass { info = View(plan, 0), games = s.Course.LiveClassGames[plan.Id].ToList() },
+                data = new DataLiveClass { info = View(plan, 0, r), games = s.Course.LiveClassGames[plan.Id].ToList() },
             })
             : ReplyJson.Of(new DataGameLiveClass { resultCode = 0, message = "There is no such class." }));
 

@@ -54,6 +54,23 @@ public sealed class ReplyLanguageTests(SampleBackendFixture backend) : IClassFix
         Assert.Equal(Shape(await backend.PostAsync("notify/getall", userId, ("lang", "en")), "name", "content"), Shape(notices, "name", "content"));
     }
 
+    [Theory]
+    [InlineData("vi", "Lớp học: Bạn bè động vật", "Cùng cô Cú hát, chỉ và gọi tên các con vật.")]
+    [InlineData("en", "Animal friends live", "Sing, point and say the animals with Teacher Owl.")]
+    [InlineData("th", "ห้องเรียนสด: เพื่อนสัตว์", "ร้องเพลง ชี้ และพูดชื่อสัตว์กับคุณครูนกฮูก")]
+    [InlineData("pt", "Aula ao vivo: amigos animais", "Cante, aponte e diga os animais com a Professora Coruja.")]
+    [InlineData("xx", "Animal friends live", "Sing, point and say the animals with Teacher Owl.")]
+    public async Task A_live_classs_name_and_description_come_in_the_clients_language_in_the_list_and_the_class(string lang, string name, string description)
+    {
+        var list = await backend.PostAsync("liveClass/list", ("lang", lang));
+        var detail = await backend.PostAsync("liveClass/detail", ("liveid", "901"), ("lang", lang));
+
+        var listed = list.GetProperty("data").EnumerateArray().Single(c => c.GetProperty("id").GetInt32() == 901);
+        Assert.Equal((name, description), (listed.Text("name"), listed.Text("description")));
+        var info = detail.GetProperty("data").GetProperty("info");
+        Assert.Equal((name, description), (info.Text("name"), info.Text("description")));
+    }
+
     // The list reply with the given texts of its items blanked.
     private static string Shape(System.Text.Json.JsonElement reply, params string[] texts)
     {
