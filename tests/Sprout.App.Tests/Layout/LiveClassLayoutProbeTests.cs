@@ -65,11 +65,7 @@ public sealed class LiveClassLayoutProbeTests(SampleBackendFixture backend, ITes
             tour.Probe("in-class-final");
             tours.Add(tour);
         }
-        var found = tours.SelectMany(t => t.Screens).SelectMany(s => s.found.Select(f => $"{language} {s.screen} {f.Key} -- \"{f.Text}\" {f.Detail}")).ToList();
-        output.WriteLine($"{language}: {tours.Sum(t => t.Screens.Count)} screens, {found.Count} findings");
-        foreach (var line in found)
-            output.WriteLine(line);
-        Assert.True(found.Count == 0, string.Join('\n', found));
+        ScreenTour.AssertNoFindings(output, language, [.. tours]);
     }
 
     // The class's first game only, shown at appearance and ranked at ranking seconds of the video.

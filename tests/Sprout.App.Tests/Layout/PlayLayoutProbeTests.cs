@@ -36,7 +36,7 @@ public sealed class PlayLayoutProbeTests(SampleBackendFixture backend, ITestOutp
         APIRequest.instance.userInfo!.info!.phone = "0912345678";
         var tour = new ScreenTour(app.Host, language);
         tour.Show("parents-account", settings.ShowUserInfo);
-        NoFindings(tour);
+        ScreenTour.AssertNoFindings(output, language, tour);
     }
 
     [Fact]
@@ -62,14 +62,6 @@ public sealed class PlayLayoutProbeTests(SampleBackendFixture backend, ITestOutp
             tour.Probe("video-controls", settleSeconds: 0.3);
             tours.Add(tour);
         }
-        NoFindings([.. tours]);
-    }
-
-    private void NoFindings(params ScreenTour[] tours)
-    {
-        var found = tours.SelectMany(t => t.Screens).SelectMany(s => s.found.Select(f => $"{s.screen} {f}")).ToList();
-        foreach (var line in found)
-            output.WriteLine(line);
-        Assert.True(found.Count == 0, string.Join('\n', found));
+        ScreenTour.AssertNoFindings(output, Languages.English, [.. tours]);
     }
 }

@@ -37,4 +37,14 @@ internal sealed class ScreenTour(HeadlessHost host, string language)
         open();
         Probe(screen, settleSeconds);
     }
+
+    /// <summary>Writes every finding of the tours to the test's output and fails if there is any.</summary>
+    public static void AssertNoFindings(Xunit.Abstractions.ITestOutputHelper output, string language, params ScreenTour[] tours)
+    {
+        var found = tours.SelectMany(t => t.Screens).SelectMany(s => s.found.Select(f => $"{language} {s.screen} {f.Key} -- \"{f.Text}\" {f.Detail}")).ToList();
+        output.WriteLine($"{language}: {tours.Sum(t => t.Screens.Count)} screens, {found.Count} findings");
+        foreach (var line in found)
+            output.WriteLine(line);
+        Assert.True(found.Count == 0, string.Join('\n', found));
+    }
 }
