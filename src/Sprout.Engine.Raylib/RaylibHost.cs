@@ -25,7 +25,7 @@ namespace Sprout.Engine.Raylib;
 public sealed class RaylibHost : IHost
 {
     private readonly HostOptions options;
-    private readonly RaylibInput input = new();
+    private RaylibInput? input;
     private RaylibRenderer? renderer;
     private RaylibAudioBackend? audio;
     private bool quitRequested;
@@ -43,6 +43,8 @@ public sealed class RaylibHost : IHost
         pace = new FramePace(options);
         if (options.DataPath is not null)
             DataFolder.Path = options.DataPath;
+        // Before any thread of the app's own runs: the environment is not safe to change beside them.
+        LimitSoftwareRasterThreads(options.SoftwareRasterThreads);
     }
 
     public string DataPath => DataFolder.Path;
@@ -78,7 +80,7 @@ public sealed class RaylibHost : IHost
     /// <summary>Saves the next drawn frame to <paramref name="path"/> as PNG.</summary>
     public void RequestScreenshot(string path) => pendingScreenshot = Path.GetFullPath(path);
 
-    /// <summary>Opens the window, loads <paramref name="startScene"/> and runs until the window closes or the app quits.</summary>
+    /// <summary>Opens the window, unless <see cref="Open"/> did, loads <paramref name="startScene"/> and runs until the window closes or the app quits.</summary>
     public int Run(string startScene)
     {
         Open();
@@ -102,21 +104,35 @@ public sealed class RaylibHost : IHost
             Close();
     }
 
-    private void Open()
+    /// <summary>
+    /// Opens the window, the sound device and the rest of the desktop's services; once only. Other
+    /// threads may make the app ready while it runs, as long as they touch nothing of the engine's.
+    /// </summary>
+    public void Open()
     {
+        if (renderer is not null)
+            return;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        LimitSoftwareRasterThreads(options.SoftwareRasterThreads);
+        // Neither the sound device nor our own connection for button events needs the window, and
+        // the graphics driver's start is the longest wait before the first frame: they open beside it.
+        var sound = Task.Run(RaylibAudioBackend.TryOpen);
+        var buttons = Task.Run(RawButtonEvents.Open);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.IsWindowReady())
+        {
+            buttons.GetAwaiter().GetResult()?.Dispose();
+            sound.GetAwaiter().GetResult()?.Dispose();
             throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        }
         // Escape is the back key; only the window's close button ends the app.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(480, 270);
         renderer = new RaylibRenderer();
         Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
 
-        audio = RaylibAudioBackend.TryOpen();
+        input = new RaylibInput(buttons.GetAwaiter().GetResult());
+        audio = sound.GetAwaiter().GetResult();
         AudioListener.Backend = (IAudioBackend?)audio ?? SilentAudioBackend.Instance;
 
         var glVersion = GraphicsVersion();
@@ -145,7 +161,7 @@ public sealed class RaylibHost : IHost
             lastStep = frameStart;
 
             TrackWindowState();
-            var frame = input.Read();
+            var frame = input!.Read();
             if (Touched(frame))
                 pace.Touched(frameStart);
             if (options.ScreenshotFolder is not null && frame.WasPressed(Key.F12))
@@ -175,7 +191,9 @@ public sealed class RaylibHost : IHost
 
             if (scripted)
                 break;
-            FramePace.Wait(() => clock.Elapsed.TotalSeconds, frameStart, budget, pace.Next(frameStart, budget));
+            // A scene asked for is built at once, not at the next tick: that frame is long anyway.
+            if (!SceneManager.HasWorkForNextFrame)
+                FramePace.Wait(() => clock.Elapsed.TotalSeconds, frameStart, budget, pace.Next(frameStart, budget));
         }
     }
 
@@ -301,7 +319,8 @@ public sealed class RaylibHost : IHost
         audio = null;
         renderer?.Dispose();
         renderer = null;
-        input.Dispose();
+        input?.Dispose();
+        input = null;
         RL.CloseWindow();
     }
 

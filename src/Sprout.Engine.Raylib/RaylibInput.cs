@@ -13,11 +13,11 @@ namespace Sprout.Engine.Raylib;
 /// becomes a press this frame and the release the next, so no tap is lost. Keys are read from
 /// raylib's press queue for the same reason.
 /// </summary>
-internal sealed class RaylibInput : IDisposable
+/// <param name="raw">The window system's button events; null where there are none.</param>
+internal sealed class RaylibInput(RawButtonEvents? raw) : IDisposable
 {
     private static readonly Dictionary<KeyboardKey, (Key key, bool repeats)> keys = BuildKeyMap();
 
-    private readonly RawButtonEvents? raw = RawButtonEvents.Open();
     private readonly List<bool> rawEvents = [];
     /// <summary>Presses the window system delivered that raylib has not reported yet: the frame each came in, and whether its release came too.</summary>
     private readonly Queue<RawPress> unmatched = new();

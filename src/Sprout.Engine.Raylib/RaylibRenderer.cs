@@ -306,11 +306,14 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
                 return gpu;
             if (gpu.Texture.Width == texture.Width && gpu.Texture.Height == texture.Height)
             {
-                using (var changed = new PremultipliedPixels(texture))
+                WithGpuPixels(texture, data =>
+                {
                     unsafe
                     {
-                        Raylib_cs.Raylib.UpdateTexture(gpu.Texture, changed.Data);
+                        Raylib_cs.Raylib.UpdateTexture(gpu.Texture, (void*)data);
                     }
+                    return 0;
+                });
                 gpu.Version = texture.Version;
                 texture.DropPixels();
                 Uploads++;
@@ -322,19 +325,21 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         }
 
         Texture2D handle;
-        using (var pixels = new PremultipliedPixels(texture))
+        handle = WithGpuPixels(texture, data =>
+        {
             unsafe
             {
                 var image = new Image
                 {
-                    Data = pixels.Data,
+                    Data = (void*)data,
                     Width = texture.Width,
                     Height = texture.Height,
                     Mipmaps = 1,
                     Format = PixelFormat.UncompressedR8G8B8A8,
                 };
-                handle = Raylib_cs.Raylib.LoadTextureFromImage(image);
+                return Raylib_cs.Raylib.LoadTextureFromImage(image);
             }
+        });
         // The GPU holds the pixels now; a texture that can make them again frees its memory copy.
         texture.DropPixels();
         Raylib_cs.Raylib.SetTextureFilter(handle, TextureFilter.Bilinear);
@@ -346,28 +351,83 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         return gpu;
     }
 
-    // The texture's pixels premultiplied, in native memory freed as soon as they are uploaded, so
-    // that uploads leave no large arrays behind for the collector.
-    private readonly unsafe struct PremultipliedPixels : IDisposable
+    // Hands the texture's pixels to the GPU premultiplied. A picture with nothing see-through (a
+    // photo, a landscape) is its own premultiplied copy and goes as it is; any other is converted
+    // into native memory freed as soon as it is uploaded, so uploads leave no large arrays behind
+    // for the collector.
+    private static unsafe T WithGpuPixels<T>(Texture texture, Func<nint, T> upload)
     {
-        public PremultipliedPixels(Texture texture)
+        var source = texture.Pixels;
+        if (IsOpaque(source))
         {
-            var source = texture.Pixels;
-            Data = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)source.Length);
-            var result = new Span<byte>(Data, source.Length);
-            for (var i = 0; i < source.Length; i += 4)
+            fixed (byte* p = source)
+                return upload((nint)p);
+        }
+        var data = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)source.Length);
+        try
+        {
+            Premultiply(source, new Span<byte>(data, source.Length));
+            return upload((nint)data);
+        }
+        finally
+        {
+            System.Runtime.InteropServices.NativeMemory.Free(data);
+        }
+    }
+
+    /// <summary>True when every pixel's alpha is 255 (RGBA bytes).</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    internal static bool IsOpaque(ReadOnlySpan<byte> rgba)
+    {
+        var pixels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba);
+        var alpha = BitConverter.IsLittleEndian ? 0xFF000000u : 0x000000FFu;
+        var i = 0;
+        if (Vector.IsHardwareAccelerated && pixels.Length >= Vector<uint>.Count)
+        {
+            var mask = new Vector<uint>(alpha);
+            for (; i <= pixels.Length - Vector<uint>.Count; i += Vector<uint>.Count)
+                if (!Vector.EqualsAll(new Vector<uint>(pixels[i..]) & mask, mask))
+                    return false;
+        }
+        for (; i < pixels.Length; i++)
+            if ((pixels[i] & alpha) != alpha)
+                return false;
+        return true;
+    }
+
+    /// <summary>Straight-alpha RGBA to premultiplied, each channel rounded as (c × a + 127) / 255.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    internal static void Premultiply(ReadOnlySpan<byte> source, Span<byte> result)
+    {
+        if (!BitConverter.IsLittleEndian)
+        {
+            for (var i = 0; i + 3 < source.Length; i += 4)
             {
-                var a = source[i + 3];
+                int a = source[i + 3];
                 result[i] = (byte)((source[i] * a + 127) / 255);
                 result[i + 1] = (byte)((source[i + 1] * a + 127) / 255);
                 result[i + 2] = (byte)((source[i + 2] * a + 127) / 255);
-                result[i + 3] = a;
+                result[i + 3] = (byte)a;
             }
+            return;
         }
-
-        public byte* Data { get; }
-
-        public void Dispose() => System.Runtime.InteropServices.NativeMemory.Free(Data);
+        // One pixel a word, R in the low byte: the solid and the empty ones, most of a picture, cost a copy.
+        var from = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(source);
+        var to = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(result);
+        for (var i = 0; i < from.Length; i++)
+        {
+            var px = from[i];
+            var a = px >> 24;
+            if (a == 255)
+                to[i] = px;
+            else if (a == 0)
+                to[i] = 0;
+            else
+                to[i] = (a << 24)
+                    | (((px >> 16 & 0xFF) * a + 127) / 255 << 16)
+                    | (((px >> 8 & 0xFF) * a + 127) / 255 << 8)
+                    | (((px & 0xFF) * a + 127) / 255);
+        }
     }
 
     private void OnTextureReleased(Texture texture)

@@ -18,6 +18,7 @@ public static class AppScenes
         Register(FirstScene.Name, FirstScene.Build);
         Register(PhoneValidateScene.Name, PhoneValidateScene.Build);
         Register(HomeScene.Name, HomeScene.Build);
+        SplashController.PrepareHome = HomeScene.PrefetchArt;
         Register(EmbeddedLiveClassScene.Name, EmbeddedLiveClassScene.Build);
         Register(ShowLoadingController.SceneName, ShowLoadingMainScene.Build);
         RestartAfterAbsence.portraitTransition = ShowLoadingController.Open;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sprout.App.Core.Art;
 using Sprout.App.Core.ScreenSetup;
 using Sprout.App.Home;
 using Sprout.App.Home.Panels;
@@ -82,11 +83,19 @@ public static class HomeScene
     }
 
     // The landscape behind the map: three tiles wide so any window width is covered while it slides.
+    private static readonly string[] LandscapeTiles = ["map_1", "map_2", "map_1"];
+
+    /// <summary>
+    /// Reads the home's largest pictures (the landscape) ahead, on worker threads: the splash calls
+    /// it once it knows the home comes next, so building the home does not decode them.
+    /// </summary>
+    public static Task PrefetchArt() => AppArt.Prefetch(LandscapeTiles);
+
     private static GameObject Landscape(GameObject canvas)
     {
         var strip = Fill(canvas, "BGRepeat");
         var repeat = strip.AddComponent<BackGroundRepeat>();
-        string[] tiles = ["map_1", "map_2", "map_1"];
+        var tiles = LandscapeTiles;
         for (var i = 0; i < tiles.Length; i++)
         {
             var tile = Picture(strip, "Tile" + (i + 1), tiles[i], Vector2.Zero, new Vector2(1334, 750), Left);

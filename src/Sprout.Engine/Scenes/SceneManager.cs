@@ -208,6 +208,9 @@ public static class SceneManager
             Collect(children[i].gameObject, into, includeInactive);
     }
 
+    /// <summary>True when the next frame has a load or an unload to run (one its caller holds back does not count).</summary>
+    public static bool HasWorkForNextFrame => pending.Count > 0 && (pending[0].unload || pending[0].allowSceneActivation);
+
     /// <summary>Runs the loads and unloads asked for since the last frame.</summary>
     internal static void ProcessPending()
     {

@@ -68,6 +68,12 @@ public abstract class Graphic : Component
     /// <summary>Draws the graphic; <paramref name="context"/> carries the renderer and the inherited alpha.</summary>
     public abstract void Draw(in DrawContext context);
 
+    /// <summary>
+    /// A window area the graphic's drawing surely stays inside, or null when it cannot say (then it
+    /// is always drawn). A graphic whose area lies wholly out of sight is not drawn at all.
+    /// </summary>
+    internal virtual RectF? DrawnArea => null;
+
     /// <summary>True when the window pixel should hit this graphic (inside its rectangle by default).</summary>
     public virtual bool Raycast(Vector2 windowPoint) => rectTransform.ContainsWindowPoint(windowPoint);
 

@@ -90,6 +90,9 @@ public sealed class Image : Graphic, IDescribed
     }
 
     /// <inheritdoc/>
+    internal override RectF? DrawnArea => rectTransform.GetWorldQuad().Bounds;
+
+    /// <inheritdoc/>
     public override void Draw(in DrawContext context)
     {
         var tint = DrawColor(context.alpha);

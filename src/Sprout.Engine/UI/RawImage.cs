@@ -39,6 +39,9 @@ public sealed class RawImage : Graphic, IDescribed
     }
 
     /// <inheritdoc/>
+    internal override RectF? DrawnArea => rectTransform.GetWorldQuad().Bounds;
+
+    /// <inheritdoc/>
     public override void Draw(in DrawContext context)
     {
         var tint = DrawColor(context.alpha);

@@ -142,6 +142,24 @@ public sealed class Text : Graphic, IDescribed
         return cache.Measure(content, StyleAt(scale), rectTransform.rect.size * scale);
     }
 
+    /// <summary>
+    /// The rectangle grown on every side by what the text could need beyond it, without laying it
+    /// out: no glyph is wider than 1.5 em nor a line taller than 1.5 em, and there are no more lines
+    /// than characters. Rich text is not bounded (a size tag can make it any size).
+    /// </summary>
+    internal override RectF? DrawnArea
+    {
+        get
+        {
+            if (rich && content.Contains('<'))
+                return null;
+            var em = bestFit ? Math.Max(size, maxSize) : size;
+            var reach = content.Length * 1.5f * em * MathF.Max(1f, spacing);
+            var r = rectTransform.rect;
+            return DrawContext.LocalQuad(rectTransform, new RectF(r.x - reach, r.y - reach, r.width + 2f * reach, r.height + 2f * reach)).Bounds;
+        }
+    }
+
     /// <inheritdoc/>
     public override void Draw(in DrawContext context)
     {

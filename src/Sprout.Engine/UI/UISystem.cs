@@ -82,7 +82,7 @@ internal static class UISystem
 
     private static void DrawCanvases(IRenderer renderer)
     {
-        var painter = new Painter(renderer);
+        var painter = new Painter(renderer) { window = new RectF(0f, 0f, Screen.width, Screen.height) };
         foreach (var canvas in DrawOrder())
         {
             World3D.View3D.BeforeCanvas(canvas, renderer);
@@ -100,11 +100,20 @@ internal static class UISystem
     private sealed class Painter(IRenderer renderer) : UiWalk.IVisitor
     {
         public float scale = 1f;
+        public RectF window;
 
         public bool Enter(GameObject go, in UiWalk.State state) => state.alpha > 0f;
 
         public void Visit(Graphic graphic, in UiWalk.State state)
         {
+            // What lies wholly out of the window or its mask is not drawn: a long map's far end
+            // costs nothing until it is scrolled into view.
+            if (graphic.DrawnArea is { } area)
+            {
+                var seen = state.clip is { } clip ? window.Intersect(clip) : window;
+                if (!Grown(area).Overlaps(seen))
+                    return;
+            }
             try
             {
                 graphic.Draw(new DrawContext(renderer, state.alpha, scale));
@@ -114,6 +123,9 @@ internal static class UISystem
                 FrameLoop.ReportError(graphic, e, "draw");
             }
         }
+
+        // A pixel's worth of room for the edges' smoothing.
+        private static RectF Grown(RectF r) => new(r.x - 1f, r.y - 1f, r.width + 2f, r.height + 2f);
 
         public void PushClip(RectF windowRect) => renderer.PushClip(windowRect);
 

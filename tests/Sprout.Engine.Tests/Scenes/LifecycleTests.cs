@@ -98,6 +98,26 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void The_next_frame_has_scene_work_for_a_load_or_an_unload_but_not_for_a_load_held_back_by_its_caller()
+    {
+        SceneManager.Register("Home", scene => AddProbe(scene.CreateObject("New")));
+        Assert.False(SceneManager.HasWorkForNextFrame);
+
+        var held = SceneManager.LoadSceneAsync("Home");
+        held.allowSceneActivation = false;
+        host.RunFrame();
+        Assert.False(SceneManager.HasWorkForNextFrame);
+
+        held.allowSceneActivation = true;
+        Assert.True(SceneManager.HasWorkForNextFrame);
+        host.RunFrame();
+        Assert.False(SceneManager.HasWorkForNextFrame);
+
+        SceneManager.UnloadSceneAsync("Home");
+        Assert.True(SceneManager.HasWorkForNextFrame);
+    }
+
+    [Fact]
     public void Destroy_waits_for_the_end_of_the_frame_and_removing_a_component_keeps_its_object()
     {
         var go = new GameObject("Panel");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sprout.Engine.Hosting;
+using Sprout.Engine.Scenes;
 using Sprout.Engine.Tweening;
 using Sprout.Engine.UI;
 
@@ -52,6 +53,48 @@ public sealed class GraphicsTests : IDisposable
         Assert.InRange(label.preferredWidth, 300f, 800f);
         var dump = host.DumpUi();
         Assert.True(dump.Contains("Greeting @267,325 800x100 Text \"Xin chào các bạn nhỏ\" #32323280 40"), dump);
+    }
+
+    [Fact]
+    public void What_lies_wholly_out_of_the_window_or_its_mask_is_neither_drawn_nor_laid_out_until_it_comes_into_view()
+    {
+        var canvas = Screens.Canvas();
+        Screens.Image(canvas, "Centre", Vector2.Zero, new Vector2(100, 100), Color.red);
+        Screens.Image(canvas, "Edge", new Vector2(700, 0), new Vector2(100, 100), Color.green);
+        var beyond = Screens.Image(canvas, "Beyond", new Vector2(1000, 0), new Vector2(100, 100), Color.blue);
+        var far = Label(canvas, "Far", new Vector2(2000, 0), new Vector2(200, 50), "Far away");
+        // A label just off the left edge whose long line spills back into the window is drawn.
+        var spill = Label(canvas, "Spill", new Vector2(-700, 0), new Vector2(10, 50), "A long label that spills into view");
+        spill.horizontalOverflow = HorizontalWrapMode.Overflow;
+        var window = Screens.Image(canvas, "Window", Vector2.Zero, new Vector2(200, 200), Color.white);
+        window.gameObject.AddComponent<RectMask2D>();
+        Screens.Image(window.gameObject, "Hidden", new Vector2(300, 0), new Vector2(50, 50), Color.black);
+        host.RunFrame();
+
+        var drawn = RecordingRenderer.DrawFrame().calls.Where(c => c.kind is "fill" or "texture").ToList();
+
+        Assert.Equal([Color.red, Color.green, Color.white], drawn.Where(c => c.kind == "fill").Select(c => c.color));
+        Assert.Single(drawn, c => c.texture.StartsWith("text:A long label", StringComparison.Ordinal));
+        Assert.DoesNotContain(drawn, c => c.texture.StartsWith("text:Far", StringComparison.Ordinal));
+        Assert.Null(far.layout);
+
+        beyond.rectTransform.anchoredPosition = new Vector2(500, 0);
+        far.rectTransform.anchoredPosition = new Vector2(-500, 0);
+        host.RunFrame();
+        drawn = RecordingRenderer.DrawFrame().calls;
+
+        Assert.Contains(drawn, c => c.kind == "fill" && c.color == Color.blue);
+        Assert.Contains(drawn, c => c.texture.StartsWith("text:Far away", StringComparison.Ordinal));
+    }
+
+    private static Text Label(GameObject parent, string name, Vector2 position, Vector2 size, string text)
+    {
+        var go = parent.AddChild(name);
+        go.rectTransform().Place(position, size);
+        var label = go.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = 30;
+        return label;
     }
 
     [Theory]

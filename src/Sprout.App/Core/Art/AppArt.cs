@@ -11,7 +11,9 @@ namespace Sprout.App.Core.Art;
 /// </summary>
 public static class AppArt
 {
-    private static readonly Dictionary<string, Sprite?> cache = new(StringComparer.Ordinal);
+    // Each picture is read once, by whichever thread asks first; others asking for it wait for that
+    // read, never for another picture's.
+    private static readonly Dictionary<string, Lazy<Sprite?>> cache = new(StringComparer.Ordinal);
     private static readonly Lock gate = new();
 
     /// <summary>The nine-slice borders of the framed pictures (texture pixels).</summary>
@@ -30,15 +32,21 @@ public static class AppArt
 
     public static Sprite? Sprite(string name)
     {
+        Lazy<Sprite?>? entry;
         lock (gate)
         {
-            if (cache.TryGetValue(name, out var known))
-                return known;
-            var sprite = Load(name);
-            cache[name] = sprite;
-            return sprite;
+            if (!cache.TryGetValue(name, out entry))
+            {
+                entry = new Lazy<Sprite?>(() => Load(name), LazyThreadSafetyMode.ExecutionAndPublication);
+                cache[name] = entry;
+            }
         }
+        return entry.Value;
     }
+
+    /// <summary>Reads <paramref name="names"/> on worker threads, side by side, so a screen that needs them later finds them read.</summary>
+    public static Task Prefetch(IEnumerable<string> names) =>
+        Task.WhenAll(names.Distinct(StringComparer.Ordinal).Select(name => Task.Run(() => Sprite(name))));
 
     private static Sprite? Load(string name)
     {

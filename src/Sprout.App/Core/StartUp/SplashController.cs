@@ -28,6 +28,9 @@ public sealed class SplashController : Component
     /// <summary>Sends the requests to the test server.</summary>
     public bool isTestAPI;
 
+    /// <summary>Readies what the home needs (its pictures read ahead); called as soon as the stored session proves valid.</summary>
+    public static Func<Task>? PrepareHome;
+
     /// <summary>Where the road is; screens and tests read it.</summary>
     public SplashState state { get; private set; } = SplashState.Waiting;
 
@@ -62,6 +65,14 @@ public sealed class SplashController : Component
         {
             config = SendConfigurationRequest();
             sessionCheck = StoredSession() is { } session ? APIRequest.instance.TaskCheckToken(session.id, session.token) : null;
+            // A valid session leads home: the home's largest pictures are read during the half second.
+            if (sessionCheck is not null && PrepareHome is { } prepare)
+                _ = sessionCheck.ContinueWith(t =>
+                    {
+                        if (t.Result == TokenCheck.Valid)
+                            _ = prepare();
+                    },
+                    CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         }
         try
         {
