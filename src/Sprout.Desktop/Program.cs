@@ -101,7 +101,7 @@ public static class Program
     {
         if (options.Language is { } lang)
         {
-            var name = Languages.Canonical(lang) ?? Languages.NameOf(lang) ?? lang;
+            var name = LanguageName(lang);
             LocalizationTable.Main.CurrentLanguage = name;
             // A language given on the command line is the user's choice: the splash keeps it over the edition's.
             if (Languages.Canonical(name) is { } chosen)
@@ -189,12 +189,12 @@ public static class Program
         _ = Task.Run(() => AppArt.Sprite(SplashScene.Picture));
         // The home's first full screen of labels comes a few seconds later; the faces it needs are
         // opened now, beside the window's start, not in that frame.
-        var chosen = language is null
-            ? PreferenceStore.Files.GetString(DataInfo.KEY_SET_LANGUAGE_DONE, "")
-            : Languages.Canonical(language) ?? Languages.NameOf(language);
-        var thai = chosen == Languages.Thai;
+        var thai = (language is null ? PreferenceStore.Files.GetString(DataInfo.KEY_SET_LANGUAGE_DONE, "") : LanguageName(language)) == Languages.Thai;
         _ = Task.Run(() => TextWarmUp.Run(thai));
     }
+
+    // A language given on the command line, by name or code ("Thai", "th"); an unknown one as given.
+    private static string LanguageName(string given) => Languages.Canonical(given) ?? Languages.NameOf(given) ?? given;
 
     // Null when it could not start: the app's requests then fail and it says it cannot connect.
     private static async Task<SampleBackendServer?> StartBackend(int port, string folder)

@@ -324,8 +324,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             Raylib_cs.Raylib.UnloadTexture(gpu.Texture);
         }
 
-        Texture2D handle;
-        handle = WithGpuPixels(texture, data =>
+        var handle = WithGpuPixels(texture, data =>
         {
             unsafe
             {
@@ -379,8 +378,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     internal static bool IsOpaque(ReadOnlySpan<byte> rgba)
     {
+        // One pixel a word, alpha in the high byte (the hosts we run on are little-endian).
         var pixels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba);
-        var alpha = BitConverter.IsLittleEndian ? 0xFF000000u : 0x000000FFu;
+        const uint alpha = 0xFF000000u;
         var i = 0;
         if (Vector.IsHardwareAccelerated && pixels.Length >= Vector<uint>.Count)
         {
@@ -399,18 +399,6 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     internal static void Premultiply(ReadOnlySpan<byte> source, Span<byte> result)
     {
-        if (!BitConverter.IsLittleEndian)
-        {
-            for (var i = 0; i + 3 < source.Length; i += 4)
-            {
-                int a = source[i + 3];
-                result[i] = (byte)((source[i] * a + 127) / 255);
-                result[i + 1] = (byte)((source[i + 1] * a + 127) / 255);
-                result[i + 2] = (byte)((source[i + 2] * a + 127) / 255);
-                result[i + 3] = (byte)a;
-            }
-            return;
-        }
         // One pixel a word, R in the low byte: the solid and the empty ones, most of a picture, cost a copy.
         var from = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(source);
         var to = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(result);

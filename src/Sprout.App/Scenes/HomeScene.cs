@@ -95,10 +95,9 @@ public static class HomeScene
     {
         var strip = Fill(canvas, "BGRepeat");
         var repeat = strip.AddComponent<BackGroundRepeat>();
-        var tiles = LandscapeTiles;
-        for (var i = 0; i < tiles.Length; i++)
+        for (var i = 0; i < LandscapeTiles.Length; i++)
         {
-            var tile = Picture(strip, "Tile" + (i + 1), tiles[i], Vector2.Zero, new Vector2(1334, 750), Left);
+            var tile = Picture(strip, "Tile" + (i + 1), LandscapeTiles[i], Vector2.Zero, new Vector2(1334, 750), Left);
             tile.rectTransform.anchorMin = new Vector2(0, 0);
             tile.rectTransform.anchorMax = new Vector2(0, 1);
             tile.rectTransform.sizeDelta = new Vector2(1334, 0);
