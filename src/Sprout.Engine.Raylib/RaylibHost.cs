@@ -137,7 +137,7 @@ public sealed class RaylibHost : IHost
 
         var glVersion = GraphicsVersion();
         Services.UrlOpener = new XdgUrlOpener();
-        Services.DeviceInfo = new DesktopDeviceInfo(PreferenceStore.Files, CurrentResolution, glVersion);
+        Services.DeviceInfo = new DesktopDeviceInfo(PreferenceStore.Files, CurrentResolution, glVersion, MonitorSize);
         Services.Clipboard = new RaylibClipboard();
         Services.ImagePicker = FolderImagePicker.FromEnvironment();
         Services.DesktopNotifier = new DBusNotifier();
@@ -293,6 +293,12 @@ public sealed class RaylibHost : IHost
         var monitor = RL.GetCurrentMonitor();
         var rate = RL.GetMonitorRefreshRate(monitor);
         return (RL.GetScreenWidth(), RL.GetScreenHeight(), rate > 0 ? rate : 60);
+    }
+
+    private static (int width, int height) MonitorSize()
+    {
+        var monitor = RL.GetCurrentMonitor();
+        return (RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
     }
 
     private static string GraphicsVersion()

@@ -17,12 +17,15 @@ public sealed class DesktopDeviceInfo : IDeviceInfo
 
     private readonly PreferenceStore store;
     private readonly Func<(int width, int height, int refreshRate)> screen;
+    private readonly Func<(int width, int height)>? display;
     private string? id;
 
-    public DesktopDeviceInfo(PreferenceStore store, Func<(int width, int height, int refreshRate)> screen, string graphicsDeviceVersion)
+    public DesktopDeviceInfo(PreferenceStore store, Func<(int width, int height, int refreshRate)> screen, string graphicsDeviceVersion,
+        Func<(int width, int height)>? display = null)
     {
         this.store = store;
         this.screen = screen;
+        this.display = display;
         this.graphicsDeviceVersion = graphicsDeviceVersion;
         deviceName = Environment.MachineName;
         deviceModel = ReadFirstLine("/sys/devices/virtual/dmi/id/product_name") is { Length: > 0 } model ? model : "PC";
@@ -37,6 +40,8 @@ public sealed class DesktopDeviceInfo : IDeviceInfo
     public int screenWidth => screen().width;
     public int screenHeight => screen().height;
     public int refreshRate => screen().refreshRate;
+    public int displayWidth => display?.Invoke().width ?? screenWidth;
+    public int displayHeight => display?.Invoke().height ?? screenHeight;
     public string graphicsDeviceVersion { get; }
     public string operatingSystem { get; }
 

@@ -10,6 +10,8 @@ public sealed record FixedDeviceInfo : IDeviceInfo
     public int screenWidth { get; init; } = 1334;
     public int screenHeight { get; init; } = 750;
     public int refreshRate { get; init; } = 60;
+    public int displayWidth { get; init; } = 1334;
+    public int displayHeight { get; init; } = 750;
     public string graphicsDeviceVersion { get; init; } = "none";
     public string operatingSystem { get; init; } = "headless";
 }

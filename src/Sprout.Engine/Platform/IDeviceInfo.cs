@@ -18,6 +18,12 @@ public interface IDeviceInfo
     int screenHeight { get; }
     int refreshRate { get; }
 
+    /// <summary>The main display's own width in pixels (a window may be smaller); the screen's where the device cannot tell.</summary>
+    int displayWidth => screenWidth;
+
+    /// <summary>The main display's own height in pixels; the screen's where the device cannot tell.</summary>
+    int displayHeight => screenHeight;
+
     /// <summary>The graphics driver's version text.</summary>
     string graphicsDeviceVersion { get; }
 

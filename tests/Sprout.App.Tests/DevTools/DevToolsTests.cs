@@ -6,6 +6,7 @@ using Sprout.App.Content.Legacy;
 using Sprout.App.Core;
 using Sprout.App.Core.DevTools;
 using Sprout.App.Core.Model;
+using Sprout.App.Core.Net;
 using Sprout.App.Core.StartUp;
 using Sprout.App.Player.Characters;
 using Sprout.App.Player.DevScenes;
@@ -13,6 +14,7 @@ using Sprout.Engine.Diagnostics;
 using Sprout.Engine.Hosting;
 using Sprout.Engine.Input.Colliders;
 using Sprout.Engine.Localization;
+using Sprout.Engine.Media;
 using Sprout.Engine.Scenes;
 using Sprout.Engine.Storage;
 using Sprout.Engine.Tweening;
@@ -254,9 +256,11 @@ public sealed class DevToolsTests(SampleBackendFixture backend) : IClassFixture<
     public void The_harnesses_do_what_they_say()
     {
         using var s = new DevToolsSession(backend);
+        // The display's own size, not the window's.
+        Sprout.Engine.Platform.Services.DeviceInfo = new Sprout.Engine.Platform.FixedDeviceInfo { displayWidth = 1920, displayHeight = 1080 };
         s.Open(DevToolsScenes.Resolution);
-        Assert.True(s.Logged("Screen.width: 1334"));
-        Assert.True(s.Logged("Screen.height: 750"));
+        Assert.True(s.Logged("Screen.width: 1920"));
+        Assert.True(s.Logged("Screen.height: 1080"));
         s.Host.Tap("BtnBack");
         s.Host.RunUntil(() => SceneManager.GetSceneByName(DevToolsScenes.Name).isLoaded);
 
@@ -274,6 +278,7 @@ public sealed class DevToolsTests(SampleBackendFixture backend) : IClassFixture<
         s.Host.Tap("BtnDoc");
         s.Host.RunFrames(2);
         Assert.Equal("Portrait", TestManHinhNgangDoc.orientation);
+        Assert.True(Sprout.Engine.Screen.width < Sprout.Engine.Screen.height);
         s.Host.Tap("BtnBack");
         s.Host.RunUntil(() => SceneManager.GetSceneByName(DevToolsScenes.Name).isLoaded);
 
@@ -312,6 +317,34 @@ public sealed class DevToolsTests(SampleBackendFixture backend) : IClassFixture<
         Assert.Null(SpeakPluginDemo.Create("java.lang.Runtime", null));
         var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
         Assert.InRange(DevToolsSession.Find<Utils>().UnixTimeNow(), now - 5, now + 5);
+    }
+
+    [Fact]
+    public void The_camera_test_plays_the_first_camera_facing_the_user_into_its_picture()
+    {
+        // A lesson video read as fast as a camera would give its pictures, listed beside a camera facing away.
+        var video = Directory.EnumerateFiles(Path.Combine(Sprout.SampleBackend.Course.CourseFolder.Find(AppContext.BaseDirectory)!, "media", "video"), "*.mp4").Order(StringComparer.Ordinal).First();
+        var (list, decoders) = (WebCamTexture.ListDevices, WebCamTexture.DecoderFactory);
+        WebCamTexture.ListDevices = () => [new WebCamDevice("/dev/video-back", isFrontFacing: false), new WebCamDevice(video, isFrontFacing: true)];
+        WebCamTexture.DecoderFactory = () => new FfmpegVideoDecoder();
+        try
+        {
+            using var s = new DevToolsSession(backend);
+            s.Open(DevToolsScenes.TestTools);
+            var camera = DevToolsSession.Find<WebCamExample>();
+
+            s.Host.RunUntil(() => camera.cameraTexture is { width: > 16 });
+
+            Assert.True(camera.camAvailable);
+            Assert.Equal(video, camera.cameraTexture!.deviceName);
+            Assert.Same(camera.cameraTexture.texture, camera.background!.texture);
+            Assert.NotSame(camera.defaultBackground, camera.background.texture);
+            Assert.Equal("Camera: " + video, EngineObject.FindObjectsOfType<Text>().Single(t => t.gameObject.name == "WebCamText").text);
+        }
+        finally
+        {
+            (WebCamTexture.ListDevices, WebCamTexture.DecoderFactory) = (list, decoders);
+        }
     }
 
     public class Sticker
@@ -355,6 +388,29 @@ public sealed class DevToolsTests(SampleBackendFixture backend) : IClassFixture<
         {
             Directory.Delete(folder, true);
         }
+    }
+
+    [Theory]
+    // typed id; message shown once the reply is in; the step is in the reply cache
+    [InlineData("", "Vui lòng nhập Id Game", false)]
+    [InlineData("24011102", "", true)]
+    [InlineData("99999999", "Loi~ API", false)]
+    public void The_step_fetcher_keeps_a_fetched_step_in_the_reply_cache_and_opens_nothing(string typed, string message, bool cached)
+    {
+        using var s = new DevToolsSession(backend);
+        s.Open(DevScenes.GamePlay);
+        APIRequest.instance.dicData.Remove(typed);
+        var error = EngineObject.FindObjectsOfType<Text>().Single(t => t.gameObject.name == "ErrorIdGame");
+
+        s.Host.Tap("InputIdGame");
+        s.Host.Type(typed);
+        s.Host.Tap("BtnOpen");
+        s.Host.RunUntil(() => error.text == message && (!cached || APIRequest.instance.dicData.ContainsKey(typed)), 30);
+        s.Host.RunFrames(10);
+
+        Assert.Equal(message, error.text);
+        Assert.Equal(cached, APIRequest.instance.dicData.ContainsKey(typed));
+        Assert.False(SceneManager.GetSceneByName(Sprout.App.Scenes.GameScene.Name).isLoaded);
     }
 
     [Fact]

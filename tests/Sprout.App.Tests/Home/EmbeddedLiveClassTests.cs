@@ -1,3 +1,4 @@
+using Sprout.App.Core;
 using Sprout.App.Home;
 using Sprout.App.Home.LiveClass;
 using Sprout.App.Home.Panels;
@@ -52,6 +53,24 @@ public sealed class EmbeddedLiveClassTests(SampleBackendFixture backend) : IClas
         Assert.False(GameLoaded);
         Assert.Empty(backend.Requests.To("/api/liveClass/detail"));
         Assert.Equal(HomeUi.T("message/networkDisconnected"), EngineObject.FindObjectsOfType<PanelPopUpThongBaoUnLock>().Single().textPopUp1.text);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_embedded_test_switch_moves_the_class_urls_before_the_first_request(bool isTestAPI)
+    {
+        using var app = AppHarness.Open(backend);
+        app.Register();
+        var testBase = app.Settings.ApiBase.Replace("127.0.0.1", "localhost", StringComparison.Ordinal);
+        LocalPathUtils.Configure(app.Settings with { TestApiBase = testBase });
+        var entry = new GameObject("Entry").AddComponent<BuildNativeAndroid_IOS>();
+        entry.isTestAPI = isTestAPI;
+
+        app.RunFrames(1);
+
+        Assert.StartsWith(isTestAPI ? testBase : app.Settings.ApiBase, LocalPathUtils.API_GET_LIVE_CLASS);
+        Assert.StartsWith(app.Settings.ApiBase, LocalPathUtils.API_UP_POINT);
     }
 
     [Theory]

@@ -1,20 +1,15 @@
-using Sprout.Engine.Diagnostics;
+using Sprout.App.Core.ScreenSetup;
 using Sprout.Engine.Scenes;
 
 namespace Sprout.App.Activities.Harness;
 
-/// <summary>A screen-turning test. A desktop window does not turn, so it only notes the orientation asked for.</summary>
+/// <summary>A screen-turning test: its buttons turn the screen to landscape or portrait through the platform.</summary>
 public sealed class TestManHinhNgangDoc : Component
 {
-    public static string orientation { get; private set; } = "LandscapeLeft";
+    /// <summary>The orientation the screen was last turned to, by this test or by a scene's set-up.</summary>
+    public static string orientation => FullScreen.orientation.ToString();
 
-    public void Ngang() => Turn("LandscapeLeft");
+    public void Ngang() => FullScreen.Turn(ScreenOrientation.LandscapeLeft);
 
-    public void Doc() => Turn("Portrait");
-
-    private static void Turn(string to)
-    {
-        orientation = to;
-        Log.Debug("Screen orientation: " + to);
-    }
+    public void Doc() => FullScreen.Turn(ScreenOrientation.Portrait);
 }

@@ -1,16 +1,16 @@
 using System.Globalization;
-using Sprout.Engine;
 using Sprout.Engine.Diagnostics;
+using Sprout.Engine.Platform;
 using Sprout.Engine.Scenes;
 
 namespace Sprout.App.Activities.Harness;
 
-/// <summary>A resolution test: it logs the display's size when it starts.</summary>
+/// <summary>A resolution test: it logs the main display's own size (not the window's) when it starts.</summary>
 public sealed class TestSolotion : Component
 {
     protected override void Start()
     {
-        Log.Debug("Screen.width: " + Screen.width.ToString(CultureInfo.InvariantCulture));
-        Log.Debug("Screen.height: " + Screen.height.ToString(CultureInfo.InvariantCulture));
+        Log.Debug("Screen.width: " + Services.DeviceInfo.displayWidth.ToString(CultureInfo.InvariantCulture));
+        Log.Debug("Screen.height: " + Services.DeviceInfo.displayHeight.ToString(CultureInfo.InvariantCulture));
     }
 }

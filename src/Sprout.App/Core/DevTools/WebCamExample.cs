@@ -6,20 +6,14 @@ using Sprout.Engine.UI;
 
 namespace Sprout.App.Core.DevTools;
 
-/// <summary>A camera known to the device: its name, whether it faces the user, and how far its picture is turned.</summary>
-public sealed record WebCamDevice(string name, bool isFrontFacing, float videoRotationAngle = 0f);
-
 /// <summary>
-/// A camera test: the first camera facing the asked way plays into the background picture, turned
-/// upright each frame. This desktop has no camera input, so with no camera it says so and does nothing.
+/// A camera test: the first of the machine's cameras facing the asked way plays into the background
+/// picture, turned upright each frame. With no such camera it does nothing.
 /// </summary>
 public sealed class WebCamExample : Component
 {
-    /// <summary>The cameras of this device; none on the desktop.</summary>
-    public static IReadOnlyList<WebCamDevice> devices { get; set; } = [];
-
     public bool camAvailable;
-    public WebCamDevice? cameraTexture;
+    public WebCamTexture? cameraTexture;
     public Texture? defaultBackground;
     public RawImage? background;
     public object? fit;
@@ -29,12 +23,16 @@ public sealed class WebCamExample : Component
     protected override void Start()
     {
         defaultBackground = background?.texture;
-        cameraTexture = devices.FirstOrDefault(d => d.isFrontFacing == frontFacing);
-        if (cameraTexture is null)
+        var camera = WebCamTexture.devices.Where(d => d.isFrontFacing == frontFacing).Cast<WebCamDevice?>().FirstOrDefault();
+        if (camera is not { } device)
         {
             Log.Debug("WebCamExample: no camera on this device");
             return;
         }
+        cameraTexture = new WebCamTexture(device.name);
+        cameraTexture.Play();
+        if (background is not null)
+            background.texture = cameraTexture.texture;
         camAvailable = true;
     }
 
@@ -45,4 +43,6 @@ public sealed class WebCamExample : Component
         rotationVector = new Vector3(0, 0, -cameraTexture.videoRotationAngle);
         background.transform.localEulerAngles = rotationVector;
     }
+
+    protected override void OnDestroy() => cameraTexture?.Stop();
 }

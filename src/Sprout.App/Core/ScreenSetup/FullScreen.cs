@@ -85,7 +85,8 @@ public sealed class FullScreen : Singleton<FullScreen>
     public static float Ratio(int width, int height) =>
         width > height ? (float)height / width : (float)width / Math.Max(1, height);
 
-    private static void Turn(ScreenOrientation wanted)
+    /// <summary>Turns the screen through the platform, as a scene's set-up does, without touching any canvas.</summary>
+    internal static void Turn(ScreenOrientation wanted)
     {
         orientation = wanted;
         SproutApp.Platform.SetOrientation(wanted);

@@ -45,7 +45,8 @@ public sealed class BuildNativeAndroid_IOS : Component
     protected override void Start()
     {
         liveClassController ??= GetComponentInChildren<LiveClassController>(includeInactive: true);
-        Log.Info($"Embedded build: {(isTestAPI ? "test" : "live")} server {LocalPathUtils.mainURL}");
+        // The switch logs the base it settled on; it must come before the class's first request.
+        LocalPathUtils.ApplyEmbeddedTestSwitch(isTestAPI);
         _ = OpenClass();
     }
 

@@ -9,7 +9,7 @@ using Sprout.Engine.UI.Widgets;
 namespace Sprout.App.Player.DevScenes;
 
 /// <summary>
-/// The developers' scenes: "GamePlay" (type a step id, fetch it, play it) and "AppTest" (the demo
+/// The developers' scenes: "GamePlay" (type a step id and fetch it) and "AppTest" (the demo
 /// mini-game bundles in a loop with the frame rate). The desktop registers them only when its
 /// --scene option names one, so the child's road never reaches them.
 /// </summary>
@@ -33,7 +33,7 @@ public static class DevScenes
         var canvas = scene.CreateCanvas("Canvas");
         var background = DefaultControls.Image(canvas, "Background", new Color(0.62f, 0.84f, 0.97f));
         background.rectTransform.Fill();
-        var title = DefaultControls.Label(canvas, "Title", "GamePlay: open one step by its id", 40, size: new Vector2(900, 70));
+        var title = DefaultControls.Label(canvas, "Title", "GamePlay: fetch one step by its id", 40, size: new Vector2(900, 70));
         title.rectTransform.anchoredPosition = new Vector2(0, 220);
         var input = DefaultControls.InputField(canvas, "InputIdGame", "Id Game", ContentType.IntegerNumber, AppArt.Sprite("panel"), new Vector2(420, 80));
         input.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(-130, 60);

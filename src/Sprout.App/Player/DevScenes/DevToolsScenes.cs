@@ -7,6 +7,7 @@ using Sprout.App.Accounts.Layouts;
 using Sprout.App.Content.Legacy;
 using Sprout.App.Core.Art;
 using Sprout.App.Core.DevTools;
+using Sprout.App.Core.ScreenSetup;
 using Sprout.App.Core.StartUp;
 using Sprout.App.Player.Characters;
 using Sprout.App.Scenes;
@@ -14,6 +15,7 @@ using Sprout.Engine;
 using Sprout.Engine.Diagnostics;
 using Sprout.Engine.Input.Colliders;
 using Sprout.Engine.Media;
+using Sprout.Engine.Platform;
 using Sprout.Engine.Scenes;
 using Sprout.Engine.Text;
 using Sprout.Engine.UI;
@@ -44,7 +46,7 @@ public static class DevToolsScenes
         (Physics, "Physics body", "Space makes the ball fall"),
         (TestTools, "Test tools", "Speech plug-in, camera, JSON, time"),
         (Loaders, "Legacy loaders", "One step's media; the upload bench"),
-        (DevScenes.GamePlay, "GamePlay", "Open one step by its id"),
+        (DevScenes.GamePlay, "GamePlay", "Fetch one step by its id"),
         (DevScenes.AppTestName, "AppTest", "The demo mini-games in a loop"),
         .. DevToolsFormScenes.Pieces,
     ];
@@ -65,7 +67,8 @@ public static class DevToolsScenes
         SceneManager.Register(ScreenTurn, BuildScreenTurn);
         SceneManager.Register(RecordAudio, scene => Harness(scene, RecordAudio, "This test does nothing").AddComponent<TestRecordAudio>());
         SceneManager.Register(Resolution, scene => Harness(scene, Resolution,
-            "Display: " + Screen.width.ToString(CultureInfo.InvariantCulture) + " × " + Screen.height.ToString(CultureInfo.InvariantCulture)).AddComponent<TestSolotion>());
+            "Display: " + Services.DeviceInfo.displayWidth.ToString(CultureInfo.InvariantCulture) + " × "
+            + Services.DeviceInfo.displayHeight.ToString(CultureInfo.InvariantCulture)).AddComponent<TestSolotion>());
         SceneManager.Register(Physics, BuildPhysics);
         SceneManager.Register(TestTools, BuildTestTools);
         SceneManager.Register(Loaders, BuildLoaders);
@@ -122,6 +125,9 @@ public static class DevToolsScenes
 
     private static void BuildList(Scene scene)
     {
+        // The list is a landscape screen, whatever the screen-turning test left behind.
+        if (FullScreen.orientation != ScreenOrientation.LandscapeLeft)
+            FullScreen.Turn(ScreenOrientation.LandscapeLeft);
         var canvas = Canvas(scene, new Color(0.98f, 0.93f, 0.78f));
         Title(canvas, "Developer tools");
         string[] arts = ["button_green", "button_orange", "button_blue"];
@@ -263,6 +269,8 @@ public static class DevToolsScenes
         camera.rectTransform().Place(new Vector2(-360, -160), new Vector2(240, 135));
         var cam = camera.AddComponent<WebCamExample>();
         cam.background = picture;
+        // A desktop's cameras face the user.
+        cam.frontFacing = true;
         var camText = DefaultControls.Label(canvas, "WebCamText", "", 26, DefaultControls.Ink, size: new Vector2(420, 50));
         camText.rectTransform.anchoredPosition = new Vector2(-360, -260);
         var time = DefaultControls.Label(canvas, "UnixTime", "", 26, DefaultControls.Ink, size: new Vector2(460, 50));
@@ -272,7 +280,7 @@ public static class DevToolsScenes
         holder.AddComponent<ChildVideo>();
         holder.AddComponent<DevToolsTicker>().Tick = () =>
         {
-            camText.text = cam.camAvailable ? "Camera: " + cam.cameraTexture!.name : "No camera on this device";
+            camText.text = cam.camAvailable ? "Camera: " + cam.cameraTexture!.deviceName : "No camera on this device";
             time.text = "Unix time: " + utils.UnixTimeNow().ToString(CultureInfo.InvariantCulture);
         };
     }

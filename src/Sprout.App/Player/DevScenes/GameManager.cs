@@ -10,14 +10,11 @@ using Sprout.Engine.UI.Widgets;
 namespace Sprout.App.Player.DevScenes;
 
 /// <summary>
-/// The development scene "GamePlay": a step id is typed, fetched from the backend and opened in the
-/// part player on its own.
+/// The development scene "GamePlay": a step id is typed and fetched from the backend into the
+/// client's reply cache; the device back key toggles the home's pause panel.
 /// </summary>
 public sealed class GameManager : Component
 {
-    /// <summary>The part the opened step is played in; no real part has this id.</summary>
-    public const int DevPartId = 9;
-
     public GameObject? Loadding;
     public InputField? inputIdGame;
     public Text? ErrorIdGame;
@@ -45,7 +42,6 @@ public sealed class GameManager : Component
             return;
         }
         Show("");
-        Loadding?.SetActive(true);
         _ = APIRequest.instance.ApiGetGameInfo(this, id, "", "", OnGameInfo);
     }
 
@@ -56,19 +52,12 @@ public sealed class GameManager : Component
         _ = APIRequest.instance.ApiGetGameInfo(this, idGame, HomeManager.userId, InvariantNumbers.ToText(HomeManager.idLesson), OnGameInfo);
     }
 
+    // A fetched step is only kept in the client's reply cache, where a developer's part reads it.
     private void OnGameInfo(bool ok, int id, string _)
     {
         Loadding?.SetActive(false);
         if (!ok || !APIRequest.instance.dicData.ContainsKey(InvariantNumbers.ToText(id)))
-        {
             Show("Loi~ API");
-            return;
-        }
-        // The step plays alone, as a part of one step.
-        HomeManager.idPart = DevPartId;
-        LessonAndPartIdentity.partIdentity.RemoveAll(p => p.partIdentity == DevPartId);
-        LessonAndPartIdentity.partIdentity.Add(new PartResourcesStatus { partIdentity = DevPartId, listStepsId = [id] });
-        SceneManager.LoadScene(GameScene.Name, LoadSceneMode.Additive);
     }
 
     private void Show(string message)
