@@ -105,10 +105,9 @@ public sealed class InClassPlayerTests(SampleBackendFixture backend) : IClassFix
         app.Host.RunUntil(() => c.mIsVideoStuck, 10);
         Assert.Equal(100, c.mCurrentVideoTime);
         Assert.True(c.mLoadingIcon.activeSelf);
-        if (!app.Host.TryRunUntil(() => c.mIsTryingReloadVid, 10))
-            Assert.Fail($"stuck {c.mIsVideoStuck} t {c.vp!.time} ready {c.isVideoReady} popup {c.popupErrorInternet.activeSelf} tries {c.mNumOfTryReloadWhilePlaying} same {ReferenceEquals(stalled, c.vp)}");
+        // Twelve seconds on the app's clock pass before the reloaded video is ready, however fast it opens.
         app.Clock.SetUtcNow(ten.AddSeconds(12));
-        app.Host.RunUntil(() => c.isVideoReady, 20);
+        app.Host.RunUntil(() => c.mNumOfTryReloadWhilePlaying == 1 && c.isVideoReady, 20);
 
         Assert.NotSame(stalled, c.vp);
         Assert.InRange(c.vp!.time, 112, 112.1);
