@@ -7,7 +7,7 @@ namespace Sprout.Desktop.Tests;
 public sealed class StickerScreenTests(Display display)
 {
     [DesktopFact]
-    public async Task The_sticker_book_shows_the_stickers_of_the_finished_lessons_on_their_topics_page()
+    public async Task The_sticker_book_shows_the_stickers_of_the_finished_lessons_on_their_topics_page_and_one_up_close()
     {
         await using var backend = await FreshBackend.StartAsync();
         using var app = DesktopApp.StartSignedIn(display, backend.Server, seed: child =>
@@ -18,19 +18,54 @@ public sealed class StickerScreenTests(Display display)
         app.WaitForAppTime(0.7);
         var home = app.TakeScreenshot("stickers-home");
 
-        // The sticker button in the top bar, then the first topic of the book.
+        // The sticker button in the top bar: the book lists its topics by name.
         TapObject(app, home, "BtnSticker");
-        app.WaitForAppTime(1.0);
+        var bookUi = app.WaitForUi("Text \"Animal friends\"");
+        Assert.Contains(Lines(bookUi), l => l.StartsWith("TopicSticker @", StringComparison.Ordinal) && l.Contains("[Button]", StringComparison.Ordinal));
         var book = app.TakeScreenshot("sticker-book");
+
+        // Its first topic: the five finished lessons' stickers show their pictures, the other three wait locked in the corner.
         TapObject(app, book, "TopicSticker");
         app.WaitForOutput("Stickers: the page of topic 1 shows 5 stickers", seconds: 20);
-        app.WaitForAppTime(1.5);
+        var pageUi = app.WaitForUi(ui => new[] { 101, 102, 103, 104, 105 }.All(id => StickerPicture(ui, "Sticker" + id) is not null), "the five stickers' pictures", seconds: 20);
+        Assert.DoesNotContain(Lines(pageUi), l => l.StartsWith("Sticker106 @", StringComparison.Ordinal));
+        Assert.Contains("Text \"5/8\"", pageUi);
+        Assert.Equal(3, Lines(pageUi).Count(l => l.StartsWith("LockedSticker", StringComparison.Ordinal)));
         var page = app.TakeScreenshot("sticker-book-page");
 
-        // The five stickers of the first row and the start of the second: white rims on the park.
-        Assert.True(book.Count(new RectF(0, 0, book.Width, book.Height), c => c.r > 0.95f && c.g > 0.95f && c.b > 0.95f) > 2000, "no book");
-        Assert.True(page.Count(new RectF(0, page.Height * 0.2f, page.Width, page.Height * 0.3f), c => c.r > 0.97f && c.g > 0.97f && c.b > 0.97f) > 4000,
-            "no stickers on the page's first row");
+        // The first sticker's corner button: the same picture up close, zoomed in and sparkling, with its way out.
+        TapObject(app, page, "BtnZoom");
+        var zoomed = app.WaitForUi(ui => ui.Contains("LapLanh @", StringComparison.Ordinal), "the sticker up close, sparkling", seconds: 10);
+        app.WaitForAppTime(0.3);
+        app.TakeScreenshot("sticker-enlarged");
+        var view = Lines(zoomed).SkipWhile(l => !l.StartsWith("StickerDetailView @", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(view);
+        var picture = view.First(l => l.StartsWith("Image @", StringComparison.Ordinal));
+        Assert.Equal(StickerPicture(pageUi, "Sticker101"), PictureOf(picture));
+        Assert.True(Size(picture).X >= 400, picture);
+        Assert.Contains(view, l => l.StartsWith("BtnClose @", StringComparison.Ordinal));
+        Assert.DoesNotContain(view.TakeWhile(l => !l.StartsWith("BtnClose", StringComparison.Ordinal)), l => l.StartsWith("Lock @", StringComparison.Ordinal));
+    }
+
+    private static IEnumerable<string> Lines(string ui) => ui.Split('\n').Select(l => l.Trim());
+
+    // The picture named on the line of the object called name ("Name @x,y WxH Image(picture #colour)"), or null when it shows none.
+    private static string? StickerPicture(string ui, string name) =>
+        Lines(ui).FirstOrDefault(l => l.StartsWith(name + " @", StringComparison.Ordinal)) is { } line ? PictureOf(line) : null;
+
+    private static string? PictureOf(string line)
+    {
+        var at = line.IndexOf("Image(", StringComparison.Ordinal);
+        if (at < 0)
+            return null;
+        var inside = line[(at + 6)..line.IndexOf(')', at)].Split(' ');
+        return inside.Length > 1 ? inside[0] : null;
+    }
+
+    private static System.Numerics.Vector2 Size(string line)
+    {
+        var size = line.Split(' ')[2].Split('x').Select(v => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        return new(size[0], size[1]);
     }
 
     // Taps the middle of the object the UI dump lists under this name ("Name @x,y WxH", reference units from the lower left).

@@ -113,7 +113,7 @@ public static class StickerLayouts
     {
         var ring = GameObject.CreateUI("LapLanh");
         ring.rectTransform().sizeDelta = new Vector2(600, 600);
-        var places = new (Vector2 at, float size)[] { (new(-250, 230), 110), (new(255, -215), 96), (new(-235, -245), 72), (new(230, 250), 64), (new(-290, 0), 56), (new(290, 30), 60) };
+        var places = new (Vector2 at, float size)[] { (new(-250, 230), 110), (new(255, -215), 96), (new(-235, -245), 72), (new(10, 285), 64), (new(-290, 0), 56), (new(290, 30), 60) };
         for (var i = 0; i < places.Length; i++)
         {
             var (at, size) = places[i];
@@ -127,14 +127,17 @@ public static class StickerLayouts
     /// <summary>The companion corner of a page: the child's character, the stickers earned, the next ones to earn.</summary>
     private static StickerUnit Companion(GameObject page)
     {
-        var corner = Node(page, "StickerUnit", new Vector2(-170, -78), new Vector2(300, 136), new Vector2(1f, 1f));
+        // The lower right corner, below the lowest row of the stickers' default places.
+        var corner = Node(page, "StickerUnit", new Vector2(-180, 84), new Vector2(300, 136), new Vector2(1f, 0f));
         var unit = corner.AddComponent<StickerUnit>();
         var character = Picture(corner, "Character", "char_fox_happy", new Vector2(-92, 0), new Vector2(116, 128));
         character.preserveAspect = true;
         unit.listCharacter = [character];
         unit.listGirl = [Sprite("char_fox_happy")];
         unit.listBoy = [Sprite("char_bear_happy")];
-        unit.Title = Label(corner, "Title", "", 30, Ink, new Vector2(58, 38), new Vector2(180, 44));
+        // The count sits on a little card, readable over whatever the page's picture has there.
+        var card = Picture(corner, "Card", "panel", new Vector2(58, 40), new Vector2(120, 52));
+        unit.Title = Label(card.gameObject, "Title", "", 30, Ink);
         unit.StickerParent = Node(corner, "StickerParent", new Vector2(58, -22), new Vector2(184, 64));
         unit.StickerLesonTemplate = LockedSticker;
         unit.AudioSticker = corner.AddComponent<AudioSource>();
