@@ -86,13 +86,24 @@ public sealed class StickerScreenTests(Display display)
         using var app = DesktopApp.Start(display, "StickerAwardPreview", "--data", data, "--lang", "en");
         app.WaitForOutput("Stickers: the gift box's sticker waits for the tap", seconds: 60);
         app.WaitForAppTime(0.6);
-        var award = app.TakeScreenshot("gift-box");
+        app.TakeScreenshot("gift-box");
 
-        // The pink box in the lower middle and the warm sticker above it, bright over the dimmed map.
-        Assert.True(award.Count(new RectF(award.Width * 0.35f, award.Height * 0.55f, award.Width * 0.3f, award.Height * 0.35f),
-            c => c.r > 0.9f && c.g < 0.65f && c.b > 0.55f) > 3000, "no gift box");
-        Assert.True(award.Count(new RectF(award.Width * 0.35f, award.Height * 0.1f, award.Width * 0.3f, award.Height * 0.45f),
-            c => c.r > 0.9f && c.g > 0.45f && c.b < 0.7f) > 3000, "no sticker");
+        // The open box in the lower middle, its lid gone, and the sticker's picture above it, twinkling while it waits.
+        var ui = app.Ui();
+        var box = Lines(ui).First(l => l.StartsWith("HopQua @", StringComparison.Ordinal));
+        Assert.Equal("gift_box", PictureOf(box));
+        Assert.DoesNotContain(Lines(ui), l => l.StartsWith("Nap @", StringComparison.Ordinal));
+        var sticker = Lines(ui).SkipWhile(l => !l.StartsWith("HopParrent @", StringComparison.Ordinal)).Skip(1).First();
+        Assert.StartsWith("Sticker @", sticker);
+        Assert.NotNull(PictureOf(sticker));
+        Assert.True(Top(sticker) > Top(box), sticker + " / " + box);
+        Assert.Contains(Lines(ui), l => l.StartsWith("Glow @", StringComparison.Ordinal) && l.Contains("Image(sparkle", StringComparison.Ordinal));
+    }
+
+    private static float Top(string line)
+    {
+        var at = line.Split(' ')[1].TrimStart('@').Split(',').Select(v => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        return at[1] + Size(line).Y;
     }
 
     [DesktopFact]
@@ -107,10 +118,13 @@ public sealed class StickerScreenTests(Display display)
         app.Tap(panel.Width / 2, (int)(panel.Height / 2f - (160 - 2 * 128) * s));
         app.WaitForOutput("Inbox: 6 notices", seconds: 20);
         app.WaitForAppTime(1.5);
-        var inbox = app.TakeScreenshot("inbox");
+        app.TakeScreenshot("inbox");
 
-        // The cream cards down the screen.
-        Assert.True(inbox.Count(new RectF(0, inbox.Height * 0.15f, inbox.Width, inbox.Height * 0.7f), c => c.r > 0.95f && c.g > 0.9f && c.b > 0.8f) > inbox.Width * inbox.Height / 8,
-            "no cards");
+        // One card a notice, each with its text.
+        var ui = app.Ui();
+        var cards = Lines(ui).Where(l => System.Text.RegularExpressions.Regex.IsMatch(l, @"^Notify\d+ @")).ToList();
+        Assert.Equal(6, cards.Count);
+        Assert.Equal(6, Lines(ui).Count(l => l.StartsWith("Content @", StringComparison.Ordinal) && l.Contains(" Text \"", StringComparison.Ordinal)
+            && !l.Contains(" Text \"\"", StringComparison.Ordinal)));
     }
 }
