@@ -64,11 +64,10 @@ public sealed class StickerDetail : Component
         SoundManager.instance?.PlayFxSound(SoundManager.instance.MO_STICKER);
     }
 
-    /// <summary>Closes the enlarged view.</summary>
+    /// <summary>Closes the enlarged view (its sparkle goes with it).</summary>
     public void OnClickClose()
     {
         SoundManager.instance?.StopfxSource();
-        DestroyLaplanh();
         Destroy(gameObject);
     }
 
@@ -157,6 +156,7 @@ public sealed class StickerDetail : Component
 
     protected override void OnDestroy()
     {
+        // The book lets go of the sparkle of a view that closes, however it closes.
         if (check)
             DestroyLaplanh();
         picture?.Release();

@@ -199,6 +199,8 @@ public sealed class EduMiniGameTests : IDisposable
     [InlineData(eGameScoreType.GAME_SCORE_FIND_OBJECT, "a drag", false)]
     [InlineData(eGameScoreType.GAME_SCORE_DRAG, "a drag", false)]
     [InlineData(eGameScoreType.GAME_SCORE_DRAG, "nothing", true)]
+    [InlineData(eGameScoreType.GAME_SCORE_FIND_OBJECT, "a press that starts no drag", false)]
+    [InlineData(eGameScoreType.GAME_SCORE_DRAG, "a press that starts no drag", true)]
     public void The_hint_shows_after_its_delay_and_goes_for_good_once_the_child_acts(eGameScoreType score, string act, bool stays)
     {
         var hint = new GameObject("Hand");
@@ -222,6 +224,9 @@ public sealed class EduMiniGameTests : IDisposable
                 // As a drag's press does.
                 game.OnUserDoAction();
                 game.DisableTutorialHandGameDrag();
+                break;
+            case "a press that starts no drag":
+                game.OnUserDoAction();
                 break;
         }
         host.RunFor(5);
@@ -262,6 +267,10 @@ public sealed class EduMiniGameTests : IDisposable
         host.RunFor(4.1);
         Assert.True(left.gameObject.activeSelf);
         Assert.Equal(6f, left.value, 0);
+
+        // The last turn runs out too: the game ends with its bars gone.
+        host.RunUntil(() => game.mGameState == GameState.State_Result, 20);
+        Assert.False(left.gameObject.activeSelf || right.gameObject.activeSelf);
     }
 
     [Fact]
