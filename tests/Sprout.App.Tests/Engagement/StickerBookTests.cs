@@ -94,6 +94,24 @@ public sealed class StickerBookTests(SampleBackendFixture backend) : IClassFixtu
     }
 
     [Fact]
+    public void A_sticker_dragged_by_its_corner_button_is_pulled_back_onto_the_page_too()
+    {
+        using var app = HomeHarness.SignedIn(backend);
+        app.OpenHome();
+        GiveTopic(Sticker(1, 7, "400,200"));
+        var page = OpenPage(app);
+        var item = page.items.Single();
+
+        var from = app.Host.WindowPointOf(item.transform.Find("BtnZoom")!.gameObject.path);
+        app.Host.DragWindow(from, from + new Vector2(500, -400));
+        app.Host.RunFrames(2);
+
+        Assert.Equal(new Vector2(600, 300), item.rectransform.anchoredPosition);
+        // A drag is no tap: the sticker is not opened up close.
+        Assert.Null(HomeHarness.Home.PanelSticker.transform.Find("StickerDetailView"));
+    }
+
+    [Fact]
     public void Only_the_stickers_of_lessons_finished_on_the_path_show_and_the_one_just_earned_pulses()
     {
         using var app = HomeHarness.SignedIn(backend);
