@@ -11,7 +11,7 @@ namespace Sprout.App.Engagement.Stickers;
 
 /// <summary>
 /// A sticker that can be looked at up close. On a page it opens the enlarged view over the sticker
-/// book (with the sticker's word, or with the "look at your sticker" prompt); on the enlarged view
+/// book (with the sticker's word, or, for one still to earn, with the spoken "keep learning" prompt); on the enlarged view
 /// itself it sparkles once it is in place and closes on its button.
 /// </summary>
 public sealed class StickerDetail : Component
@@ -55,7 +55,7 @@ public sealed class StickerDetail : Component
             view.LoadAudioClip(urlAudio);
     }
 
-    /// <summary>Shows the sticker enlarged with the spoken "look at your sticker" prompt.</summary>
+    /// <summary>Shows the sticker enlarged with the spoken "keep learning to earn it" prompt.</summary>
     public void OnclickStickerVisible()
     {
         SoundManager.instance?.StopfxSource();
