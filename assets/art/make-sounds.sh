@@ -163,6 +163,15 @@ for lang in en vi th pt; do
   sox -R -V1 "$work/v.wav" "${FMT[@]}" "$out/voice/$lang/liveclass_not_yet_2_$lang.wav" norm -3 pad 0.05 0.2
 done
 
+# the sticker book's prompts: collect stickers (the book opens), keep learning to earn this one (a sticker up close)
+sticker() { espeak-ng -v "$1" -s 140 -p 60 -w "$work/v.wav" "$2"; sox -R -V1 "$work/v.wav" "${FMT[@]}" "$out/voice/$3" norm -3 pad 0.05 0.2; }
+sticker en-us "Keep learning hard to collect more stickers!" en/keep_learning_hard_to.wav
+sticker pt-br "Continue estudando bastante para ganhar mais adesivos!" pt/keep_learning_hard_to.wav
+sticker vi "Con hãy học thật chăm để sưu tập thật nhiều sticker nhé!" vi/ConHaySieuTapSticker.wav
+sticker vi "Con hãy học tiếp để mở sticker này nhé!" vi/MoSticker.wav
+sticker th "เลือกสติกเกอร์ที่หนูชอบเลยนะ!" th/Lua_chon_Sticker_TH.wav
+sticker th "เรียนต่อไปเพื่อสะสมสติกเกอร์นะ!" th/Tiep_tuc_hoc_sticker_TH.wav
+
 {
   echo "# Sprout's sounds"
   echo

@@ -61,6 +61,15 @@ public sealed class UncalledOperationsTests(SampleBackendFixture backend) : ICla
             Assert.Contains("Texture: cat : hideFlags: 0: Memory: 0.25", c.Lines);
             Assert.Contains("Total Texture Memomy: 1.25", c.Lines);
         },
+        ["the sticker award's Callbackgender writes whether the gender change took"] = c =>
+        {
+            var go = new GameObject("Award");
+            go.SetActive(false);
+            var award = go.AddComponent<Sprout.App.Engagement.Stickers.PanelAddSticker>();
+            award.Callbackgender(true, "");
+            award.Callbackgender(false, "refused");
+            Assert.Equal(["UPDATE THANH CONG GENDER", "UPDATE KHONG THANH CONG GENDER"], c.Lines.Where(l => l.Contains("GENDER", StringComparison.Ordinal)));
+        },
         ["ReplayGamesController unloads the step screen, waits a second and loads it again over the rest"] = c =>
         {
             var builds = 0;

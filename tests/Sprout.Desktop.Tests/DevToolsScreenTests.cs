@@ -7,8 +7,6 @@ namespace Sprout.Desktop.Tests;
 [Collection(DesktopScreensCollection.Name)]
 public sealed class DevToolsScreenTests(Display display)
 {
-    private static bool Green(Color c) => c.g > 0.45f && c.g < 0.65f && c.r < 0.1f && c.b < 0.1f;
-
     private static bool CatOrange(Color c) => c.r > 0.9f && c.g > 0.5f && c.g < 0.75f && c.b < 0.35f;
 
     [DesktopFact]
@@ -25,9 +23,17 @@ public sealed class DevToolsScreenTests(Display display)
         var (sx, sy) = At(-420, 200);
         app.Tap(sx, sy);
         app.WaitForScene("StoryBook");
-        app.WaitForUi(ui => ui.Contains("<color=green>can</color>", StringComparison.Ordinal), "the third word lit", seconds: 60);
-        var page = app.TakeScreenshot("devtools-story-mid-narration");
-        Assert.True(page.Count(new RectF(690 * scale, 180 * scale, 520 * scale, 180 * scale), Green) > 300, "no word lit in green");
+        var narrating = app.WaitForUi(ui => ui.Contains("<color=green>can</color>", StringComparison.Ordinal), "the third word lit", seconds: 60);
+        app.TakeScreenshot("devtools-story-mid-narration");
+        // The lit word is on the front of page 2, the page lying right of the spine (each page is a
+        // canvas of its own: the dump places it from the spine).
+        var lines = narrating.Split('\n').Select(l => l.Trim()).ToList();
+        var lit = lines.FindIndex(l => l.Contains("<color=green>can</color>", StringComparison.Ordinal));
+        Assert.StartsWith("TextStory @", lines[lit]);
+        Assert.StartsWith("FrontPage @", lines[lit - 1]);
+        var page = lines.FindLastIndex(lit, l => l.StartsWith("Page @", StringComparison.Ordinal));
+        Assert.StartsWith("Page @0,", lines[page]);
+        Assert.Contains(lines.Skip(lit).TakeWhile(l => !l.StartsWith("Page @", StringComparison.Ordinal)), l => l.StartsWith("PageNumber @", StringComparison.Ordinal) && l.Contains("Text \"2\"", StringComparison.Ordinal));
 
         var (bx, by) = At(-560, 320);
         app.Tap(bx, by);

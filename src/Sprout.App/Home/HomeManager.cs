@@ -617,8 +617,13 @@ public sealed class HomeManager : Component
     /// <summary>The finishing routine.</summary>
     public IEnumerator UpPointToServer() => finisher.UpPointToServer();
 
-    /// <summary>Releases what the part left behind (nothing is cached by the engine between parts).</summary>
-    public void TryToFreeResource() => GC.Collect();
+    /// <summary>Frees the pictures no screen uses any more and clears the downloaded bundles no loaded step needs.</summary>
+    public void TryToFreeResource()
+    {
+        var freed = pictures.ReleaseUnused();
+        var bundles = Content.BundleCache.Clear();
+        Sprout.Engine.Diagnostics.Log.Info($"Home: freed {freed.ToString(System.Globalization.CultureInfo.InvariantCulture)} unused pictures and {bundles.ToString(System.Globalization.CultureInfo.InvariantCulture)} cached bundles");
+    }
 
     /// <summary>Brings the path up to date after the star scene.</summary>
     public void CalculatorPartAndLesson() => finisher.CalculatorPartAndLesson();

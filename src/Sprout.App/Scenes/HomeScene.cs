@@ -228,6 +228,7 @@ public static class HomeScene
     {
         var book = Hidden(Fill(home, "PanelSticker"));
         manager.PanelSticker = book;
+        book.AddComponent<Engagement.Stickers.PanelSticker>();
         Tint(book, new Color(1f, 0.953f, 0.839f));
         var frame = Frame(book, "Book", new Vector2(1180, 620), T("home/stickers"));
         var topics = Node(frame, "TopicStickerParent", new Vector2(0, -10), new Vector2(1080, 520));

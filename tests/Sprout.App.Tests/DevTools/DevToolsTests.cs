@@ -157,14 +157,25 @@ public sealed class DevToolsTests(SampleBackendFixture backend) : IClassFixture<
         Assert.Equal("The cat can see a red ball ", text.text);
         Assert.Equal(2, book.mCurrentPageIndex);
 
-        // Two of seven words: the missed words go red and the page waits; the book has no page left to turn.
+        // Two of seven words: the missed words go red and the page waits for a tap.
         s.Host.RunUntil(() => last.Phase == "waiting", 30);
         Assert.Equal(0, last.StarsShown);
         Assert.Equal("The cat <color=red>can</color> <color=red>see</color> <color=red>a</color> <color=red>little</color> <color=red>bird</color> ",
             last.mTextFocusCtrl!.mTextObj!.text);
+        Assert.False(last.mBackPage!.activeSelf);
+
+        // The tap turns the last page too, laying its picture open: four pages, three turns.
+        s.Host.Tap(new Vector2(300, 0));
+        s.Host.RunUntil(() => !last.mIsTransitioning && last.mBackPage.activeSelf, 10);
+        Assert.Equal(3, book.mCurrentPageIndex);
+        Assert.False(last.mFrontPage!.activeSelf);
+        Assert.Equal(0f, last.RotationY);
+
+        // Every page is turned: a further tap does nothing.
         s.Host.Tap(new Vector2(300, 0));
         s.Host.RunFrames(5);
-        Assert.Equal(2, book.mCurrentPageIndex);
+        Assert.Equal(3, book.mCurrentPageIndex);
+        Assert.False(last.mIsTransitioning);
         Assert.Equal(2, s.Plugin.Listens);
 
         last.DoTransition(ePageTransition.ePage_Previous);

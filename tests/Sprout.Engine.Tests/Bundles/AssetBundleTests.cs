@@ -124,6 +124,75 @@ public sealed class AssetBundleTests : IDisposable
         Assert.Equal(before, SceneManager.AllObjects(includeInactive: true).Count());
     }
 
+    [Theory]
+    [InlineData("entries that together declare more than the whole bundle may hold", "its entries declare more than 100663296 bytes")]
+    [InlineData("a manifest of another format", "its manifest format 2 is not 1")]
+    [InlineData("a listed entry that is not in the file", "the entry pictures/gone.png is missing")]
+    [InlineData("a root template that climbs out of the templates", "its root template name is not allowed")]
+    [InlineData("a root template inside a folder", "its root template name is not allowed")]
+    [InlineData("no file at all", "the file does not exist")]
+    public void A_bundle_the_check_refuses_is_refused_before_anything_is_built(string how, string reason)
+    {
+        var path = Write();
+        switch (how)
+        {
+            case "entries that together declare more than the whole bundle may hold":
+                // Each within the limit of one entry; seven of them are more than a bundle's total.
+                BundleTampering.RewriteManifest(path, m =>
+                {
+                    var entries = m["entries"]!.AsArray();
+                    for (var i = 0; i < 7; i++)
+                        entries.Add(new System.Text.Json.Nodes.JsonObject { ["name"] = $"pictures/big{i}.png", ["size"] = 15L * 1024 * 1024, ["sha256"] = "" });
+                });
+                break;
+            case "a manifest of another format":
+                BundleTampering.RewriteManifest(path, m => m["format"] = 2);
+                break;
+            case "a listed entry that is not in the file":
+                BundleTampering.RewriteManifest(path, m => m["entries"]!.AsArray().Add(new System.Text.Json.Nodes.JsonObject { ["name"] = "pictures/gone.png", ["size"] = 3, ["sha256"] = "" }));
+                break;
+            case "a root template that climbs out of the templates":
+                BundleTampering.RewriteManifest(path, m => m["root"] = "../MiniGame");
+                break;
+            case "a root template inside a folder":
+                BundleTampering.RewriteManifest(path, m => m["root"] = "games/MiniGame");
+                break;
+            default:
+                File.Delete(path);
+                break;
+        }
+
+        var e = Assert.Throws<BundleException>(() => AssetBundle.Open(path));
+        Assert.Equal(reason, e.Message);
+        Assert.Null(AssetBundle.LoadFromFile(path));
+    }
+
+    [Fact]
+    public void A_png_beside_an_svg_of_the_same_name_is_each_its_own_picture()
+    {
+        var pixels = new byte[8 * 6 * 4];
+        for (var i = 0; i < pixels.Length; i += 4)
+            (pixels[i], pixels[i + 3]) = (0xff, 0xff);
+        var png = ImageEncoder.EncodePng(new Texture(8, 6, pixels, "red"))!;
+        var path = folder.Combine("both.bundle");
+        BundleWriter.Write(path, "MiniGame", new Dictionary<string, byte[]>
+        {
+            ["templates/MiniGame.json"] = Encoding.UTF8.GetBytes(Template),
+            ["pictures/dot.svg"] = Encoding.UTF8.GetBytes(Dot),
+            ["pictures/dot.png"] = png,
+        });
+
+        var bundle = AssetBundle.Open(path);
+        var drawn = bundle.LoadSprite("pictures/dot.svg")!;
+        var decoded = bundle.LoadSprite("pictures/dot.png")!;
+
+        Assert.Equal((40, 20), (drawn.texture.Width, drawn.texture.Height));
+        Assert.Equal((8, 6), (decoded.texture.Width, decoded.texture.Height));
+        Assert.NotSame(drawn.texture, decoded.texture);
+        // The template names the SVG: that is the picture it shows.
+        Assert.Same(drawn, bundle.Instantiate("MiniGame", null)!.GetComponent<Image>()!.sprite);
+    }
+
     [Fact]
     public void A_picture_that_refers_to_files_outside_the_bundle_is_not_drawn()
     {

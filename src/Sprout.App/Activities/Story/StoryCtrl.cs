@@ -11,7 +11,7 @@ namespace Sprout.App.Activities.Story;
 /// <summary>
 /// The picture book: pages made from the picture, text and narration lists, turned one at a time
 /// by a tap or when a page is done. Page 0 lies open on the left, page 1 is the cover; with n pages
-/// the book turns n − 2 times.
+/// the book turns n − 1 times, the last turn laying the last page's picture open.
 /// </summary>
 public sealed class StoryCtrl : Component
 {
@@ -93,10 +93,11 @@ public sealed class StoryCtrl : Component
             NextTurn();
     }
 
-    /// <summary>Turns the next page, unless the book is at its last spread.</summary>
+    /// <summary>Turns the next page, unless every page is turned.</summary>
     public void NextTurn()
     {
-        if (mCurrentPageIndex >= mListPage.Count - 2)
+        // A page shows its picture only once it is turned, so the last page must turn too.
+        if (mCurrentPageIndex >= mListPage.Count - 1)
             return;
         var next = mListPage[mCurrentPageIndex + 1];
         if (next.mIsTransitioning)

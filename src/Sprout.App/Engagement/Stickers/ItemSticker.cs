@@ -31,6 +31,9 @@ public sealed class ItemSticker : Component, IPointerDownHandler, IPointerUpHand
     /// <summary>The tap effect, placed at the sticker and removed 2 s later.</summary>
     public Func<GameObject>? effect;
 
+    /// <summary>The enlarged view of this sticker (opened by its <see cref="StickerDetail"/>).</summary>
+    public Func<Transform, StickerDetail>? StikerDetailTemplate;
+
     /// <summary>Raised with each picture this sticker loaded, so that the page frees them with itself.</summary>
     public Action<Texture>? TextureLoaded;
 
@@ -115,7 +118,8 @@ public sealed class ItemSticker : Component, IPointerDownHandler, IPointerUpHand
         rectransform.anchoredPosition += eventData.delta / scale;
     }
 
-    public void OnEndDrag(PointerEventData eventData) { }
+    // A drag that began on the sticker's corner button ends without a release on the sticker: it is pulled back onto the page here too.
+    public void OnEndDrag(PointerEventData eventData) => rectransform.anchoredPosition = StickerPositions.Clamp(rectransform.anchoredPosition);
 
     public void OnPointerUp(PointerEventData eventData)
     {

@@ -98,6 +98,10 @@ public sealed class PanelAddSticker : Component
         Sprout.Engine.Diagnostics.Log.Info("Stickers: the gift box's sticker waits for the tap");
     }
 
+    /// <summary>The outcome of a gender change, for the debug log only.</summary>
+    public void Callbackgender(bool b1, string s1) =>
+        Sprout.Engine.Diagnostics.Log.Debug(b1 ? "UPDATE THANH CONG GENDER" : "UPDATE KHONG THANH CONG GENDER");
+
     /// <summary>A tap on the waiting sticker: it flies into the book.</summary>
     public void OnClickSticker()
     {

@@ -18,6 +18,9 @@ public sealed class PanelStickerDetail : Component
     public Func<Transform, ItemSticker> StickerDetailTemplate = null!;
     public int id;
 
+    /// <summary>The page's companion corner.</summary>
+    public StickerUnit? unit;
+
     /// <summary>The page's stickers in the topic's order, shown or not.</summary>
     public readonly List<ItemSticker> items = [];
 
@@ -45,10 +48,17 @@ public sealed class PanelStickerDetail : Component
             item.topicId = sticker.topicId;
             item.postionSticker = sticker.defaultPos ?? "";
             item.TextureLoaded = textures.Add;
+            if (item.GetComponent<StickerDetail>() is { } detail)
+            {
+                detail.id = item.id;
+                detail.urlImg = item.urlImg;
+                detail.urlAudio = item.urlAudio;
+            }
             item.GoToDefault();
             items.Add(item);
         }
         UnlockSticker();
+        unit?.ShowStickers(items);
         GetPosSticker();
     }
 

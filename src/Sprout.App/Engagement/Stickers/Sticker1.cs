@@ -22,6 +22,22 @@ public sealed class Sticker1 : Sprout.Engine.Scenes.Component
         var local = await StickerFiles.FetchAsync(urlImg, destroyCancellationToken);
         if (local is null || isDestroyed || !ImageDecoder.TryLoad(local, out var texture, StickerFiles.PictureSide) || texture is null)
             return;
+        Show(texture);
+    }
+
+    /// <summary>Shows the picture from its local copy only (nothing is downloaded) and makes the sticker tappable.</summary>
+    public void LoadImageSticker(string urlImg)
+    {
+        if (!StickerFiles.TryReadLocalPicture(urlImg, out var texture))
+            return;
+        Show(texture);
+        if (GetComponent<Sprout.Engine.UI.Widgets.Button>() is { } button)
+            button.interactable = true;
+    }
+
+    private void Show(Texture texture)
+    {
+        picture?.Release();
         picture = texture;
         image.sprite = Sprite.Create(texture, pivot: new Vector2(0.5f, 0.5f));
         image.enabled = true;

@@ -1,6 +1,8 @@
+using System.Diagnostics.CodeAnalysis;
 using Sprout.App.Core;
 using Sprout.App.Home;
 using Sprout.Engine.Diagnostics;
+using Sprout.Engine.Media;
 using Sprout.Engine.Net;
 
 namespace Sprout.App.Engagement.Stickers;
@@ -17,6 +19,14 @@ public static class StickerFiles
 
     /// <summary>The longest side a sticker's picture is kept at: the largest it is ever shown (the award) is smaller.</summary>
     public const int PictureSide = 512;
+
+    /// <summary>The picture of <paramref name="serverPath"/> from its local copy only; false when there is none or it is no picture.</summary>
+    public static bool TryReadLocalPicture(string serverPath, [NotNullWhen(true)] out Texture? texture)
+    {
+        texture = null;
+        return !string.IsNullOrEmpty(serverPath) && HomeManager.LocalCopyOf(serverPath) is { } local && File.Exists(local)
+            && ImageDecoder.TryLoad(local, out texture, PictureSide) && texture is not null;
+    }
 
     /// <summary>The local copy of <paramref name="serverPath"/>, fetched first when absent; null when it cannot be had.</summary>
     public static async Task<string?> FetchAsync(string serverPath, CancellationToken cancellation)

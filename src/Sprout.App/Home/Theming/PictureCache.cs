@@ -131,6 +131,33 @@ internal sealed class PictureCache(HomeManager home)
         }
     }
 
+    /// <summary>
+    /// Frees the textures read so far that no picture of the loaded scenes, shown or hidden, uses any
+    /// more (a closed sticker page's background, a picture replaced by another); returns how many.
+    /// </summary>
+    public int ReleaseUnused()
+    {
+        var used = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
+        foreach (var image in EngineObject.FindObjectsOfType<Image>(includeInactive: true))
+            if (image.sprite?.texture is { } texture)
+                used.Add(texture);
+        foreach (var raw in EngineObject.FindObjectsOfType<RawImage>(includeInactive: true))
+            if (raw.texture is { } texture)
+                used.Add(texture);
+        var kept = new List<Texture>(loadedTextures.Count);
+        foreach (var texture in loadedTextures)
+        {
+            if (used.Contains(texture))
+                kept.Add(texture);
+            else
+                texture.Release();
+        }
+        var released = loadedTextures.Count - kept.Count;
+        loadedTextures.Clear();
+        loadedTextures.AddRange(kept);
+        return released;
+    }
+
     /// <summary>Frees the textures of every sprite read so far.</summary>
     public void ReleaseLoadedTextures()
     {

@@ -457,11 +457,14 @@ public sealed class EduMiniGame : Component, IBundleStepGame
         }
     }
 
+    // A turn game ends when its turns are used up, as an answer's end test has it: counting right
+    // answers here would end a game early, or run it past its last turn, wherever the bundle's two
+    // numbers differ.
     private void TimeUp()
     {
         if (!IsTurnRule)
             SetState(GameState.State_Result);
-        else if (mCurrentTurn > mTotalBaseScore)
+        else if (mCurrentTurn >= mTotalTurn)
             SetState(GameState.State_Result);
         else
         {
@@ -470,7 +473,7 @@ public sealed class EduMiniGame : Component, IBundleStepGame
             NotifyGameTurn();
             foreach (var character in Characters())
                 character.OnUserDragAction(eDragAction.DRAG_END);
-            if (mCurrentTurn == mTotalBaseScore)
+            if (mCurrentTurn >= mTotalTurn)
                 SetState(GameState.State_Result);
         }
         mTimePlayCounter = 0f;

@@ -58,6 +58,33 @@ public sealed class MiniGamePartTests(SampleBackendFixture backend) : IClassFixt
         Assert.Contains("\"24025103\":{\"point\":93.0", upload.Header("steps"));
     }
 
+    [Fact]
+    public void A_piece_dropped_outside_the_basket_flies_back_and_can_be_dragged_again()
+    {
+        using var app = new MiniGamePartHarness(backend, [DragStep]);
+        var drag = app.UntilPlaying(DragStep);
+        app.UntilReady("Apple");
+        var apple = (RectTransform)GameObject.Find("Apple")!.transform;
+        var home = apple.anchoredPosition;
+        var attribute = apple.gameObject.GetComponent<ActionSequence>()!.mListAction[0].mDragAttribute;
+
+        // Dropped on the empty sky, well away from the basket.
+        var from = app.Host.WindowPointOf("Apple");
+        app.Host.DragWindow(from, from + new System.Numerics.Vector2(0, -250));
+        Assert.NotEqual(home, apple.anchoredPosition);
+        Assert.False(attribute.mAllowDrag);
+        app.Host.RunFor(attribute.mReturnSpeed + 0.1);
+
+        Assert.Equal(home, apple.anchoredPosition);
+        Assert.True(attribute.mAllowDrag);
+        Assert.Equal((0, 100), (drag.mCurrentTurn, drag.mTurnScore));
+        Assert.Empty(app.Rows(DragStep));
+
+        app.DragOnto("Apple", "Basket");
+        app.Host.RunUntil(() => drag.mCurrentTurn == 1);
+        Assert.Equal([100], app.Rows(DragStep));
+    }
+
     [Theory]
     [InlineData(BundleTampering.OneByteChanged)]
     [InlineData(BundleTampering.EntryOutsideTheBundle)]
