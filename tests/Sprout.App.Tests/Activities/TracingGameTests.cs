@@ -266,6 +266,28 @@ public sealed class TracingGameTests(SampleBackendFixture backend) : IClassFixtu
         }));
     }
 
+    [Theory]
+    [InlineData("B")]
+    [InlineData("P")]
+    [InlineData("R")]
+    public void A_stem_and_its_bowl_are_strokes_of_their_own(string letter)
+    {
+        // A stroke that returned onto itself (B, P and R once went up the stem and round the bowl
+        // back onto it) would lay checkpoints over its own path: the guide no longer reads as the letter.
+        var k = NumberController.LetterSize / LetterStrokes.PictureSize;
+        foreach (var stroke in LetterStrokes.Of(letter)!)
+        {
+            var checks = LetterStrokes.Resample(stroke.Select(p => p * k).ToList(), NumberController.Spacing);
+            for (var i = 2; i < checks.Count; i++)
+                for (var j = 0; j < i - 1; j++)
+                {
+                    var closingOnStart = i == checks.Count - 1 && j == 0;
+                    Assert.True(closingOnStart || Vector2.Distance(checks[i], checks[j]) >= NumberController.CheckRadius,
+                        $"{letter}: checkpoint {i} lies on checkpoint {j} of the same stroke");
+                }
+        }
+    }
+
     private static void UseLetter(Data record, string letter)
     {
         foreach (var answer in record.answers!)
