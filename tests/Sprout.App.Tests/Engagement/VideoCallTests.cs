@@ -38,10 +38,11 @@ public sealed class VideoCallTests(SampleBackendFixture backend) : IClassFixture
         Assert.InRange(call.vp.time, 6, 6.5);
         Assert.False(call.canSeek6Seconds);
 
-        // Answered once: the button does nothing more, and the ringing part cannot come back.
+        // Answered once: the button leaves the screen, and the ringing part cannot come back.
         app.Host.RunUntil(() => call.vp.time >= 7, 20);
+        Assert.All(call.AnswerButton, part => Assert.False(part.activeSelf, $"{part.name} is still shown"));
         var before = call.vp.time;
-        app.Host.Tap("Btn1");
+        call.OnClickBtn1();
         Assert.InRange(call.vp.time, before, before + 0.2);
 
         app.Host.Tap("Btn2");
@@ -54,14 +55,17 @@ public sealed class VideoCallTests(SampleBackendFixture backend) : IClassFixture
     }
 
     [Fact]
-    public void After_five_seconds_unanswered_the_answer_button_does_nothing()
+    public void After_five_seconds_unanswered_the_answer_button_does_nothing_and_leaves_the_screen()
     {
         using var app = HomeHarness.SignedIn(backend);
         var call = StartCall(app);
+        Assert.All(call.AnswerButton, part => Assert.True(part.activeSelf, $"{part.name} is not shown while the call rings"));
 
         app.Host.RunUntil(() => call.vp.time > 5.1, 20);
+        app.Host.RunFrames(1);
+        Assert.All(call.AnswerButton, part => Assert.False(part.activeSelf, $"{part.name} is still shown"));
         var before = call.vp.time;
-        app.Host.Tap("Btn1");
+        call.OnClickBtn1();
 
         Assert.InRange(call.vp.time, before, before + 0.2);
         Assert.True(call.canSeek6Seconds);

@@ -39,6 +39,9 @@ public sealed class VideoVemoCall : Component
     /// <summary>Shown instead of the call when there is nothing to play: the way home.</summary>
     public GameObject PanelNoVideo = null!;
 
+    /// <summary>The answer button and its caption: shown only while answering can still do something.</summary>
+    public GameObject[] AnswerButton = [];
+
     public string urlVideo = "";
     public int idPart = -1;
     public int idStep = -1;
@@ -66,6 +69,16 @@ public sealed class VideoVemoCall : Component
             return;
         }
         PlayVideo();
+    }
+
+    protected override void Update()
+    {
+        // Once the call is answered, or has rung out and the teacher talks, the answer button does
+        // nothing: it leaves the screen rather than wait there for a tap.
+        var canAnswer = canSeek6Seconds && !leaving && (!vp.isPlaying || vp.time <= RingingEnds);
+        foreach (var part in AnswerButton)
+            if (part is { isDestroyed: false } && part.activeSelf != canAnswer)
+                part.SetActive(canAnswer);
     }
 
     private void FindVideo()
