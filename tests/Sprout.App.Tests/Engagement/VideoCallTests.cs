@@ -96,6 +96,21 @@ public sealed class VideoCallTests(SampleBackendFixture backend) : IClassFixture
     }
 
     [Fact]
+    public void A_call_whose_score_the_server_refuses_goes_home_without_showing_the_lesson_done()
+    {
+        using var app = HomeHarness.SignedIn(backend);
+        var call = StartCall(app);
+        backend.Faults.Set("/api/uppoint", new Sprout.SampleBackend.Testing.Fault { StatusCode = 400, Times = 1 });
+
+        call.vp.time = call.vp.length - 0.5;
+        app.WaitForMap();
+
+        Assert.Null(VideoCallData.keyLesson);
+        Assert.Equal(-1, VideoCallData.tempScore);
+        Assert.DoesNotContain(CallLesson.ToString(), APIRequest.instance.profileUser!.data!.FindLevel(24)!.lessonFinished.OrEmpty());
+    }
+
+    [Fact]
     public void A_call_whose_video_cannot_be_fetched_offers_the_way_home()
     {
         using var app = HomeHarness.SignedIn(backend);

@@ -162,11 +162,6 @@ public sealed class VideoVemoCall : Component
         var account = prefs.GetInt(DataInfo.KEY_USER_ID, -1);
         var point = CalAvgPoint();
 
-        VideoCallData.levelId = Text(idLevel);
-        VideoCallData.lessonId = Text(idLesson);
-        VideoCallData.keyLesson = Text(idLevel) + Text(idUnit) + Text(idLesson);
-        VideoCallData.tempScore = point;
-
         var json = APIRequest.instance.upPoint!.ToStepsJson();
         CalculateUnlockLessons();
         leaving = true;
@@ -193,6 +188,14 @@ public sealed class VideoVemoCall : Component
     public void EndUpPoint(bool result, string res2)
     {
         Log.Info($"Video call: score of lesson {Text(idLesson)} {(result ? "saved" : "not saved")} {res2}");
+        // The map shows the lesson done before the server's progress has it, but only once the server took the score.
+        if (result)
+        {
+            VideoCallData.levelId = Text(idLevel);
+            VideoCallData.lessonId = Text(idLesson);
+            VideoCallData.keyLesson = Text(idLevel) + Text(idUnit) + Text(idLesson);
+            VideoCallData.tempScore = 100;
+        }
         if (isDestroyed || SceneManager.GetActiveScene().name == HomeSceneName)
             return;
         ToHomeScene();
