@@ -217,7 +217,6 @@ public sealed class TracingGameTests(SampleBackendFixture backend) : IClassFixtu
 
         Assert.All(fence, line =>
         {
-            Assert.True(line.ec2d.isTrigger);
             var ends = line.ec2d.WorldPoints();
             var partner = line.partnerPoint!.position;
             Assert.True(Vector2.Distance(ends[0], new Vector2(line.transform.position.X, line.transform.position.Y)) < 0.01f);

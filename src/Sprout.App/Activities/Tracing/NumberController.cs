@@ -202,10 +202,14 @@ public sealed class NumberController : ActivityGame
         penImage.preserveAspect = true;
         pen = penObject.AddComponent<DragCheck>();
         pen.startPos = new Vector3(strokePaths[0][0], 0f);
-        // The pen's edge spans where it went since the last frame, so a quick stroke cannot jump the fence.
+        // The pen's edge spans where it went since the last frame, so a quick stroke cannot jump the
+        // fence. The pen is the trigger: the fence's own edges, touching each other all along, are
+        // then never weighed against each other.
         var trail = word.AddChild("PenTrail");
         trail.rectTransform().Place(strokePaths[0][0], Vector2.Zero);
-        penObject.AddComponent<EdgeCollider2D>().edgeRadius = 2f;
+        var penEdge = penObject.AddComponent<EdgeCollider2D>();
+        penEdge.edgeRadius = 2f;
+        penEdge.isTrigger = true;
         penObject.AddComponent<LineCollider>().partnerPoint = trail.transform;
         pen.trail = trail.transform;
 
@@ -245,7 +249,7 @@ public sealed class NumberController : ActivityGame
                 post.rectTransform().Place(chain[i], Vector2.Zero);
                 if (next is not null)
                 {
-                    post.AddComponent<EdgeCollider2D>().isTrigger = true;
+                    post.AddComponent<EdgeCollider2D>();
                     post.AddComponent<LineCollider>().partnerPoint = next;
                 }
                 next = post.transform;
