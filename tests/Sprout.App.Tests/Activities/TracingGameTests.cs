@@ -83,6 +83,20 @@ public sealed class TracingGameTests(SampleBackendFixture backend) : IClassFixtu
     }
 
     [Theory]
+    [MemberData(nameof(EveryLetter))]
+    public void Every_letter_traced_along_its_checkpoints_keeps_its_100(string letter)
+    {
+        // The fence round each stroke must leave room for a pen that goes from checkpoint to checkpoint.
+        using var app = new ActivityHarness(backend, ActivityHarness.ThirdPart, ActivityHarness.TraceStep, record => UseLetter(record, letter));
+        var game = ActivityHarness.Game<NumberController>();
+        app.Host.RunUntil(() => game.IsTracing);
+
+        TraceLetter(app, game);
+
+        Assert.Equal((1, 100), (game.roundHienTai, game.Diem));
+    }
+
+    [Theory]
     [InlineData("E")]
     [InlineData("B")]
     [InlineData("m")]
