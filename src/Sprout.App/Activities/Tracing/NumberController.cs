@@ -127,6 +127,8 @@ public sealed class NumberController : ActivityGame
     {
         var answer = data.answers![roundHienTai];
         boolDragCheck = false;
+        // A pen still held over the last round went with its letter: its release reaches nothing.
+        penHeld = false;
         Diem = 100;
         roundOver = false;
         if (word is not null)
