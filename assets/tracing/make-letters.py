@@ -88,6 +88,23 @@ def arc(p0, rx, ry, large, sweep, p1):
     return [(cx + rx * math.cos(a0 + da * k / n), cy + ry * math.sin(a0 + da * k / n)) for k in range(1, n + 1)]
 
 
+def writing_order(lines):
+    """The glyphs draw B, P and R as one line up the stem and round the bowl back onto the stem: a
+    child writes the stem down first and the bowl from the top, and a stroke that comes back onto
+    itself would lay its last checkpoints over its first. Such a stroke becomes those two."""
+    out = []
+    for pts in lines:
+        (x0, y0), (x1, y1) = pts[0], pts[1] if len(pts) > 1 else pts[0]
+        up_the_stem = len(pts) > 2 and abs(x0 - x1) < 0.01 and y1 < y0
+        back_on_it = up_the_stem and any(abs(x - x0) < 0.01 and y1 < y < y0 for x, y in pts[2:])
+        if back_on_it:
+            out.append([pts[1], pts[0]])
+            out.append(pts[1:])
+        else:
+            out.append(pts)
+    return out
+
+
 def main():
     s = HEIGHT / 100.0
     letters = {}
@@ -105,7 +122,7 @@ def main():
             ys = [y for line in lines for _, y in line]
             ty = 256 - (min(ys) + max(ys)) / 2 * s
         out = []
-        for pts in lines:
+        for pts in writing_order(lines):
             out.append([[round(tx + x * s, 1), round(ty + y * s, 1)] for x, y in pts])
         letters[ch] = out
     with open(os.path.join(HERE, "letters.json"), "w") as f:

@@ -60,6 +60,31 @@ public sealed class ActivityScreenTests(Display display)
     }
 
     [DesktopFact]
+    public void The_letter_B_starts_with_its_stem_and_hint_arrows_glide_down_it()
+    {
+        using var run = new Run(display, "TracingBPreview");
+        run.App.WaitForOutput("Tracing 24012302: round 1/2, letter B", seconds: 90);
+        run.App.WaitForAppTime(0.5);
+        run.App.TakeScreenshot("tracing-b-hint-arrows");
+        var ui = run.App.Ui();
+
+        // The stem stands at x 150.4 of the 512-pixel letter picture, drawn 460 wide at the canvas's middle.
+        var stem = 667 + (150.4f - 256) * NumberController.LetterSize / LetterStrokes.PictureSize;
+        var arrows = Centres(ui, "Arrow", "trace_arrow");
+        var guide = Centres(ui, "GuideDot", "trace_dot");
+        Assert.True(arrows.Count >= 2, $"no hint arrows shown:\n{ui}");
+        Assert.All(arrows, a => Assert.InRange(a.X, stem - 8, stem + 8));
+        Assert.NotEmpty(guide);
+        Assert.All(guide, g => Assert.InRange(g.X, stem - 3, stem + 3));
+    }
+
+    private static List<Vector2> Centres(string ui, string name, string sprite) =>
+        System.Text.RegularExpressions.Regex.Matches(ui, $@"^\s*{name}\d* @(-?[\d.]+),(-?[\d.]+) ([\d.]+)x([\d.]+) Image\({sprite}\b", System.Text.RegularExpressions.RegexOptions.Multiline)
+            .Select(m => new Vector2(F(m.Groups[1].Value) + F(m.Groups[3].Value) / 2, F(m.Groups[2].Value) + F(m.Groups[4].Value) / 2)).ToList();
+
+    private static float F(string text) => float.Parse(text, System.Globalization.CultureInfo.InvariantCulture);
+
+    [DesktopFact]
     public void A_right_picture_found_gives_way_to_a_tick_while_the_others_wait()
     {
         using var run = new Run(display, "FindPicturesPreview");

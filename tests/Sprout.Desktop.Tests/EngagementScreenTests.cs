@@ -88,6 +88,9 @@ public sealed partial class EngagementScreenTests(Display display)
 
         var (ax, ay) = Find(app, ringing, "Btn1", null, 750, 1334);
         app.Tap(ax, ay);
+        // Answered: the answer button, which could do no more, has left the screen; hanging up stays.
+        var answered = app.WaitForUi(ui => !ui.Contains("Btn1", StringComparison.Ordinal), "the answer button gone");
+        Assert.Contains("Btn2", answered);
         app.WaitForAppTime(2);
         var talking = app.TakeScreenshot("videocall-talking");
         // The self view's frame in the top right corner, pale blue inside with no camera.

@@ -32,7 +32,7 @@ public static class VideoCallScene
 
         call.cam = SelfView(canvas);
 
-        CallButton(canvas, "Btn1", "button_green", "phone_picture", "videoCall/answer", new Vector2(-170, 90), call.OnClickBtn1);
+        call.AnswerButton = CallButton(canvas, "Btn1", "button_green", "phone_picture", "videoCall/answer", new Vector2(-170, 90), call.OnClickBtn1);
         CallButton(canvas, "Btn2", "button_orange", "cross", "videoCall/hangUp", new Vector2(170, 90), call.OnClickBtn2);
 
         call.PopUpQuit = PlaceholderPanel.Create(canvas.transform, "PopUpQuit", HomeUi.T("videoCall/leaveTitle"), HomeUi.T("videoCall/leaveMessage"),
@@ -65,11 +65,12 @@ public static class VideoCallScene
         return frame;
     }
 
-    private static void CallButton(GameObject canvas, string name, string sprite, string icon, string caption, Vector2 at, Action onClick)
+    private static GameObject[] CallButton(GameObject canvas, string name, string sprite, string icon, string caption, Vector2 at, Action onClick)
     {
         var button = HomeUi.Button(canvas, name, sprite, at + new Vector2(0, 60), new Vector2(170, 150), onClick, Bottom);
         HomeUi.Picture(button.gameObject, "Icon", icon, new Vector2(0, 6), new Vector2(90, 90));
         var label = HomeUi.Label(canvas, name + "Caption", HomeUi.T(caption), 28, Color.white, at + new Vector2(0, 10), new Vector2(240, 50));
         label.rectTransform.Place(at + new Vector2(0, 10), new Vector2(240, 50), Bottom);
+        return [button.gameObject, label.gameObject];
     }
 }

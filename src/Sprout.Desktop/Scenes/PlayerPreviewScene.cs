@@ -16,7 +16,7 @@ namespace Sprout.Desktop.Scenes;
 /// the sample course's first part behind its loading screen, <c>--scene PartRatingPreview</c> shows
 /// the star scene with three stars over the map, <c>--scene WatchAndListenPreview</c> opens the part
 /// of a presentation, flash cards and karaoke; <c>DragDropPreview</c>, <c>FindPicturesPreview</c> and
-/// <c>TracingPreview</c> play one activity step of the sample course alone, and so does
+/// <c>TracingPreview</c> (and <c>TracingBPreview</c>, the letter B) play one activity step of the sample course alone, and so does
 /// <c>SpeakingPreview</c> (say the word; with --speech-wav the recogniser hears that file);
 /// <c>PictureGamesPreview</c> the four picture games of the every-kind part (kinds 1, 2, 4, 12) as one part;
 /// <c>DragMiniGamePreview</c>, <c>ChooseMiniGamePreview</c> and <c>PairMiniGamePreview</c> one
@@ -30,6 +30,7 @@ public static class PlayerPreviewScene
     public const string DragDrop = "DragDropPreview";
     public const string FindPictures = "FindPicturesPreview";
     public const string Tracing = "TracingPreview";
+    public const string TracingB = "TracingBPreview";
     public const string PictureGames = "PictureGamesPreview";
     public const string Speaking = "SpeakingPreview";
     public const string DragMiniGame = "DragMiniGamePreview";
@@ -62,6 +63,7 @@ public static class PlayerPreviewScene
         SceneManager.Register(DragDrop, scene => Build(scene, rating: false, 240112, 24011202));
         SceneManager.Register(FindPictures, scene => Build(scene, rating: false, 240113, 24011301));
         SceneManager.Register(Tracing, scene => Build(scene, rating: false, 240113, 24011302));
+        SceneManager.Register(TracingB, scene => Build(scene, rating: false, 240123, 24012302));
         SceneManager.Register(PictureGames, scene => Build(scene, rating: false, EveryKindPart, PictureSteps));
         SceneManager.Register(DragMiniGame, scene => Build(scene, rating: false, MiniGamePart, 24025101));
         SceneManager.Register(ChooseMiniGame, scene => Build(scene, rating: false, MiniGamePart, 24025102));

@@ -38,10 +38,11 @@ public sealed class VideoCallTests(SampleBackendFixture backend) : IClassFixture
         Assert.InRange(call.vp.time, 6, 6.5);
         Assert.False(call.canSeek6Seconds);
 
-        // Answered once: the button does nothing more, and the ringing part cannot come back.
+        // Answered once: the button leaves the screen, and the ringing part cannot come back.
         app.Host.RunUntil(() => call.vp.time >= 7, 20);
+        Assert.All(call.AnswerButton, part => Assert.False(part.activeSelf, $"{part.name} is still shown"));
         var before = call.vp.time;
-        app.Host.Tap("Btn1");
+        call.OnClickBtn1();
         Assert.InRange(call.vp.time, before, before + 0.2);
 
         app.Host.Tap("Btn2");
@@ -54,14 +55,17 @@ public sealed class VideoCallTests(SampleBackendFixture backend) : IClassFixture
     }
 
     [Fact]
-    public void After_five_seconds_unanswered_the_answer_button_does_nothing()
+    public void After_five_seconds_unanswered_the_answer_button_does_nothing_and_leaves_the_screen()
     {
         using var app = HomeHarness.SignedIn(backend);
         var call = StartCall(app);
+        Assert.All(call.AnswerButton, part => Assert.True(part.activeSelf, $"{part.name} is not shown while the call rings"));
 
         app.Host.RunUntil(() => call.vp.time > 5.1, 20);
+        app.Host.RunFrames(1);
+        Assert.All(call.AnswerButton, part => Assert.False(part.activeSelf, $"{part.name} is still shown"));
         var before = call.vp.time;
-        app.Host.Tap("Btn1");
+        call.OnClickBtn1();
 
         Assert.InRange(call.vp.time, before, before + 0.2);
         Assert.True(call.canSeek6Seconds);
@@ -89,6 +93,21 @@ public sealed class VideoCallTests(SampleBackendFixture backend) : IClassFixture
         Assert.Equal(CallLesson.ToString(), VideoCallData.lessonId);
         Assert.Equal(100, VideoCallData.tempScore);
         Assert.Contains(CallLesson.ToString(), APIRequest.instance.profileUser!.data!.FindLevel(24)!.lessonFinished!);
+    }
+
+    [Fact]
+    public void A_call_whose_score_the_server_refuses_goes_home_without_showing_the_lesson_done()
+    {
+        using var app = HomeHarness.SignedIn(backend);
+        var call = StartCall(app);
+        backend.Faults.Set("/api/uppoint", new Sprout.SampleBackend.Testing.Fault { StatusCode = 400, Times = 1 });
+
+        call.vp.time = call.vp.length - 0.5;
+        app.WaitForMap();
+
+        Assert.Null(VideoCallData.keyLesson);
+        Assert.Equal(-1, VideoCallData.tempScore);
+        Assert.DoesNotContain(CallLesson.ToString(), APIRequest.instance.profileUser!.data!.FindLevel(24)!.lessonFinished.OrEmpty());
     }
 
     [Fact]

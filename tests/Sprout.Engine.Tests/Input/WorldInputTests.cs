@@ -84,4 +84,43 @@ public sealed class WorldInputTests : IDisposable
         Assert.Equal(["Cover"], clicks);
         Assert.Empty(journal);
     }
+
+    [Theory]
+    // An edge from (0,0) to (4,0), 0.1 thick, against another shape at (x, y).
+    [InlineData("circle", 2f, 0.55f, true)]
+    [InlineData("circle", 2f, 0.7f, false)]
+    [InlineData("circle", 4.5f, 0f, true)]
+    [InlineData("box", 2f, 0.55f, true)]
+    [InlineData("box", 2f, 0.7f, false)]
+    [InlineData("box", -0.55f, 0f, true)]
+    // An edge from (x, y - 1) to (x, y + 1): crossing, just short of touching, and touching by its thickness.
+    [InlineData("edge", 2f, 0f, true)]
+    [InlineData("edge", 4.3f, 0f, false)]
+    [InlineData("edge", 4.15f, 0f, true)]
+    public void An_edge_touches_only_what_meets_its_segments(string shape, float x, float y, bool touching)
+    {
+        var edge = new GameObject("Edge").AddComponent<EdgeCollider2D>();
+        edge.points = [Vector2.Zero, new Vector2(4, 0)];
+        edge.edgeRadius = 0.1f;
+        edge.isTrigger = true;
+        var other = new GameObject("Other");
+        other.transform.position = new Vector3(x, y, 0);
+        Collider2D collider = shape switch
+        {
+            "circle" => Set(other.AddComponent<CircleCollider2D>(), c => c.radius = 0.5f),
+            "box" => Set(other.AddComponent<BoxCollider2D>(), b => b.size = Vector2.One),
+            _ => Set(other.AddComponent<EdgeCollider2D>(), e => { e.points = [new Vector2(0, -1), new Vector2(0, 1)]; e.edgeRadius = 0.1f; }),
+        };
+        other.AddComponent<Listener>().journal = journal;
+        host.RunFrame();
+
+        Assert.Equal(touching, edge.IsTouching(collider));
+        Assert.Equal(touching ? ["Other enters Edge"] : [], journal);
+    }
+
+    private static T Set<T>(T collider, Action<T> set)
+    {
+        set(collider);
+        return collider;
+    }
 }

@@ -15,6 +15,13 @@ public sealed class BallCheck : Component
 
     private readonly Tween?[] arrTween = new Tween?[6];
 
+    // A stroke's first checkpoint swells and tilts until the pen takes it, and again after a retry.
+    private readonly Tween?[] pulse = new Tween?[2];
+    private bool pulses;
+
+    /// <summary>Swell to 1.4 and tilt the pulse reaches.</summary>
+    public const float PulseScale = 1.4f, PulseTilt = 30f, PulseSeconds = 0.6f;
+
     /// <summary>Its place on the stroke, in the letter's units.</summary>
     public Vector2 At => new(StartPos.X, StartPos.Y);
 
@@ -25,6 +32,7 @@ public sealed class BallCheck : Component
             return;
         enterCount = 1;
         game.PlayAudioOnPointerDown();
+        StopPulse();
         Kill();
         arrTween[0] = transform.DOLocalRotate(new Vector3(0, 180, 0), 0.6f);
         arrTween[1] = transform.DOScale(1.4f, 0.6f);
@@ -46,7 +54,29 @@ public sealed class BallCheck : Component
         if (GetComponent<Image>() is { } image)
             image.color = image.color with { a = 1f };
         enterCount = 0;
+        if (pulses)
+            StartPulse();
     }
+
+    /// <summary>Swells and tilts back and forth without end: the stroke starts here.</summary>
+    public void StartPulse()
+    {
+        StopPulse();
+        pulses = true;
+        pulse[0] = transform.DOScale(PulseScale, PulseSeconds).SetLoops(-1, LoopType.Yoyo);
+        pulse[1] = transform.DOLocalRotate(new Vector3(0, 0, PulseTilt), PulseSeconds).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    private void StopPulse()
+    {
+        for (var i = 0; i < pulse.Length; i++)
+        {
+            pulse[i]?.Kill();
+            pulse[i] = null;
+        }
+    }
+
+    protected override void OnDestroy() => StopPulse();
 
     private void Kill()
     {

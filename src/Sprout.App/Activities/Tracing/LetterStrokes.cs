@@ -94,4 +94,99 @@ public static class LetterStrokes
         }
         return best;
     }
+
+    /// <summary>The polyline's length.</summary>
+    public static float Length(IReadOnlyList<Vector2> line)
+    {
+        var total = 0f;
+        for (var i = 1; i < line.Count; i++)
+            total += Vector2.Distance(line[i - 1], line[i]);
+        return total;
+    }
+
+    /// <summary>The point <paramref name="distance"/> along the polyline from its start, clamped to its ends.</summary>
+    public static Vector2 PointAt(IReadOnlyList<Vector2> line, float distance)
+    {
+        for (var i = 1; i < line.Count; i++)
+        {
+            var length = Vector2.Distance(line[i - 1], line[i]);
+            if (distance <= length && length > 0f)
+                return Vector2.Lerp(line[i - 1], line[i], Math.Max(0f, distance) / length);
+            distance -= length;
+        }
+        return line[^1];
+    }
+
+    /// <summary>
+    /// The fence around a stroke: chains of posts <paramref name="distance"/> from it on every side and
+    /// round both ends, <paramref name="spacing"/> apart. Posts that would stand nearer the stroke than
+    /// that (inside a bend, where the stroke comes back on itself) are left out, so no fence crosses
+    /// the path; the chains end there.
+    /// </summary>
+    public static List<List<Vector2>> Fence(IReadOnlyList<Vector2> stroke, float distance, float spacing)
+    {
+        var line = Resample(stroke, spacing);
+        var ring = new List<Vector2>();
+        var arcStep = spacing / distance;
+        void Cap(Vector2 centre, float from, float sweep)
+        {
+            var n = Math.Max(1, (int)MathF.Ceiling(MathF.Abs(sweep) / arcStep));
+            for (var k = 1; k < n; k++)
+            {
+                var a = from + sweep * k / n;
+                ring.Add(centre + distance * new Vector2(MathF.Cos(a), MathF.Sin(a)));
+            }
+        }
+        if (line.Count == 1 || Length(line) <= 0f)
+            Cap(line[0], 0f, 2 * MathF.PI);
+        else
+        {
+            var normals = new Vector2[line.Count];
+            for (var i = 0; i < line.Count; i++)
+            {
+                var along = line[Math.Min(i + 1, line.Count - 1)] - line[Math.Max(i - 1, 0)];
+                normals[i] = along.LengthSquared() > 0f ? Vector2.Normalize(new Vector2(-along.Y, along.X)) : Vector2.UnitY;
+            }
+            for (var i = 0; i < line.Count; i++)
+                ring.Add(line[i] + normals[i] * distance);
+            var endLeft = MathF.Atan2(normals[^1].Y, normals[^1].X);
+            Cap(line[^1], endLeft, -MathF.PI);
+            for (var i = line.Count - 1; i >= 0; i--)
+                ring.Add(line[i] - normals[i] * distance);
+            var startRight = MathF.Atan2(-normals[0].Y, -normals[0].X);
+            Cap(line[0], startRight, -MathF.PI);
+        }
+
+        var clear = ring.Select(p => DistanceTo(stroke, p) >= distance * 0.97f).ToArray();
+        var chains = new List<List<Vector2>>();
+        // Start the walk round the ring just after a gap, so that no chain is cut in two by the ring's seam.
+        var first = Array.FindIndex(clear, c => !c);
+        var closed = first < 0;
+        first = closed ? 0 : first;
+        List<Vector2>? chain = null;
+        var skipped = false;
+        for (var k = 1; k <= ring.Count; k++)
+        {
+            var i = (first + k) % ring.Count;
+            if (!clear[i])
+            {
+                skipped = true;
+                continue;
+            }
+            // Neighbouring posts are always joined; across left-out posts only when near, as the
+            // rail between two posts that near stands clear of the stroke too.
+            if (chain is null || (skipped && Vector2.Distance(chain[^1], ring[i]) > spacing * 2.5f))
+                chains.Add(chain = []);
+            chain.Add(ring[i]);
+            skipped = false;
+        }
+        if (chains.Count > 0 && chains[^1].Count > 0 && chains[0] != chains[^1] && Vector2.Distance(chains[^1][^1], chains[0][0]) <= spacing * 2.5f)
+        {
+            chains[^1].AddRange(chains[0]);
+            chains.RemoveAt(0);
+        }
+        else if (closed && chains is [var loop] && loop.Count > 2)
+            loop.Add(loop[0]);
+        return chains.Where(c => c.Count > 1).ToList();
+    }
 }

@@ -9,6 +9,7 @@ using Sprout.App.Core.Sound;
 using Sprout.App.Player.Characters;
 using Sprout.Engine;
 using Sprout.Engine.Diagnostics;
+using Sprout.Engine.Input.Colliders;
 using Sprout.Engine.Media;
 using Sprout.Engine.Scenes;
 using Sprout.Engine.Timing;
@@ -20,8 +21,8 @@ namespace Sprout.App.Activities.Tracing;
 /// <summary>
 /// The letter-tracing step (kind 6): every round the child traces the step's letter stroke by
 /// stroke with the pen, under a hidden and then a visible 15-second countdown. A round starts at
-/// 100; a stroke given up half-way or a pen that leaves the path costs 3 (never below 0); a round
-/// that runs out of time scores 0. The step's point is the last round's. A letter the app cannot
+/// 100; a stroke given up half-way or a pen that leaves the path costs 3, and so does letting go of
+/// a pen that has left it (the point may fall below 0); a round that runs out of time scores 0. The step's point is the last round's. A letter the app cannot
 /// trace leaves the step out of the part.
 /// </summary>
 public sealed class NumberController : ActivityGame
@@ -34,6 +35,15 @@ public sealed class NumberController : ActivityGame
 
     /// <summary>Distance between checkpoints, how near the pen must come to one, and how far from the stroke it may wander.</summary>
     public const float Spacing = 62f, CheckRadius = 44f, PathTolerance = 64f;
+
+    /// <summary>Distance between the posts of the fence round a stroke, and between a stroke's hint arrows.</summary>
+    public const float FenceSpacing = 16f, ArrowSpacing = 170f;
+
+    /// <summary>How far along the stroke a hint arrow glides.</summary>
+    public const float ArrowGlide = 70f;
+
+    /// <summary>The tag of the fence round the current stroke: the pen touching it has left the path.</summary>
+    public const string OffPathTag = "VaChamColiderVietChu";
 
     /// <summary>Points a stroke given up or a path left costs.</summary>
     public const int Penalty = 3;
@@ -60,12 +70,11 @@ public sealed class NumberController : ActivityGame
     private IReadOnlyList<Vector2[]> letterStrokes = [];
     private readonly List<List<Vector2>> strokePaths = [];
     private readonly List<List<BallCheck>> balls = [];
-    private readonly List<GameObject> guides = [], markers = [];
+    private readonly List<GameObject> guides = [], arrows = [], markers = [];
     private GameObject dots = null!;
     private DragCheck pen = null!;
     private Coroutine? countdown, cortinWaiting;
-    private Tween? pulse;
-    private bool outside, finishedWhileHeld, roundOver, penHeld;
+    private bool roundOver, penHeld;
 
     /// <summary>The checkpoints of each stroke of the round now shown, in tracing order.</summary>
     public IReadOnlyList<IReadOnlyList<BallCheck>> Balls => balls;
@@ -78,6 +87,9 @@ public sealed class NumberController : ActivityGame
 
     /// <summary>The pen of the round now shown.</summary>
     public DragCheck Pen => pen;
+
+    /// <summary>The hints of the letter now shown.</summary>
+    public AnimationWord? Hints { get; private set; }
 
     public static GameObject Create(int stepId)
     {
@@ -115,6 +127,8 @@ public sealed class NumberController : ActivityGame
     {
         var answer = data.answers![roundHienTai];
         boolDragCheck = false;
+        // A pen still held over the last round went with its letter: its release reaches nothing.
+        penHeld = false;
         Diem = 100;
         roundOver = false;
         if (word is not null)
@@ -139,12 +153,14 @@ public sealed class NumberController : ActivityGame
         var guideRoot = Layer(outline, "Guides");
         dots = Layer(outline, "Dots");
         var ballRoot = Layer(word, "Balls");
-        Layer(word, "Arrows");
+        var arrowRoot = Layer(word, "Arrows");
         var markerRoot = Layer(word, "Current");
+        var glides = new List<Vector3>();
 
         strokePaths.Clear();
         balls.Clear();
         guides.Clear();
+        arrows.Clear();
         markers.Clear();
         var k = LetterSize / LetterStrokes.PictureSize;
         for (var s = 0; s < letterStrokes.Count; s++)
@@ -167,12 +183,17 @@ public sealed class NumberController : ActivityGame
                 checks.Add(check);
             }
             balls.Add(checks);
+            var hints = Layer(arrowRoot, "Arrows" + InvariantNumbers.ToText(s));
+            PlaceArrows(hints, path, glides);
+            arrows.Add(hints);
             var marker = Layer(markerRoot, "Marker" + InvariantNumbers.ToText(s));
             Picture(marker, "Start", "node_open", points[0], 92f);
+            PlaceFence(marker, path);
             markers.Add(marker);
             var current = s == 0;
             guide.SetActive(current);
             container.SetActive(current);
+            hints.SetActive(current);
             marker.SetActive(current);
         }
 
@@ -183,7 +204,59 @@ public sealed class NumberController : ActivityGame
         penImage.preserveAspect = true;
         pen = penObject.AddComponent<DragCheck>();
         pen.startPos = new Vector3(strokePaths[0][0], 0f);
-        PulseFirstBall();
+        // The pen's edge spans where it went since the last frame, so a quick stroke cannot jump the
+        // fence. The pen is the trigger: the fence's own edges, touching each other all along, are
+        // then never weighed against each other.
+        var trail = word.AddChild("PenTrail");
+        trail.rectTransform().Place(strokePaths[0][0], Vector2.Zero);
+        var penEdge = penObject.AddComponent<EdgeCollider2D>();
+        penEdge.edgeRadius = 2f;
+        penEdge.isTrigger = true;
+        penObject.AddComponent<LineCollider>().partnerPoint = trail.transform;
+        pen.trail = trail.transform;
+
+        Hints = word.AddComponent<AnimationWord>();
+        Hints.toLocalPos = glides;
+    }
+
+    /// <summary>Arrows every <see cref="ArrowSpacing"/> along the stroke, each pointing and gliding the way the pen goes.</summary>
+    private static void PlaceArrows(GameObject container, IReadOnlyList<Vector2> path, List<Vector3> glides)
+    {
+        var length = LetterStrokes.Length(path);
+        if (length <= 0f)
+            return;
+        var count = Math.Max(1, (int)MathF.Round(length / ArrowSpacing));
+        for (var i = 0; i < count; i++)
+        {
+            var from = LetterStrokes.PointAt(path, length * (i + 0.3f) / count);
+            var to = LetterStrokes.PointAt(path, length * (i + 0.3f) / count + MathF.Min(ArrowGlide, length * 0.5f));
+            var arrow = Picture(container, "Arrow" + InvariantNumbers.ToText(i), "trace_arrow", from, 52f);
+            var way = to - from;
+            arrow.transform.localEulerAngles = new Vector3(0, 0, MathF.Atan2(way.Y, way.X) * 180f / MathF.PI);
+            glides.Add(new Vector3(to, 0f));
+        }
+    }
+
+    /// <summary>The fence round a stroke: posts joined by edges that the pen must not touch.</summary>
+    private static void PlaceFence(GameObject marker, IReadOnlyList<Vector2> path)
+    {
+        var fence = Layer(marker, "Fence");
+        foreach (var chain in LetterStrokes.Fence(path, PathTolerance, FenceSpacing))
+        {
+            Transform? next = null;
+            for (var i = chain.Count - 1; i >= 0; i--)
+            {
+                var post = fence.AddChild("Post");
+                post.tag = OffPathTag;
+                post.rectTransform().Place(chain[i], Vector2.Zero);
+                if (next is not null)
+                {
+                    post.AddComponent<EdgeCollider2D>();
+                    post.AddComponent<LineCollider>().partnerPoint = next;
+                }
+                next = post.transform;
+            }
+        }
     }
 
     private static GameObject Layer(GameObject parent, string name)
@@ -202,13 +275,6 @@ public sealed class NumberController : ActivityGame
         image.preserveAspect = true;
         image.raycastTarget = false;
         return image;
-    }
-
-    private void PulseFirstBall()
-    {
-        pulse?.Kill();
-        if (netCurrent < balls.Count && balls[netCurrent] is [var first, ..])
-            pulse = first.transform.DOScale(1.4f, 0.6f).SetLoops(-1, LoopType.Yoyo);
     }
 
     private IEnumerator PlayGame()
@@ -270,8 +336,6 @@ public sealed class NumberController : ActivityGame
         enterCollider = true;
         boolDragCheck = true;
         penHeld = true;
-        finishedWhileHeld = false;
-        outside = false;
         var first = balls[netCurrent][0];
         if (Vector2.Distance(pen.rectTransform().anchoredPosition, first.At) <= CheckRadius)
         {
@@ -283,7 +347,7 @@ public sealed class NumberController : ActivityGame
         }
     }
 
-    /// <summary>The pen moved to <paramref name="at"/> (letter units): a dot is drawn, checkpoints are reached in order, and a pen off the path is caught.</summary>
+    /// <summary>The pen moved to <paramref name="at"/> (letter units): a dot is drawn and checkpoints are reached in order.</summary>
     public void OnPenMoved(Vector2 at)
     {
         if (roundOver || netCurrent >= balls.Count)
@@ -298,14 +362,13 @@ public sealed class NumberController : ActivityGame
             if (dem == checks.Count)
                 pointCheckDone = true;
         }
-        var off = LetterStrokes.DistanceTo(strokePaths[netCurrent], at) > PathTolerance;
-        if (off && !outside)
-            LeavePath();
-        outside = off;
     }
 
-    private void LeavePath()
+    /// <summary>The pen touched the fence round the stroke: a complete stroke is finished at once, any other costs the round and starts again.</summary>
+    public void OnPenLeftPath()
     {
+        if (roundOver || !boolDragCheck)
+            return;
         if (pointCheckDone)
         {
             CheckPointDone();
@@ -318,39 +381,38 @@ public sealed class NumberController : ActivityGame
         ClearStrokeTry();
     }
 
-    /// <summary>The pen is released: a complete stroke is finished; anything else costs the round and starts the stroke again.</summary>
+    /// <summary>
+    /// The pen is released: a complete stroke is finished; anything else costs the round and starts
+    /// the stroke again. That includes the release of a pen that left the path, even one that
+    /// finished its stroke as it left: the letter is only traced well with the pen let go at the end.
+    /// </summary>
     public void OnPenUp()
     {
-        if (roundOver)
-            return;
         var wasHeld = penHeld;
         penHeld = false;
         boolDragCheck = false;
         enterCollider = false;
         checkEnterPointFist = false;
         dem = 0;
-        if (pointCheckDone)
+        if (pointCheckDone && !roundOver)
         {
             CheckPointDone();
-            finishedWhileHeld = false;
-            return;
-        }
-        if (finishedWhileHeld)
-        {
-            // The stroke was finished as the pen left it: letting go costs nothing.
-            finishedWhileHeld = false;
-            pen.ReturnToStart();
             return;
         }
         if (!wasHeld)
             return;
         Lose();
+        if (roundOver)
+        {
+            // The letter is done and its point not yet written: the release still counts against it.
+            pen.gameObject.SetActive(false);
+            return;
+        }
         pen.ReturnToStart();
         ClearStrokeTry();
-        outside = false;
     }
 
-    private void Lose() => Diem = Math.Max(0, Diem - Penalty);
+    private void Lose() => Diem -= Penalty;
 
     private void ClearStrokeTry()
     {
@@ -360,13 +422,11 @@ public sealed class NumberController : ActivityGame
         if (netCurrent < balls.Count)
             foreach (var ball in balls[netCurrent])
                 ball.ResetBall();
-        PulseFirstBall();
     }
 
     /// <summary>A stroke was traced to its end.</summary>
     public void CheckPointDone()
     {
-        finishedWhileHeld = boolDragCheck;
         boolDragCheck = false;
         enterCollider = false;
         checkEnterPointFist = false;
@@ -374,25 +434,21 @@ public sealed class NumberController : ActivityGame
         dem = 0;
         IndexXoaLine = dots.transform.childCount - 1;
         HoanThanhXongNet++;
-        guides[netCurrent].SetActive(false);
-        balls[netCurrent][0].transform.parent!.gameObject.SetActive(false);
-        markers[netCurrent].SetActive(false);
+        ShowStroke(netCurrent, false);
         if (netCurrent < balls.Count - 1)
         {
             netCurrent++;
-            guides[netCurrent].SetActive(true);
-            balls[netCurrent][0].transform.parent!.gameObject.SetActive(true);
-            markers[netCurrent].SetActive(true);
+            ShowStroke(netCurrent, true);
             // The pen waits at the next stroke's start, where the child picks it up again.
             pen.startPos = new Vector3(strokePaths[netCurrent][0], 0f);
             pen.ReturnToStart();
-            PulseFirstBall();
             return;
         }
-        pulse?.Kill();
         roundOver = true;
         roundHienTai++;
-        pen.gameObject.SetActive(false);
+        // A pen still held stays until it is let go: that release is still the round's.
+        if (!penHeld)
+            pen.gameObject.SetActive(false);
         for (var i = dots.transform.childCount - 1; i >= 0; i--)
             Destroy(dots.transform.GetChild(i).gameObject);
         var outline = word!.transform.GetChild(0).gameObject.GetComponent<Image>()!;
@@ -409,6 +465,14 @@ public sealed class NumberController : ActivityGame
             stage.KillBar();
         }
         StartCoroutine(NextRoundAndGameOver());
+    }
+
+    private void ShowStroke(int stroke, bool shown)
+    {
+        guides[stroke].SetActive(shown);
+        balls[stroke][0].transform.parent!.gameObject.SetActive(shown);
+        arrows[stroke].SetActive(shown);
+        markers[stroke].SetActive(shown);
     }
 
     private IEnumerator NextRoundAndGameOver()

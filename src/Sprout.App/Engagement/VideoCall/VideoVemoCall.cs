@@ -39,6 +39,9 @@ public sealed class VideoVemoCall : Component
     /// <summary>Shown instead of the call when there is nothing to play: the way home.</summary>
     public GameObject PanelNoVideo = null!;
 
+    /// <summary>The answer button and its caption: shown only while answering can still do something.</summary>
+    public GameObject[] AnswerButton = [];
+
     public string urlVideo = "";
     public int idPart = -1;
     public int idStep = -1;
@@ -66,6 +69,16 @@ public sealed class VideoVemoCall : Component
             return;
         }
         PlayVideo();
+    }
+
+    protected override void Update()
+    {
+        // Once the call is answered, or has rung out and the teacher talks, the answer button does
+        // nothing: it leaves the screen rather than wait there for a tap.
+        var canAnswer = canSeek6Seconds && !leaving && (!vp.isPlaying || vp.time <= RingingEnds);
+        foreach (var part in AnswerButton)
+            if (part is { isDestroyed: false } && part.activeSelf != canAnswer)
+                part.SetActive(canAnswer);
     }
 
     private void FindVideo()
@@ -149,11 +162,6 @@ public sealed class VideoVemoCall : Component
         var account = prefs.GetInt(DataInfo.KEY_USER_ID, -1);
         var point = CalAvgPoint();
 
-        VideoCallData.levelId = Text(idLevel);
-        VideoCallData.lessonId = Text(idLesson);
-        VideoCallData.keyLesson = Text(idLevel) + Text(idUnit) + Text(idLesson);
-        VideoCallData.tempScore = point;
-
         var json = APIRequest.instance.upPoint!.ToStepsJson();
         CalculateUnlockLessons();
         leaving = true;
@@ -180,6 +188,14 @@ public sealed class VideoVemoCall : Component
     public void EndUpPoint(bool result, string res2)
     {
         Log.Info($"Video call: score of lesson {Text(idLesson)} {(result ? "saved" : "not saved")} {res2}");
+        // The map shows the lesson done before the server's progress has it, but only once the server took the score.
+        if (result)
+        {
+            VideoCallData.levelId = Text(idLevel);
+            VideoCallData.lessonId = Text(idLesson);
+            VideoCallData.keyLesson = Text(idLevel) + Text(idUnit) + Text(idLesson);
+            VideoCallData.tempScore = 100;
+        }
         if (isDestroyed || SceneManager.GetActiveScene().name == HomeSceneName)
             return;
         ToHomeScene();

@@ -151,8 +151,20 @@ public abstract class Collider2D : Component
         (CircleCollider2D x, BoxCollider2D y) => CircleTouchesPolygon(x.worldCenter, x.worldRadius, y.WorldCorners()),
         (BoxCollider2D x, CircleCollider2D y) => CircleTouchesPolygon(y.worldCenter, y.worldRadius, x.WorldCorners()),
         (BoxCollider2D x, BoxCollider2D y) => PolygonsTouch(x.WorldCorners(), y.WorldCorners()),
+        (EdgeCollider2D x, EdgeCollider2D y) => EdgeCollider2D.DistanceBetween(x.WorldPoints(), y.WorldPoints()) <= x.edgeRadius + y.edgeRadius,
+        (EdgeCollider2D x, CircleCollider2D y) => EdgeCollider2D.DistanceTo(x.WorldPoints(), y.worldCenter) <= x.edgeRadius + y.worldRadius,
+        (CircleCollider2D x, EdgeCollider2D y) => EdgeCollider2D.DistanceTo(y.WorldPoints(), x.worldCenter) <= y.edgeRadius + x.worldRadius,
+        (EdgeCollider2D x, BoxCollider2D y) => EdgeTouchesPolygon(x, y.WorldCorners()),
+        (BoxCollider2D x, EdgeCollider2D y) => EdgeTouchesPolygon(y, x.WorldCorners()),
         _ => false,
     };
+
+    private static bool EdgeTouchesPolygon(EdgeCollider2D edge, Vector2[] poly)
+    {
+        var chain = edge.WorldPoints();
+        var outline = poly.Append(poly[0]).ToArray();
+        return CircleTouchesPolygon(chain[0], edge.edgeRadius, poly) || EdgeCollider2D.DistanceBetween(chain, outline) <= edge.edgeRadius;
+    }
 
     private static bool PolygonsTouch(Vector2[] p, Vector2[] q) => !Separated(p, q) && !Separated(q, p);
 
