@@ -1,3 +1,4 @@
+using Sprout.Engine.UI;
 using Sprout.App.Core.Dialogs;
 using Sprout.App.Core.Model;
 using Sprout.App.Home;
@@ -174,14 +175,18 @@ public sealed class InClassPlayerTests(SampleBackendFixture backend) : IClassFix
     }
 
     [Fact]
-    public void A_flower_pressed_twice_at_once_is_sent_once_and_the_poll_floats_it_up_and_counts_it()
+    public void A_flower_tapped_twice_at_once_over_a_game_is_sent_once_and_the_poll_floats_it_up_and_counts_it()
     {
-        using var app = new InClassHarness(backend, Timed(0, (400, 430)));
+        using var app = new InClassHarness(backend, Timed(0, (3, 400)));
         var c = app.WaitForVideo();
+        app.Host.RunUntil(() => c.Schedule.Games[0].Game.activeSelf, 10);
         var before = c.numberOfFlower;
 
-        c.OnClickButtonTangHoa();
-        c.OnClickButtonTangHoa();
+        // The child's taps on the button, with the game shown over the video.
+        app.Host.Tap("BtnTangHoa");
+        app.Host.RunFrame();
+        Assert.NotNull(GameObject.Find("EffectHoa"));
+        app.Host.Tap("BtnTangHoa");
         app.Host.RunUntil(() => backend.Requests.To("/api/liveClass/pushReact").Count == 1, 5);
         app.Host.RunUntil(() => c.numberOfFlower == before + 1, 15);
 
@@ -245,4 +250,22 @@ public sealed class InClassPlayerTests(SampleBackendFixture backend) : IClassFix
         app.Host.Tap("BtnOk");
         app.Host.RunUntil(() => HomeManager.instance is { } now && now != home, 10);
     }
+
+    [Fact]
+    public void The_title_banner_the_clock_the_top_strip_and_the_counters_stand_clear_of_each_other()
+    {
+        using var app = new InClassHarness(backend, Timed(0, (400, 430)));
+        var c = app.WaitForVideo();
+        app.Host.RunUntil(() => c.TitlePause.activeInHierarchy, 5);
+
+        // The top row: back button, live badge, clock, the class's best, the child's counters; then the banner below it.
+        c.TopScore.SetActive(true);
+        var boxes = new[] { GameObject.Find("BtnBackLiveClass")!, c.ImgLive, c.TextTime.transform.parent!.gameObject, c.TopScore,
+            c.textNumberOfFlower.transform.parent!.gameObject, c.TitlePause }.Select(g => (g.name, box: Bounds(g))).ToList();
+        foreach (var (name, box) in boxes)
+            foreach (var (other, otherBox) in boxes.Where(b => b.name != name))
+                Assert.False(box.Overlaps(otherBox), $"{name} {box} overlaps {other} {otherBox}");
+    }
+
+    private static Sprout.Engine.RectF Bounds(GameObject go) => go.rectTransform().GetWorldQuad().Bounds;
 }
