@@ -14,12 +14,12 @@ public sealed class LiveClassScreenTests(Display display)
     private static bool BoardGreen(Color c) => c.g > 0.35f && c.g < 0.7f && c.r < 0.4f && c.b < 0.55f && c.g > c.r + 0.1f;
 
     [DesktopFact]
-    public void A_class_shows_its_game_over_the_video_and_then_the_ranking_with_the_top_of_the_class()
+    public async Task A_class_shows_its_game_over_the_video_and_then_the_ranking_with_the_top_of_the_class()
     {
-        var data = Directory.CreateTempSubdirectory("sprout-liveclass-data-").FullName;
-        try
+        await using var backend = await FreshBackend.StartAsync();
         {
-            using var app = DesktopApp.Start(display, "LiveClassPreview", "--data", data, "--lang", "en");
+            // The class stands over the signed-in child's home, as a joined class does.
+            using var app = DesktopApp.StartSignedIn(display, backend.Server, extra: ["--scene", "LiveClassPreview"]);
             app.WaitForOutput("shown at", seconds: 90);
             app.WaitForAppTime(1.5);
             var game = app.TakeScreenshot("liveclass-game");
@@ -50,10 +50,6 @@ public sealed class LiveClassScreenTests(Display display)
             Assert.Contains("Lan", ui);
             var frame = new RectF(ranking.Width * 0.3f, ranking.Height * 0.3f, ranking.Width * 0.4f, ranking.Height * 0.35f);
             Assert.True(ranking.Count(frame, Card) > 40000, "no ranking panel");
-        }
-        finally
-        {
-            Directory.Delete(data, recursive: true);
         }
     }
 
