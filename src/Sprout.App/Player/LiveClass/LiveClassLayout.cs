@@ -47,17 +47,16 @@ public static class LiveClassLayout
         HomeUi.Button(hud, "BtnBackLiveClass", "icon_back", new Vector2(80, -70), new Vector2(110, 110), c.OnClickBackLiveClass, new Vector2(0, 1));
 
         // The title banner (a few seconds at the start, and on a tap on the video) hangs under the
-        // top row, so that it covers neither the video clock nor the child's counters nor the class's best.
-        c.TitlePause = HomeUi.Picture(hud, "TitlePause", "ribbon", new Vector2(0, -200), new Vector2(560, 112), new Vector2(0.5f, 1)).gameObject;
+        // top row, left of the class's best: it covers neither the clock nor the child's counters,
+        // and the top row's middle stays free for a game's round counter.
+        c.TitlePause = HomeUi.Picture(hud, "TitlePause", "ribbon", new Vector2(-77, -200), new Vector2(480, 112), new Vector2(0.5f, 1)).gameObject;
         c.TitlePause.GetComponent<Image>()!.type = ImageType.Sliced;
         c.TextTitleLiveClass = HomeUi.Label(c.TitlePause, "TextTitleLiveClass", "", 32, HomeUi.White);
         c.TextTitleLiveClass.rectTransform.offsetMin = new Vector2(70, 30);
         c.TextTitleLiveClass.rectTransform.offsetMax = new Vector2(-70, -18);
         c.TitlePause.SetActive(false);
 
-        // The class's best take the top row's gap between the video clock and the child's counters,
-        // so that nothing of the class's own covers the game below the top row but the flower button.
-        c.TopScore = HomeUi.Picture(hud, "TopScore", "panel", new Vector2(500, -70), new Vector2(294, 110), new Vector2(0, 1)).gameObject;
+        c.TopScore = HomeUi.Picture(hud, "TopScore", "panel", new Vector2(-185, -195), new Vector2(300, 110), new Vector2(1, 1)).gameObject;
         c.TopScore.GetComponent<Image>()!.type = ImageType.Sliced;
         for (var i = 0; i < 3; i++)
             c.ListImgTopScore.Add(HomeUi.Picture(c.TopScore, "Top" + (i + 1), "mascot_happy", new Vector2(-85 + i * 85, 4), new Vector2(72, 72)));

@@ -1,3 +1,5 @@
+using Sprout.Engine;
+using Sprout.Engine.Input;
 using Sprout.Engine.UI;
 using Sprout.App.Core.Dialogs;
 using Sprout.App.Core.Model;
@@ -252,7 +254,7 @@ public sealed class InClassPlayerTests(SampleBackendFixture backend) : IClassFix
     }
 
     [Fact]
-    public void The_title_banner_the_clock_the_top_strip_and_the_counters_stand_clear_of_each_other()
+    public void The_title_banner_the_clock_the_top_strip_and_the_counters_stand_clear_of_each_other_and_let_taps_through()
     {
         using var app = new InClassHarness(backend, Timed(0, (400, 430)));
         var c = app.WaitForVideo();
@@ -265,6 +267,13 @@ public sealed class InClassPlayerTests(SampleBackendFixture backend) : IClassFix
         foreach (var (name, box) in boxes)
             foreach (var (other, otherBox) in boxes.Where(b => b.name != name))
                 Assert.False(box.Overlaps(otherBox), $"{name} {box} overlaps {other} {otherBox}");
+
+        // The boxes that only inform let a tap through to what lies below them (a game's picture).
+        foreach (var (name, box) in boxes.Skip(1))
+        {
+            var hits = EventSystem.current.RaycastAll(new System.Numerics.Vector2(box.center.X, Screen.height - box.center.Y));
+            Assert.DoesNotContain(hits, h => h.gameObject is { } hit && hit.transform.IsChildOf(GameObject.Find(name)!.transform));
+        }
     }
 
     private static Sprout.Engine.RectF Bounds(GameObject go) => go.rectTransform().GetWorldQuad().Bounds;
