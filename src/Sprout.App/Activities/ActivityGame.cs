@@ -105,6 +105,9 @@ public abstract class ActivityGame : Component
             // The class ranks the child by the score the game leaves for it.
             LiveClassController.GameIdLiveClass = gameId;
             LiveClassController.scroreLiveClass = point;
+            // The game was played: its ranking shows the stars and sends the score.
+            if (Home.HomeManager.instance is { } home)
+                home.isShowEffectStar = true;
         }
         else if (Results is { } step)
             step.point = point;

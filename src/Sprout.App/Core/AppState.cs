@@ -101,7 +101,6 @@ public static class AppState
         LiveClassController.mLinkAvatar = "";
         BuildNativeAndroid_IOS.LaunchItems = null;
         BuildNativeAndroid_IOS.LaunchToken = null;
-        LiveClassController.ForgetListeners();
         Player.LiveClass.LiveClassEntry.Clear();
 
         // Sign-in and the parents' area.

@@ -57,7 +57,8 @@ public static class EngagementEndpoints
                 return ReplyJson.Of(ResultReply.Refused(BadRequest));
             if (Class(r, "liveid") is not { } plan || s.Course.LiveClassGames[plan.Id].All(g => g.id != gameId))
                 return ReplyJson.Of(ResultReply.Refused("There is no such game in this class."));
-            var time = RequestValues.TryNumber(r.Header("time"), out var t) ? Math.Clamp(t, 0, 3600) : 0;
+            // The app sends the answer time in milliseconds; it is kept in seconds, as the classmates' are.
+            var time = RequestValues.TryNumber(r.Header("time"), out var t) ? Math.Clamp(t, 0, 3_600_000) / 1000 : 0;
             s.Engagement.SaveLivePoint(profileId, plan.Id, gameId, (float)Math.Clamp(point, 0, 100), (float)time);
             return ReplyJson.Of(ResultReply.Ok("Your score is in."));
         });

@@ -36,15 +36,16 @@ public sealed partial class LiveClassControler
         var panel = Instantiate(PanelXepHang, ParentUI).GetComponent<PanelXepHangLiveClass>()!;
         RankingPanels.Add(panel);
         var home = HomeManager.instance;
-        var answered = scores.Of(game.StepId);
-        // A game the child played earns the star step; one they never touched goes straight to the top list.
-        if (home is { isShowEffectStar: true } || answered is not null)
+        // The star step belongs to a game the child has answered; the score the game left is
+        // uploaded and counted only under a game's id.
+        if (home is { isShowEffectStar: true })
         {
-            panel.step1.SetActive(true);
-            var score = answered?.Score ?? 0f;
-            var seconds = answered?.AnswerSeconds ?? (shownAt.TryGetValue(game.StepId, out var since) ? Core.AppClock.Since(since).TotalSeconds : 0);
-            scores.Count(score);
-            UploadScore(game.StepId, score, seconds);
+            var score = LiveClassController.scroreLiveClass;
+            if (LiveClassController.GameIdLiveClass != 0)
+            {
+                scores.Count(score);
+                UploadScore(LiveClassController.GameIdLiveClass, score, LiveClassController.timeLiveClass);
+            }
             var stars = LiveClassScores.Stars(score);
             panel.ShowPraise(stars);
             SoundManager.instance?.PlayFxSound(LiveClassScores.PraiseSound(score));
@@ -95,16 +96,20 @@ public sealed partial class LiveClassControler
         }
     }
 
-    private void UploadScore(int stepId, float score, double seconds)
+    // The answer time goes as the game wrote it (milliseconds), as the backend ranks equal scores by it.
+    private void UploadScore(int stepId, float score, float answerTime)
     {
         if (!APIRequest.HasInstance)
             return;
         var embedded = HomeManager.instance is { isBuildAndroidNative_IOS: true };
         _ = APIRequest.instance.ApiUpPointLiveClass(APIRequest.instance, HomeManager.profileid, HomeManager.token, ClassId,
-            InvariantNumbers.ToText(stepId), score.ToString(CultureInfo.InvariantCulture),
-            Math.Round(seconds, 2).ToString("0.##", CultureInfo.InvariantCulture), embedded,
+            InvariantNumbers.ToText(stepId), Number(score),
+            Number(answerTime), embedded,
             (_, message) => Log.Info($"Live class {ClassId}: score of game {InvariantNumbers.ToText(stepId)}: {message}"));
     }
+
+    // A decimal text the backend reads; a number that is not one goes as 0.
+    private static string Number(float value) => (float.IsFinite(value) ? value : 0f).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The end of the class video: the cup of the class average, then out of the class.</summary>
     public void EndVideo(VideoPlayer source)
@@ -118,9 +123,10 @@ public sealed partial class LiveClassControler
     private IEnumerator EndSequence()
     {
         yield return new WaitForSeconds(1f);
-        var average = scores.Average(schedule.Games.Count);
+        // Every game of the class counts, also one a late join left out: the cup is the class's, not the part the child saw.
+        var average = scores.Average(classGames);
         FinalAverage = average;
-        Log.Info($"Live class {ClassId}: class average {average.ToString("0.#", CultureInfo.InvariantCulture)} over {InvariantNumbers.ToText(schedule.Games.Count)} games");
+        Log.Info($"Live class {ClassId}: class average {average.ToString("0.#", CultureInfo.InvariantCulture)} over {InvariantNumbers.ToText(classGames)} games");
         var panel = Instantiate(PanelFinalLiveClass, ParentUI).GetComponent<PanelFinalLiveClass>()!;
         panel.ShowCup(LiveClassScores.Stars(average));
         yield return new WaitForSeconds(FinalPanelSeconds);

@@ -23,8 +23,9 @@ namespace Sprout.App.Player.LiveClass;
 /// and at the video's end shows a cup by the class average and leaves the class.
 /// <para>
 /// Three repeating timers run while the panel lives: the scheduler every second, the connection
-/// check every 2 s and the reactions poll every 10 s. Times of the clock (a stall, an absence, an
-/// answer) are read from <see cref="AppClock"/>; waits run on frame time.
+/// check every 2 s and the reactions poll every 10 s. Times of the clock (a stall, an absence) are
+/// read from <see cref="AppClock"/>; waits run on frame time. A game hands its result over in
+/// <see cref="LiveClassController"/>'s statics, which the ranking reads when it is due.
 /// </para>
 /// </summary>
 public sealed partial class LiveClassControler : Component
@@ -73,8 +74,8 @@ public sealed partial class LiveClassControler : Component
 
     private LiveClassSchedule schedule = new([], 0);
     private readonly LiveClassScores scores = new();
-    private readonly Dictionary<int, long> shownAt = [];
-    private ScheduledGame? lastShown;
+    // The class's games under the game root, also those a late join leaves out.
+    private int classGames;
     private bool setUp;
     private bool destroyed;
     private bool leaving;
@@ -111,7 +112,6 @@ public sealed partial class LiveClassControler : Component
         InvokeRepeating(ShowGameOrRanking, 1f, 1f);
         Progress.SetActive(false);
         mLoadingTxt.text = ReconnectingText;
-        LiveClassController.ScoreWritten += OnScoreWritten;
         StatusManagerWhilePlayingGame.LiveClassBack = OnClickBackLiveClass;
         StatusManagerWhilePlayingGame.LiveClassFinalScore = OnMiniGameFinalScore;
     }
@@ -171,6 +171,7 @@ public sealed partial class LiveClassControler : Component
             made.Add(new ScheduledGame(stepId, game, data.KindNumber, game.GetComponent<IBundleStepGame>() is not null,
                 data.appearanceTime, data.rankingTime));
         }
+        classGames = made.Count;
         schedule = new LiveClassSchedule(made.OrderBy(g => g.AppearanceTime), PlayingTime);
         Log.Info($"Live class {ClassId}: {InvariantNumbers.ToText(schedule.Games.Count)} of {InvariantNumbers.ToText(made.Count)} games ahead from {InvariantNumbers.ToText(PlayingTime)} s");
     }
@@ -192,8 +193,6 @@ public sealed partial class LiveClassControler : Component
     private void ShowGame(ScheduledGame game)
     {
         LiveClassController.ClearForShownGame();
-        shownAt[game.StepId] = AppClock.Timestamp();
-        lastShown = game;
         ShowOverVideo(game.Game);
         game.Game.SetActive(true);
         if (game.IsMiniGame)
@@ -230,17 +229,6 @@ public sealed partial class LiveClassControler : Component
                 if (game.transform.GetChild(i).Find(layer) is { } nested)
                     nested.gameObject.SetActive(false);
         }
-    }
-
-    // A game reports its score when the child has answered: the result is kept under the game's
-    // id with the time measured since the class showed it.
-    private void OnScoreWritten(float score)
-    {
-        var stepId = LiveClassController.GameIdLiveClass != 0 ? LiveClassController.GameIdLiveClass : lastShown?.StepId ?? 0;
-        if (stepId == 0)
-            return;
-        var seconds = shownAt.TryGetValue(stepId, out var since) ? AppClock.Since(since).TotalSeconds : 0;
-        scores.Record(stepId, score, seconds);
     }
 
     private void OnMiniGameFinalScore(int gameId, int finalScore)
@@ -342,7 +330,6 @@ public sealed partial class LiveClassControler : Component
     {
         destroyed = true;
         CancelInvoke();
-        LiveClassController.ScoreWritten -= OnScoreWritten;
         if (StatusManagerWhilePlayingGame.LiveClassBack == OnClickBackLiveClass)
             StatusManagerWhilePlayingGame.LiveClassBack = null;
         if (StatusManagerWhilePlayingGame.LiveClassFinalScore == OnMiniGameFinalScore)

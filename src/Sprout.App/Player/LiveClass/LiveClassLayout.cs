@@ -46,11 +46,14 @@ public static class LiveClassLayout
         c.TextTime.rectTransform.offsetMax = new Vector2(-14, -4);
         HomeUi.Button(hud, "BtnBackLiveClass", "icon_back", new Vector2(80, -70), new Vector2(110, 110), c.OnClickBackLiveClass, new Vector2(0, 1));
 
-        c.TitlePause = HomeUi.Picture(hud, "TitlePause", "ribbon", new Vector2(0, -70), new Vector2(620, 112), new Vector2(0.5f, 1)).gameObject;
+        // The title banner (a few seconds at the start, and on a tap on the video) hangs under the
+        // top row, left of the class's best: it covers neither the clock nor the child's counters,
+        // and the top row's middle stays free for a game's round counter.
+        c.TitlePause = HomeUi.Picture(hud, "TitlePause", "ribbon", new Vector2(-77, -200), new Vector2(480, 112), new Vector2(0.5f, 1)).gameObject;
         c.TitlePause.GetComponent<Image>()!.type = ImageType.Sliced;
-        c.TextTitleLiveClass = HomeUi.Label(c.TitlePause, "TextTitleLiveClass", "", 36, HomeUi.White);
-        c.TextTitleLiveClass.rectTransform.offsetMin = new Vector2(90, 30);
-        c.TextTitleLiveClass.rectTransform.offsetMax = new Vector2(-90, -18);
+        c.TextTitleLiveClass = HomeUi.Label(c.TitlePause, "TextTitleLiveClass", "", 32, HomeUi.White);
+        c.TextTitleLiveClass.rectTransform.offsetMin = new Vector2(70, 30);
+        c.TextTitleLiveClass.rectTransform.offsetMax = new Vector2(-70, -18);
         c.TitlePause.SetActive(false);
 
         c.TopScore = HomeUi.Picture(hud, "TopScore", "panel", new Vector2(-185, -195), new Vector2(300, 110), new Vector2(1, 1)).gameObject;

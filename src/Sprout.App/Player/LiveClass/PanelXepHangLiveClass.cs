@@ -27,11 +27,17 @@ public sealed class PanelXepHangLiveClass : Component
     /// <summary>The rows the top list shows.</summary>
     public int RowsShown { get; private set; }
 
+    /// <summary>True once the child's stars and praise were shown.</summary>
+    public bool StepOneShown { get; private set; }
+
     /// <summary>Lit stars.</summary>
     public int StarsLit => ListSao.Count(s => s.transform.childCount > 0 && s.transform.GetChild(0).gameObject.activeSelf);
 
+    /// <summary>The child's stars and the praise of <paramref name="stars"/>.</summary>
     public void ShowPraise(int stars)
     {
+        step1.SetActive(true);
+        StepOneShown = true;
         var index = Math.Clamp(stars - 1, 0, ListSpriteKhen.Count - 1);
         if (ListSpriteKhen.Count > 0)
             ImgKhen.text = ListSpriteKhen[index];

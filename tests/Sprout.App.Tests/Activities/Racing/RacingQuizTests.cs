@@ -1,3 +1,4 @@
+using Sprout.App.Core.Model;
 using Sprout.App.Activities.Racing;
 
 namespace Sprout.App.Tests.Activities.Racing;
@@ -128,7 +129,16 @@ public sealed class RacingQuizRulesTests : IDisposable
         Assert.Equal(1, race.Game.ShownRank);
         Assert.Single(race.rows);
         Assert.Single(race.finals);
+        // The ranking at the end puts the runner first with the stars it picked on the rainbow road.
+        var popup = race.Game.mRankingMenu!;
+        Assert.True(popup.gameObject.activeSelf);
+        var stars = (int)race.Runner.mStarCount;
+        Assert.True(stars > 0, "no star picked on the rainbow road");
+        Assert.Equal(("You", InvariantNumbers.ToText(stars)), (Row(popup, 1, "NameTxt"), Row(popup, 1, "starTxt")));
     }
+
+    private static string Row(RankingPopupCtrl popup, int row, string label) =>
+        popup.mRankingPanel!.GetChild(row).Find(label)!.GetComponent<Sprout.Engine.UI.Text>()!.text;
 
     [Fact]
     public void Without_questions_the_runner_goes_home_nothing_is_delivered_and_the_place_is_third()
@@ -178,6 +188,8 @@ public sealed class RacingQuizRulesTests : IDisposable
         Assert.Empty(race.rows);
         Assert.Equal(z, race.Road.transform.GetChild(0).localPosition.Z);
         race.Tap("Continue");
+        Assert.False(race.Game.mPauseMenu.activeSelf);
+        Assert.Equal(1f, Sprout.Engine.Timing.Time.timeScale);
         race.RunUntil(() => race.rows.Count == 1);
         Assert.Equal(0, race.rows[0].score);
     }
@@ -205,5 +217,88 @@ public sealed class RacingQuizRulesTests : IDisposable
         race.host.RunFrame();
         race.RunUntil(() => !runner._isMoving, maxSeconds: 5);
         Assert.Equal(left, runner.transform.localPosition.X, 3);
+    }
+
+    [Fact]
+    public void The_race_waits_for_the_first_touch_with_the_road_standing()
+    {
+        race.Load(Questions(Question(1, "LEFT")));
+        var segment = race.Road.transform.GetChild(0);
+        var z = segment.localPosition.Z;
+        race.host.RunFor(5);
+
+        Assert.Equal(GameManager.GameStates.INTRO, race.Game.GameState);
+        Assert.Equal(z, segment.localPosition.Z);
+        Assert.True(race.Game.StartingZone!.activeSelf);
+        Assert.False(race.Game._isShowingQuestion);
+
+        race.host.Tap(new System.Numerics.Vector2(300, 560));
+        race.host.RunFor(1);
+        Assert.Equal(GameManager.GameStates.PLAYING, race.Game.GameState);
+        Assert.False(race.Game.StartingZone.activeSelf);
+        Assert.True(segment.localPosition.Z < z, "the road did not start moving");
+    }
+
+    // A time-out turns the runner toward the wrong picture; the fork then takes it onto that side's
+    // road, whose two lanes stand around the runner: left of it after a right turn, right of it after a left one.
+    [Theory]
+    [InlineData("LEFT", 1, "BtnRight")]
+    [InlineData("RIGHT", -1, "BtnLeft")]
+    public void A_time_out_turns_toward_the_wrong_picture_and_the_fork_rebuilds_the_lanes_on_that_side(string rightAnswer, int wrongSide, string wrongButton)
+    {
+        race.Load(Questions(Question(1, rightAnswer)));
+        race.Start();
+        var sent = new List<(bool right, int direction)>();
+        race.Questions.SendAnswer += (right, direction) => sent.Add((right, direction));
+        race.WaitForQuestion();
+        var buttons = new[] { race.Questions.animLeftButton!, race.Questions.animRightButton! };
+        Assert.All(buttons, b => b.ResetTrigger("IncorrectAnswer"));
+
+        race.Questions.SetIncorrectAnswer();
+        Assert.Equal([(false, wrongSide)], sent);
+        Assert.Equal([wrongButton], buttons.Where(b => b.IsTriggerSet("IncorrectAnswer")).Select(b => b.gameObject.name));
+        Assert.Equal([(race.Game.mGameId, 1, "q1", 0)], race.rows);
+
+        var runner = race.Runner;
+        race.RunUntil(() => runner.IsTurning);
+        Assert.Equal(wrongSide, runner._currentDirection);
+        race.RunUntil(() => !runner.IsTurning);
+        var x = runner.transform.localPosition.X;
+        var lanes = wrongSide > 0 ? (x - runner.MovingDistance, x) : (x, x + runner.MovingDistance);
+        Assert.Equal(lanes, (runner._leftPosition, runner._rightPosition));
+        Assert.False(runner._isLocked);
+    }
+
+    // The runner's row shows its place, its picture and "You" in blue on its own background; the
+    // rivals take the other rows in the order Revid, Lucy, Tom, in white, without a background.
+    [Theory]
+    [InlineData(1, 12, "You,Revid,Lucy,Tom", "12,5,0,0")]
+    [InlineData(2, 12, "Revid,You,Lucy,Tom", "19,12,5,0")]
+    [InlineData(3, 3, "Revid,Lucy,You,Tom", "17,10,3,0")]
+    public void The_ranking_rows_put_the_runner_in_its_place_among_the_rivals_in_order(int rank, int star, string names, string stars)
+    {
+        race.Load(Questions(Question(1, "LEFT")));
+        var popup = race.Game.mRankingMenu!;
+        popup.OnEnter(rank, star);
+
+        var panel = popup.mRankingPanel!;
+        Assert.Equal(5, panel.childCount);
+        var rows = Enumerable.Range(1, 4).Select(panel.GetChild).ToList();
+        Sprout.Engine.UI.Text Label(Sprout.Engine.Scenes.Transform row, string name) => row.Find(name)!.GetComponent<Sprout.Engine.UI.Text>()!;
+        Assert.Equal(names, string.Join(",", rows.Select(r => Label(r, "NameTxt").text)));
+        Assert.Equal(stars, string.Join(",", rows.Select(r => Label(r, "starTxt").text)));
+        Assert.Equal("1,2,3,4", string.Join(",", rows.Select(r => Label(r, "RankTxt").text)));
+        var pictures = new[] { popup.mHippo, popup.mLucy, popup.mTom };
+        Assert.All(pictures.Append(popup.mBunny), Assert.NotNull);
+        var rival = 0;
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var mine = i + 1 == rank;
+            var colour = mine ? RankingPopupCtrl.Blue : Sprout.Engine.Color.white;
+            Assert.Equal((colour, colour), (Label(rows[i], "RankTxt").color, Label(rows[i], "NameTxt").color));
+            Assert.Same(mine ? popup.mBunny : pictures[rival++], rows[i].Find("Icon")!.GetComponent<Sprout.Engine.UI.Image>()!.sprite);
+            Assert.Equal(mine, rows[i].GetComponent<Sprout.Engine.UI.Image>()!.enabled);
+        }
+        Assert.True(popup.gameObject.activeSelf);
     }
 }

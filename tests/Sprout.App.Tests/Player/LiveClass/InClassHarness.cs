@@ -31,6 +31,7 @@ internal sealed class InClassHarness : IDisposable
             Clock.SetUtcNow(new DateTimeOffset(at, TimeSpan.Zero));
         var home = Home.OpenHome();
         AnsweringGame.Answers.Clear();
+        AnsweringGame.WithoutId.Clear();
         LiveClassJoin.Join(Host, home, ClassId, replay, data =>
         {
             data.info!.videoPath = LongVideo.Path;
@@ -100,14 +101,19 @@ internal sealed class InClassHarness : IDisposable
 
 /// <summary>
 /// An in-class game: when the class shows it, it answers after <see cref="AnswerAfter"/> seconds of
-/// frame time with the score set for its step (none for a step without one), as a game writes it.
+/// frame time with the score set for its step (none for a step without one), as a game writes it:
+/// its id (unless the step is in <see cref="WithoutId"/>), its score, its answer time, the star flag.
 /// </summary>
 internal sealed class AnsweringGame : Component
 {
     public const float AnswerAfter = 2f;
+    public const int AnswerMilliseconds = 2000;
 
     /// <summary>The score each step answers with.</summary>
     public static readonly Dictionary<int, float> Answers = [];
+
+    /// <summary>Steps whose game leaves its score without its id.</summary>
+    public static readonly HashSet<int> WithoutId = [];
 
     public int gameId;
 
@@ -124,8 +130,10 @@ internal sealed class AnsweringGame : Component
             return;
         Invoke(() =>
         {
-            Sprout.App.Home.LiveClass.LiveClassController.GameIdLiveClass = gameId;
+            if (!WithoutId.Contains(gameId))
+                Sprout.App.Home.LiveClass.LiveClassController.GameIdLiveClass = gameId;
             Sprout.App.Home.LiveClass.LiveClassController.scroreLiveClass = score;
+            Sprout.App.Home.LiveClass.LiveClassController.timeLiveClass = AnswerMilliseconds;
             if (HomeManager.instance is { } home)
                 home.isShowEffectStar = true;
         }, AnswerAfter);

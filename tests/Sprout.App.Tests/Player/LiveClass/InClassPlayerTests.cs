@@ -1,3 +1,6 @@
+using Sprout.Engine;
+using Sprout.Engine.Input;
+using Sprout.Engine.UI;
 using Sprout.App.Core.Dialogs;
 using Sprout.App.Core.Model;
 using Sprout.App.Home;
@@ -28,7 +31,7 @@ public sealed class InClassPlayerTests(SampleBackendFixture backend) : IClassFix
     private static int StepOf(int index) => Sprout.App.Core.Net.APIRequest.instance.dataGameLiveClass!.data!.games![index].id;
 
     [Fact]
-    public void A_child_who_joins_at_300_s_meets_only_the_third_game_whose_measured_answer_is_uploaded_and_averaged_over_it_alone()
+    public void A_child_who_joins_at_300_s_meets_only_the_third_game_whose_answer_is_uploaded_and_counted_against_every_game_of_the_class()
     {
         using var app = new InClassHarness(backend, Timed(300, (120, 150), (290, 320), (400, 430)));
         var c = app.WaitForVideo();
@@ -39,27 +42,69 @@ public sealed class InClassPlayerTests(SampleBackendFixture backend) : IClassFix
 
         AnsweringGame.Answers[third] = 80;
         app.JumpTo(400);
-        var game = c.Schedule.Games[0].Game;
-        Assert.True(game.activeSelf);
-        // The answer comes 2.5 s of the app's clock after the class showed the game.
-        app.Clock.Advance(TimeSpan.FromSeconds(2.5));
+        Assert.True(c.Schedule.Games[0].Game.activeSelf);
         app.Host.RunFor(AnsweringGame.AnswerAfter + 0.2);
-        Assert.Equal(80f, c.Scores.Of(third)!.Value.Score);
 
         app.JumpTo(430);
         app.Host.RunUntil(() => backend.Requests.To(UpPoint).Count > 0);
         var upload = Assert.Single(backend.Requests.To(UpPoint));
-        Assert.Equal((InvariantNumbers.ToText(third), "80", "901", "2.5"),
+        // The answer time goes as the game wrote it.
+        Assert.Equal((InvariantNumbers.ToText(third), "80", "901", InvariantNumbers.ToText(AnsweringGame.AnswerMilliseconds)),
             (upload.Header("gameid"), upload.Header("point"), upload.Header("liveid"), upload.Header("time")));
         app.Host.RunUntil(() => c.RankingPanels is [{ StarsLit: 3 }], 5);
 
-        // One game was scheduled for this child: the average is its score, not a third of it.
+        // The class had three games: the two the child joined too late for count 0.
         app.JumpTo(c.vp.length - 0.5);
         app.Host.RunUntil(() => c.FinalAverage is not null, 5);
-        Assert.Equal(80f, c.FinalAverage);
-        Assert.Equal(3, EngineObject.FindObjectOfType<PanelFinalLiveClass>()!.CupShown);
+        Assert.Equal(80f / 3f, c.FinalAverage!.Value, 3);
+        Assert.Equal(1, EngineObject.FindObjectOfType<PanelFinalLiveClass>()!.CupShown);
         app.Host.RunUntil(() => !SceneManager.GetSceneByName(GameScene.Name).isLoaded && HomeManager.instance!.PanelHome.activeSelf, 15);
         Assert.Single(backend.Requests.To(UpPoint));
+    }
+
+    // How the child met the one game: the score it left (null: never answered) and whether the game wrote its id.
+    [Theory]
+    [InlineData(60f, true, true, 1, 2)]
+    [InlineData(null, false, false, 0, 0)]
+    [InlineData(60f, false, true, 0, 2)]
+    public void A_ranking_shows_its_stars_for_an_answered_game_and_uploads_only_under_the_game_id(float? score, bool writesId, bool starStep, int uploads, int stars)
+    {
+        using var app = new InClassHarness(backend, Timed(0, (5, 9)));
+        var c = app.WaitForVideo();
+        var step = StepOf(0);
+        if (score is { } answer)
+            AnsweringGame.Answers[step] = answer;
+        if (!writesId)
+            AnsweringGame.WithoutId.Add(step);
+
+        app.Host.RunUntil(() => c.RankingPanels is [{ TopListShown: true }], 20);
+        var panel = c.RankingPanels[0];
+        app.Host.RunFor(1);
+
+        Assert.Equal(starStep, panel.StepOneShown);
+        Assert.Equal(stars, panel.StarsLit);
+        Assert.Equal(uploads, backend.Requests.To(UpPoint).Count);
+        Assert.Equal(uploads == 0 ? 0f : score!.Value, c.Scores.Sum);
+        // The top list comes whatever the child did.
+        Assert.True(panel.RankingAnswered);
+    }
+
+    [Fact]
+    public void The_class_average_divides_the_uploaded_scores_by_all_the_class_games_and_picks_the_cup()
+    {
+        using var app = new InClassHarness(backend, Timed(0, (5, 9), (20, 24), (35, 39)));
+        var c = app.WaitForVideo();
+        AnsweringGame.Answers[StepOf(0)] = 100;
+        AnsweringGame.Answers[StepOf(1)] = 50;
+
+        app.Host.RunUntil(() => c.RankingPanels.Count == 3 && c.RankingPanels[2].TopListShown, 60);
+        Assert.Equal([InvariantNumbers.ToText(StepOf(0)), InvariantNumbers.ToText(StepOf(1))],
+            backend.Requests.To(UpPoint).Select(r => r.Header("gameid")));
+
+        app.JumpTo(c.vp!.length - 0.5);
+        app.Host.RunUntil(() => c.FinalAverage is not null, 5);
+        Assert.Equal(50f, c.FinalAverage);
+        Assert.Equal(2, EngineObject.FindObjectOfType<PanelFinalLiveClass>()!.CupShown);
     }
 
     [Fact]
@@ -131,14 +176,18 @@ public sealed class InClassPlayerTests(SampleBackendFixture backend) : IClassFix
     }
 
     [Fact]
-    public void A_flower_pressed_twice_at_once_is_sent_once_and_the_poll_floats_it_up_and_counts_it()
+    public void A_flower_tapped_twice_at_once_over_a_game_is_sent_once_and_the_poll_floats_it_up_and_counts_it()
     {
-        using var app = new InClassHarness(backend, Timed(0, (400, 430)));
+        using var app = new InClassHarness(backend, Timed(0, (3, 400)));
         var c = app.WaitForVideo();
+        app.Host.RunUntil(() => c.Schedule.Games[0].Game.activeSelf, 10);
         var before = c.numberOfFlower;
 
-        c.OnClickButtonTangHoa();
-        c.OnClickButtonTangHoa();
+        // The child's taps on the button, with the game shown over the video.
+        app.Host.Tap("BtnTangHoa");
+        app.Host.RunFrame();
+        Assert.NotNull(GameObject.Find("EffectHoa"));
+        app.Host.Tap("BtnTangHoa");
         app.Host.RunUntil(() => backend.Requests.To("/api/liveClass/pushReact").Count == 1, 5);
         app.Host.RunUntil(() => c.numberOfFlower == before + 1, 15);
 
@@ -202,4 +251,29 @@ public sealed class InClassPlayerTests(SampleBackendFixture backend) : IClassFix
         app.Host.Tap("BtnOk");
         app.Host.RunUntil(() => HomeManager.instance is { } now && now != home, 10);
     }
+
+    [Fact]
+    public void The_title_banner_the_clock_the_top_strip_and_the_counters_stand_clear_of_each_other_and_let_taps_through()
+    {
+        using var app = new InClassHarness(backend, Timed(0, (400, 430)));
+        var c = app.WaitForVideo();
+        app.Host.RunUntil(() => c.TitlePause.activeInHierarchy, 5);
+
+        // The top row: back button, live badge, clock, the class's best, the child's counters; then the banner below it.
+        c.TopScore.SetActive(true);
+        var boxes = new[] { GameObject.Find("BtnBackLiveClass")!, c.ImgLive, c.TextTime.transform.parent!.gameObject, c.TopScore,
+            c.textNumberOfFlower.transform.parent!.gameObject, c.TitlePause }.Select(g => (g.name, box: Bounds(g))).ToList();
+        foreach (var (name, box) in boxes)
+            foreach (var (other, otherBox) in boxes.Where(b => b.name != name))
+                Assert.False(box.Overlaps(otherBox), $"{name} {box} overlaps {other} {otherBox}");
+
+        // The boxes that only inform let a tap through to what lies below them (a game's picture).
+        foreach (var (name, box) in boxes.Skip(1))
+        {
+            var hits = EventSystem.current.RaycastAll(new System.Numerics.Vector2(box.center.X, Screen.height - box.center.Y));
+            Assert.DoesNotContain(hits, h => h.gameObject is { } hit && hit.transform.IsChildOf(GameObject.Find(name)!.transform));
+        }
+    }
+
+    private static Sprout.Engine.RectF Bounds(GameObject go) => go.rectTransform().GetWorldQuad().Bounds;
 }

@@ -25,15 +25,25 @@ public sealed class LiveClassRulesTests : IDisposable
     }
 
     [Fact]
-    public void A_late_join_drops_the_games_already_begun_and_the_average_divides_by_those_left()
+    public void A_late_join_drops_the_games_already_begun()
     {
         var schedule = new LiveClassSchedule(Games((120, 150), (290, 320), (400, 430)), playingTime: 300);
         Assert.Equal([3], schedule.Games.Select(g => g.StepId));
+    }
 
+    [Theory]
+    [InlineData(new float[] { }, 0, 0f)]
+    [InlineData(new float[] { 90f }, 0, 0f)]
+    [InlineData(new float[] { 90f }, 3, 30f)]
+    [InlineData(new float[] { 100f, 50f }, 2, 75f)]
+    [InlineData(new float[] { 100f, 50f }, 3, 50f)]
+    [InlineData(new float[] { 120f, float.NaN }, 2, 50f)]
+    public void The_class_average_divides_the_counted_scores_by_the_class_games(float[] counted, int classGames, float average)
+    {
         var scores = new LiveClassScores();
-        Assert.Equal(0f, scores.Average(0));
-        scores.Count(90);
-        Assert.Equal(90f, scores.Average(schedule.Games.Count));
+        foreach (var score in counted)
+            scores.Count(score);
+        Assert.Equal(average, scores.Average(classGames));
     }
 
     [Fact]
