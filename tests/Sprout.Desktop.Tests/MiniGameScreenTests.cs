@@ -18,7 +18,7 @@ public sealed class MiniGameScreenTests(Display display)
     {
         var data = Directory.CreateTempSubdirectory("sprout-minigame-data-").FullName;
         using var app = DesktopApp.Start(display, "DragMiniGamePreview", "--data", data, "--lang", "en");
-        app.WaitForOutput("MiniGame 24025101: State_GamePlay", seconds: 90);
+        app.WaitForOutput("MiniGame 24016101: State_GamePlay", seconds: 90);
         var open = app.TakeScreenshot("mini-game-drag-turn-1");
         var scale = open.Width / 1334f;
         (int x, int y) At(Vector2 canvas) => ((int)((667 + canvas.X) * scale), (int)((375 - canvas.Y) * scale));
@@ -33,17 +33,17 @@ public sealed class MiniGameScreenTests(Display display)
 
         }
         app.MouseUp();
-        app.WaitForOutput("MiniGame 24025101: turn 2", seconds: 30);
+        app.WaitForOutput("MiniGame 24016101: turn 2", seconds: 30);
         app.WaitForAppTime(1.5);
         var second = app.TakeScreenshot("mini-game-drag-turn-2");
         Assert.True(second.Count(Around(At(new Vector2(420, -40)), 90 * scale), BananaYellow) > 1500, "the banana of turn 2 is not shown");
     }
 
     [DesktopFact]
-    public void The_choose_game_in_play_shows_its_instruction() => ShowsInstruction("ChooseMiniGamePreview", 24025102);
+    public void The_choose_game_in_play_shows_its_instruction() => ShowsInstruction("ChooseMiniGamePreview", 24016102);
 
     [DesktopFact]
-    public void The_pairing_game_in_play_shows_its_instruction() => ShowsInstruction("PairMiniGamePreview", 24025103);
+    public void The_pairing_game_in_play_shows_its_instruction() => ShowsInstruction("PairMiniGamePreview", 24016103);
 
     private void ShowsInstruction(string scene, int step)
     {
