@@ -5,7 +5,7 @@
 #
 # Needs: python3, rsvg-convert (librsvg2-bin), pngquant, ImageMagick, espeak-ng, sox, ffmpeg.
 #   apt-get install -y librsvg2-bin pngquant imagemagick espeak-ng sox ffmpeg
-# Usage: samples/course/tools/make-media.sh [--only pictures|voice|video|story|lessons|puzzle|phrases|music|call|class_video|stickers]
+# Usage: samples/course/tools/make-media.sh [--only pictures|voice|video|story|lessons|puzzle|phrases|karaoke|music|call|class_video|stickers]
 set -euo pipefail
 
 tools=$(cd "$(dirname "$0")" && pwd)
@@ -244,19 +244,9 @@ make_music() {
     "$dir/home_music.mp3"
 }
 
-make_video() {
-  local out="$media/video" f="$work/video"
-  [ -d "$f" ] || { echo "make-media: the video pictures come from the pictures step; run it first" >&2; exit 1; }
-  rm -rf "$out" && mkdir -p "$out"
-
-  # the meadow behind a game, breathing slowly: silent, and its last picture leads into its first
-  ffmpeg -loglevel error -y -loop 1 -framerate 24 -i "$media/backgrounds/meadow.png" -t 6 \
-    -vf "scale=2668:1500,zoompan=z='1.04+0.04*sin(2*PI*on/144)':x='iw/2-(iw/zoom/2)':y='ih/2-(ih/zoom/2)':d=1:s=1334x750:fps=24" \
-    -an "${X264[@]}" "$out/background_meadow.mp4"
-
-  make_lessons
-
-  # karaoke: one word a beat, sung up and down a little tune over a soft backing
+# make_karaoke OUT: one word a beat, sung up and down a little tune over a soft backing
+make_karaoke() {
+  local f="$work/video"
   local words=(Hello sun, hello tree, hello bird, one two three!) pitches=(60 70 80 70 60 70 80 90 99) beat=0.65
   local parts=() i=0
   for w in "${words[@]}"; do
@@ -274,18 +264,39 @@ make_video() {
   sox -R -V1 "${plucks[@]}" "$work/tune.wav" pad 1.0 0.6
   sox -R -V1 "$work/tune.wav" "$work/backing.wav" vol 0.35
   sox -R -V1 -m "$work/sung.wav" "$work/backing.wav" "$work/karaoke.wav" norm -3
-  local line="Hello sun, hello tree, hello bird, one two three!"
-  local full_w; full_w=$("$convert" -font "$font" -pointsize 24 label:"$line" -format %w info:)
-  local left=$(( (640 - full_w) / 2 ))
-  local filters="drawtext=fontfile=$font:text='$line':fontsize=24:fontcolor=white@0.55:x=$left:y=298"
-  local prefix="" t
+  # the words in two lines at the top (the player's controls come up along the bottom), each word
+  # lit as it is sung
+  local lines=("Hello sun, hello tree," "hello bird, one two three!") first=(0 4) filters="" t
+  local -a left top=(22 54)
+  for l in 0 1; do
+    local w; w=$("$convert" -font "$font" -pointsize 24 label:"${lines[$l]}" -format %w info:)
+    left[$l]=$(( (640 - w) / 2 ))
+    filters="${filters:+$filters,}drawtext=fontfile=$font:text='${lines[$l]}':fontsize=24:fontcolor=white@0.55:x=${left[$l]}:y=${top[$l]}"
+  done
+  local prefix="" l=0
   for i in "${!words[@]}"; do
+    [ "$i" -eq "${first[1]}" ] && { prefix=""; l=1; }
     prefix="${prefix:+$prefix }${words[$i]}"
     t=$(awk "BEGIN{print 1.0 + $i * $beat}")
-    filters="$filters,drawtext=fontfile=$font:text='$prefix':fontsize=24:fontcolor=0xffd23f:borderw=4:bordercolor=0x3b2d4f:x=$left:y=298:enable='gte(t,$t)'"
+    filters="$filters,drawtext=fontfile=$font:text='$prefix':fontsize=24:fontcolor=0xffd23f:borderw=4:bordercolor=0x3b2d4f:x=${left[$l]}:y=${top[$l]}:enable='gte(t,$t)'"
   done
   ffmpeg -loglevel error -y -loop 1 -framerate 24 -i "$f/karaoke.png" -i "$work/karaoke.wav" \
-    -vf "scale=640:360,$filters" -map 0:v -map 1:a -t "$len" "${X264[@]}" "$out/karaoke_1.mp4"
+    -vf "scale=640:360,$filters" -map 0:v -map 1:a -t "$len" "${X264[@]}" "$1"
+}
+
+make_video() {
+  local out="$media/video" f="$work/video"
+  [ -d "$f" ] || { echo "make-media: the video pictures come from the pictures step; run it first" >&2; exit 1; }
+  rm -rf "$out" && mkdir -p "$out"
+
+  # the meadow behind a game, breathing slowly: silent, and its last picture leads into its first
+  ffmpeg -loglevel error -y -loop 1 -framerate 24 -i "$media/backgrounds/meadow.png" -t 6 \
+    -vf "scale=2668:1500,zoompan=z='1.04+0.04*sin(2*PI*on/144)':x='iw/2-(iw/zoom/2)':y='ih/2-(ih/zoom/2)':d=1:s=1334x750:fps=24" \
+    -an "${X264[@]}" "$out/background_meadow.mp4"
+
+  make_lessons
+
+  make_karaoke "$out/karaoke_1.mp4"
 
   # presentations: a few slides, each with its line
   present() {  # OUT TEXT:SLIDE...
@@ -484,6 +495,13 @@ if [ -z "$only" ] || [ "$only" = story ]; then make_story; fi
 if [ -z "$only" ] || [ "$only" = music ]; then make_music; fi
 if [ "$only" = lessons ]; then make_lessons; fi
 if [ "$only" = puzzle ]; then make_puzzle; fi
+if [ "$only" = karaoke ]; then
+  # only the karaoke song: its picture is drawn into the work folder
+  python3 "$tools/pictures.py" "$work/svg"
+  mkdir -p "$work/video"
+  rsvg-convert "$work/svg/video/karaoke.svg" -o "$work/video/karaoke.png"
+  make_karaoke "$media/video/karaoke_1.mp4"
+fi
 if [ "$only" = phrases ]; then mkdir -p "$media/voice"; make_phrases; fi
 if [ "$only" = class_video ]; then
   # only the live class's video: its classroom pictures are drawn into the work folder
