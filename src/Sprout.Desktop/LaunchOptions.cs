@@ -56,7 +56,7 @@ public sealed record LaunchOptions
         {
             var name = args[i];
             if (name is "-h" or "--help")
-                return (null, Usage);
+                return (null, LaunchHelp.Text);
             if (i + 1 >= args.Count)
                 return (null, $"{name} needs a value\n{Usage}");
             var value = args[++i];
@@ -124,12 +124,13 @@ public sealed record LaunchOptions
     private const UnixFileMode OthersMayTouch =
         UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.OtherRead | UnixFileMode.OtherWrite;
 
+    /// <summary>The short form, under a mistake; <see cref="LaunchHelp.Text"/> explains each option.</summary>
     public const string Usage =
         "usage: sprout [--data DIR] [--lang NAME] [--width N] [--height N] [--scene NAME]\n" +
         "              [--screenshot FILE [--frames N]] [--screenshot-folder DIR] [--api URL] [--cdn URL]\n" +
         "              [--long-absence N] [--dev-bundle FILE] [--speech-wav FILE] [--speech-model DIR]\n" +
         "              [--dev-story DIR] [--dev-token TEXT] [--dev-upload-url URL] [--dev-video-url URL]\n" +
-        "              [--embedded ITEMS [--embedded-token-file FILE]]";
+        "              [--embedded ITEMS [--embedded-token-file FILE]] [--help]";
 
     private static bool TryPositive(string s, out int value) =>
         int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;

@@ -28,8 +28,15 @@ public static class Program
         var (options, error) = LaunchOptions.Parse(args);
         if (options is null)
         {
-            Console.Error.WriteLine(error);
-            return args.Contains("--help") || args.Contains("-h") ? 0 : 2;
+            // The help asked for is the answer, on standard output; a mistake goes to the errors.
+            var help = args.Contains("--help") || args.Contains("-h");
+            (help ? Console.Out : Console.Error).WriteLine(error);
+            return help ? 0 : 2;
+        }
+        if (LaunchHelp.CheckLanguage(options.Language) is { } unknownLanguage)
+        {
+            Console.Error.WriteLine(unknownLanguage);
+            return 2;
         }
         Options = options;
         string? embeddedToken = null;
@@ -70,7 +77,7 @@ public static class Program
             (var start, backend) = ready.GetAwaiter().GetResult();
             if (!SceneManager.IsRegistered(start))
             {
-                Console.Error.WriteLine($"no scene named \"{start}\"");
+                Console.Error.WriteLine(LaunchHelp.UnknownScene(start));
                 return 2;
             }
 

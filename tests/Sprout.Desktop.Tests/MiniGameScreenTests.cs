@@ -13,7 +13,7 @@ public sealed class MiniGameScreenTests(Display display)
     {
         var data = Directory.CreateTempSubdirectory("sprout-minigame-data-").FullName;
         using var app = DesktopApp.Start(display, "DragMiniGamePreview", "--data", data, "--lang", "en");
-        app.WaitForOutput("MiniGame 24025101: State_GamePlay", seconds: 90);
+        app.WaitForOutput("MiniGame 24016101: State_GamePlay", seconds: 90);
         var open = app.TakeScreenshot("mini-game-drag-turn-1");
         var scale = open.Width / 1334f;
         (int x, int y) At(Vector2 canvas) => ((int)((667 + canvas.X) * scale), (int)((375 - canvas.Y) * scale));
@@ -28,7 +28,7 @@ public sealed class MiniGameScreenTests(Display display)
         for (var i = 1; i <= 10; i++)
             app.MoveTo(ax + (bx - ax) * i / 10, ay + (by - ay) * i / 10);
         app.MouseUp();
-        app.WaitForOutput("MiniGame 24025101: turn 2", seconds: 30);
+        app.WaitForOutput("MiniGame 24016101: turn 2", seconds: 30);
         app.WaitForAppTime(1.5);
         app.TakeScreenshot("mini-game-drag-turn-2");
         var second = app.Ui();
@@ -37,10 +37,10 @@ public sealed class MiniGameScreenTests(Display display)
     }
 
     [DesktopFact]
-    public void The_choose_game_in_play_shows_its_instruction() => ShowsInstruction("ChooseMiniGamePreview", 24025102, "Where is it? Be quick!");
+    public void The_choose_game_in_play_shows_its_instruction() => ShowsInstruction("ChooseMiniGamePreview", 24016102, "Where is it? Be quick!");
 
     [DesktopFact]
-    public void The_pairing_game_in_play_shows_its_instruction() => ShowsInstruction("PairMiniGamePreview", 24025103, "Match the picture with its word!");
+    public void The_pairing_game_in_play_shows_its_instruction() => ShowsInstruction("PairMiniGamePreview", 24016103, "Match the picture with its word!");
 
     private void ShowsInstruction(string scene, int step, string instruction)
     {

@@ -7,7 +7,7 @@ namespace Sprout.Desktop.Tests;
 [Collection(DesktopScreensCollection.Name)]
 public sealed class RacingQuizScreenTests(Display display)
 {
-    private const int Step = 24026101;
+    private const int Step = 24017101;
 
     private static bool Asphalt(Color c) => c.b > 0.4f && c.b < 0.75f && MathF.Abs(c.r - c.g) < 0.12f && c.b > c.r + 0.05f && c.r > 0.25f;
 

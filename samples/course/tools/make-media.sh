@@ -5,7 +5,7 @@
 #
 # Needs: python3, rsvg-convert (librsvg2-bin), pngquant, ImageMagick, espeak-ng, sox, ffmpeg.
 #   apt-get install -y librsvg2-bin pngquant imagemagick espeak-ng sox ffmpeg
-# Usage: samples/course/tools/make-media.sh [--only pictures|voice|video|story|lessons|music|call|class_video|stickers]
+# Usage: samples/course/tools/make-media.sh [--only pictures|voice|video|story|lessons|puzzle|phrases|karaoke|music|call|class_video|stickers]
 set -euo pipefail
 
 tools=$(cd "$(dirname "$0")" && pwd)
@@ -46,6 +46,17 @@ slot() {
   pngquant --force --strip --speed 1 --output "$2" "$work/s.png" 2>/dev/null || cp "$work/s.png" "$2"
 }
 
+# make_puzzle: every word's puzzle piece and the outline it is dragged onto.
+make_puzzle() {
+  local svg="$work/svg"
+  [ -d "$svg/pictures" ] || python3 "$tools/pictures.py" "$svg"
+  rm -rf "$media/puzzle" && mkdir -p "$media/puzzle"
+  for word in $WORDS; do
+    raster "$svg/pictures/$word.svg" "$media/puzzle/${word}_shape.png" 256 256
+    slot "$media/puzzle/${word}_shape.png" "$media/puzzle/${word}_slot.png"
+  done
+}
+
 make_pictures() {
   local svg="$work/svg"
   python3 "$tools/pictures.py" "$svg"
@@ -54,10 +65,7 @@ make_pictures() {
   for f in "$svg"/letters/*.svg; do raster "$f" "$media/letters/$(basename "${f%.svg}").png"; done
   for f in "$svg"/backgrounds/*.svg; do raster "$f" "$media/backgrounds/$(basename "${f%.svg}").png"; done
   mkdir -p "$media/puzzle"
-  for word in cat dog fish sun tree car; do
-    raster "$svg/pictures/$word.svg" "$media/puzzle/${word}_shape.png" 256 256
-    slot "$media/puzzle/${word}_shape.png" "$media/puzzle/${word}_slot.png"
-  done
+  make_puzzle
   rm -rf "$media/story/pages" && mkdir -p "$media/story/pages"
   for f in "$svg"/story/*.svg; do raster "$f" "$media/story/pages/$(basename "${f%.svg}").png"; done
   (cd "$svg" && find stickers avatars -name '*.svg') | while read -r f; do raster "$svg/$f" "$media/${f%.svg}.png"; done
@@ -79,7 +87,13 @@ spoken() {  # the way a word's file name is said
   case $1 in ice_cream) echo "ice cream" ;; yoyo) echo "yo-yo" ;; *) echo "$1" ;; esac
 }
 
-PHRASES=("I like apples" "The cat is red" "I can see a bird" "This is my book" "Hello, how are you?" "Good morning")
+# The order gives each its voice, phrase_1.mp3 and on (CourseMedia.Phrases keeps the same order).
+PHRASES=("I like apples" "The cat is red" "I can see a bird" "This is my book" "Hello, how are you?" "Good morning"
+         "Hello, dog" "I see a duck" "The frog can jump")
+
+make_phrases() {
+  for n in "${!PHRASES[@]}"; do speak "${PHRASES[$n]}" "$media/voice/phrase_$((n + 1)).mp3"; done
+}
 
 make_voice() {
   local v="$media/voice"
@@ -91,7 +105,7 @@ make_voice() {
     speak "Say: $said" "$v/say_$word.mp3"
   done
   for letter in {a..z}; do speak "${letter^^}" "$v/letter_$letter.mp3"; done
-  for n in 1 2 3 4 5 6; do speak "${PHRASES[$((n - 1))]}" "$v/phrase_$n.mp3"; done
+  make_phrases
   sticker_voices
 }
 
@@ -142,21 +156,29 @@ still_video() {
     -map "[v]" -map 1:a -t "$3" "${X264[@]}" "$5"
 }
 
-# lesson_video WORD WAV SECONDS OUT: the word's picture bounces onto the meadow and hops while a bird
-# flies over, the sky drifts, and the word pops up under it as the voice says it.
+# lesson_video OUT SECONDS WAV WORD...: the lesson's words take turns on the meadow: each picture
+# bounces in and hops while a bird flies over, and its word pops up under it as the voice says it.
 lesson_video() {
-  local pic="$media/pictures/$1.png" bird="$media/pictures/bird.png"
-  [ "$1" = bird ] && bird="$media/pictures/duck.png"
-  ffmpeg -loglevel error -y -loop 1 -framerate 24 -i "$media/backgrounds/meadow.png" -loop 1 -framerate 24 -i "$pic" \
-    -loop 1 -framerate 24 -i "$bird" -i "$2" -filter_complex "\
-[0:v]scale=720:405,crop=640:360:x='40+40*sin(2*PI*t/$3)':y=22[bg];\
-[1:v]scale=190:190,rotate='0.12*sin(2*PI*t*1.2)':c=none:ow=220:oh=220[pic];\
-[2:v]scale=90:90,hflip,rotate='0.15*sin(2*PI*t*2)':c=none:ow=100:oh=100[bird];\
-[bg][bird]overlay=x='W-t*150':y='40+14*sin(2*PI*t)'[b1];\
-[b1][pic]overlay=x='if(lt(t,1),-220+(W/2+110)*(1-pow(1-t,3)),W/2-110)':y='H-280-abs(sin(PI*t*1.6))*55*gte(t,1)',\
-drawtext=fontfile=$font:text='$1':fontsize='min(54,1+(t-1.2)*200)':fontcolor=white:borderw=5:bordercolor=0x3b2d4f:\
-x=(w-tw)/2:y=h-th-14:enable='gte(t,1.2)',format=yuv420p[v]" \
-    -map "[v]" -map 3:a -t "$3" "${X264[@]}" "$4"
+  local out=$1 len=$2 wav=$3; shift 3
+  local n=$# slot; slot=$(awk "BEGIN{print $len / $n}")
+  local inputs=(-loop 1 -framerate 24 -i "$media/backgrounds/meadow.png") graph="" last="bg" i=0 bird="$media/pictures/bird.png"
+  case " $* " in *" bird "*) bird="$media/pictures/duck.png" ;; esac
+  inputs+=(-loop 1 -framerate 24 -i "$bird")
+  graph="[0:v]scale=720:405,crop=640:360:x='40+40*sin(2*PI*t/$len)':y=22[bg];"
+  graph+="[1:v]scale=90:90,hflip,rotate='0.15*sin(2*PI*t*2)':c=none:ow=100:oh=100[bird];[bg][bird]overlay=x='W-t*130':y='40+14*sin(2*PI*t)'[s0];"
+  for word in "$@"; do
+    local from to; from=$(awk "BEGIN{print $i * $slot}"); to=$(awk "BEGIN{print ($i + 1) * $slot}")
+    inputs+=(-loop 1 -framerate 24 -i "$media/pictures/$word.png")
+    local k=$((i + 2)) u="(t-$from)"
+    graph+="[$k:v]scale=190:190,rotate='0.12*sin(2*PI*t*1.2)':c=none:ow=220:oh=220[p$i];"
+    graph+="[s$i][p$i]overlay=x='if(lt($u,0.6),-220+(W/2+110)*(1-pow(1-$u/0.6,3)),W/2-110)':y='H-280-abs(sin(PI*$u*1.6))*40*gte($u,0.6)':enable='between(t,$from,$to)',"
+    graph+="drawtext=fontfile=$font:text='$(spoken "$word")':fontsize='min(54,1+($u-0.5)*200)':fontcolor=white:borderw=5:bordercolor=0x3b2d4f:"
+    graph+="x=(w-tw)/2:y=h-th-14:enable='between(t,$from+0.5,$to)'[s$((i + 1))];"
+    i=$((i + 1))
+  done
+  graph+="[s$i]format=yuv420p[v]"
+  ffmpeg -loglevel error -y "${inputs[@]}" -i "$wav" -filter_complex "$graph" \
+    -map "[v]" -map "$((n + 2)):a" -t "$len" "${X264[@]}" "$out"
 }
 
 # talking_video IDLE TALK WAV SECONDS OUT [SIZE]: a character whose mouth moves while the voice speaks.
@@ -180,18 +202,22 @@ EOF
     -vf "scale=${6:-640:360},fps=24,format=yuv420p" -map 0:v -map 1:a -t "$4" "${X264[@]}" "$5"
 }
 
-# the lessons' videos: each word's picture in motion, its word and a sentence spoken
+# the lessons' videos: one for each lesson that plays one (lesson_WORD-WORD-WORD.mp4, as the sample
+# backend names them), its words in turn, each said as it comes; five seconds, small and low in size
 make_lessons() {
-  local out="$media/video" n=1
+  local out="$media/video"
   mkdir -p "$out"
-  for word in apple cat dog ball; do
-    say_wav "$(spoken "$word")" "$work/a.wav"
-    say_wav "This is a $(spoken "$word")." "$work/b.wav"
-    sox -R -V1 "$work/a.wav" "$work/gap.wav" pad 0 0.5
-    sox -R -V1 "$work/gap.wav" "$work/b.wav" "$work/lesson.wav"
-    fit_wav "$work/lesson.wav" "$work/lesson5.wav" 5
-    lesson_video "$word" "$work/lesson5.wav" 5 "$out/lesson_$n.mp4"
-    n=$((n + 1))
+  rm -f "$out"/lesson_*.mp4
+  python3 "$tools/lessons.py" "$root/samples/course/course.json" | while read -r -a words; do
+    local parts=() n=${#words[@]} slot
+    slot=$(awk "BEGIN{print 5 / $n}")
+    for k in "${!words[@]}"; do
+      say_wav "$(spoken "${words[$k]}")" "$work/w$k.wav"
+      sox -R -V1 "$work/w$k.wav" "$work/ww$k.wav" pad 0.5 "$slot" trim 0 "$slot"
+      parts+=("$work/ww$k.wav")
+    done
+    sox -R -V1 "${parts[@]}" "$work/lesson5.wav"
+    lesson_video "$out/lesson_$(IFS=-; echo "${words[*]}").mp4" 5 "$work/lesson5.wav" "${words[@]}" </dev/null
   done
 }
 
@@ -218,19 +244,9 @@ make_music() {
     "$dir/home_music.mp3"
 }
 
-make_video() {
-  local out="$media/video" f="$work/video"
-  [ -d "$f" ] || { echo "make-media: the video pictures come from the pictures step; run it first" >&2; exit 1; }
-  rm -rf "$out" && mkdir -p "$out"
-
-  # the meadow behind a game, breathing slowly: silent, and its last picture leads into its first
-  ffmpeg -loglevel error -y -loop 1 -framerate 24 -i "$media/backgrounds/meadow.png" -t 6 \
-    -vf "scale=2668:1500,zoompan=z='1.04+0.04*sin(2*PI*on/144)':x='iw/2-(iw/zoom/2)':y='ih/2-(ih/zoom/2)':d=1:s=1334x750:fps=24" \
-    -an "${X264[@]}" "$out/background_meadow.mp4"
-
-  make_lessons
-
-  # karaoke: one word a beat, sung up and down a little tune over a soft backing
+# make_karaoke OUT: one word a beat, sung up and down a little tune over a soft backing
+make_karaoke() {
+  local f="$work/video"
   local words=(Hello sun, hello tree, hello bird, one two three!) pitches=(60 70 80 70 60 70 80 90 99) beat=0.65
   local parts=() i=0
   for w in "${words[@]}"; do
@@ -248,18 +264,39 @@ make_video() {
   sox -R -V1 "${plucks[@]}" "$work/tune.wav" pad 1.0 0.6
   sox -R -V1 "$work/tune.wav" "$work/backing.wav" vol 0.35
   sox -R -V1 -m "$work/sung.wav" "$work/backing.wav" "$work/karaoke.wav" norm -3
-  local line="Hello sun, hello tree, hello bird, one two three!"
-  local full_w; full_w=$("$convert" -font "$font" -pointsize 24 label:"$line" -format %w info:)
-  local left=$(( (640 - full_w) / 2 ))
-  local filters="drawtext=fontfile=$font:text='$line':fontsize=24:fontcolor=white@0.55:x=$left:y=298"
-  local prefix="" t
+  # the words in two lines at the top (the player's controls come up along the bottom), each word
+  # lit as it is sung
+  local lines=("Hello sun, hello tree," "hello bird, one two three!") first=(0 4) filters="" t
+  local -a left top=(22 54)
+  for l in 0 1; do
+    local w; w=$("$convert" -font "$font" -pointsize 24 label:"${lines[$l]}" -format %w info:)
+    left[$l]=$(( (640 - w) / 2 ))
+    filters="${filters:+$filters,}drawtext=fontfile=$font:text='${lines[$l]}':fontsize=24:fontcolor=white@0.55:x=${left[$l]}:y=${top[$l]}"
+  done
+  local prefix="" l=0
   for i in "${!words[@]}"; do
+    [ "$i" -eq "${first[1]}" ] && { prefix=""; l=1; }
     prefix="${prefix:+$prefix }${words[$i]}"
     t=$(awk "BEGIN{print 1.0 + $i * $beat}")
-    filters="$filters,drawtext=fontfile=$font:text='$prefix':fontsize=24:fontcolor=0xffd23f:borderw=4:bordercolor=0x3b2d4f:x=$left:y=298:enable='gte(t,$t)'"
+    filters="$filters,drawtext=fontfile=$font:text='$prefix':fontsize=24:fontcolor=0xffd23f:borderw=4:bordercolor=0x3b2d4f:x=${left[$l]}:y=${top[$l]}:enable='gte(t,$t)'"
   done
   ffmpeg -loglevel error -y -loop 1 -framerate 24 -i "$f/karaoke.png" -i "$work/karaoke.wav" \
-    -vf "scale=640:360,$filters" -map 0:v -map 1:a -t "$len" "${X264[@]}" "$out/karaoke_1.mp4"
+    -vf "scale=640:360,$filters" -map 0:v -map 1:a -t "$len" "${X264[@]}" "$1"
+}
+
+make_video() {
+  local out="$media/video" f="$work/video"
+  [ -d "$f" ] || { echo "make-media: the video pictures come from the pictures step; run it first" >&2; exit 1; }
+  rm -rf "$out" && mkdir -p "$out"
+
+  # the meadow behind a game, breathing slowly: silent, and its last picture leads into its first
+  ffmpeg -loglevel error -y -loop 1 -framerate 24 -i "$media/backgrounds/meadow.png" -t 6 \
+    -vf "scale=2668:1500,zoompan=z='1.04+0.04*sin(2*PI*on/144)':x='iw/2-(iw/zoom/2)':y='ih/2-(ih/zoom/2)':d=1:s=1334x750:fps=24" \
+    -an "${X264[@]}" "$out/background_meadow.mp4"
+
+  make_lessons
+
+  make_karaoke "$out/karaoke_1.mp4"
 
   # presentations: a few slides, each with its line
   present() {  # OUT TEXT:SLIDE...
@@ -457,6 +494,15 @@ fi
 if [ -z "$only" ] || [ "$only" = story ]; then make_story; fi
 if [ -z "$only" ] || [ "$only" = music ]; then make_music; fi
 if [ "$only" = lessons ]; then make_lessons; fi
+if [ "$only" = puzzle ]; then make_puzzle; fi
+if [ "$only" = karaoke ]; then
+  # only the karaoke song: its picture is drawn into the work folder
+  python3 "$tools/pictures.py" "$work/svg"
+  mkdir -p "$work/video"
+  rsvg-convert "$work/svg/video/karaoke.svg" -o "$work/video/karaoke.png"
+  make_karaoke "$media/video/karaoke_1.mp4"
+fi
+if [ "$only" = phrases ]; then mkdir -p "$media/voice"; make_phrases; fi
 if [ "$only" = class_video ]; then
   # only the live class's video: its classroom pictures are drawn into the work folder
   python3 "$tools/pictures.py" "$work/svg"

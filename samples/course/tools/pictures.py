@@ -651,14 +651,11 @@ def scene(background):
 
 def video_pictures():
     out = {}
-    for word in ("apple", "cat", "dog", "ball"):
-        c = scene("meadow")
-        c.add(*card(c, 667, 330, 440, word))
-        out[f"lesson_{word}"] = c
     c = scene("park")
     for i, word in enumerate(("sun", "tree", "bird")):
-        c.add(*card(c, 367 + i * 300, 300, 250, word))
-    c.add(rect(60, 570, 1214, 120, 40, OUT, outline=False, extra='opacity="0.45"'))
+        c.add(*card(c, 367 + i * 300, 330, 250, word))
+    # The song's two lines of words sit at the top, clear of the player's controls along the bottom.
+    c.add(rect(292, 18, 750, 150, 40, OUT, outline=False, extra='opacity="0.45"'))
     out["karaoke"] = c
     for name, title, words in (("animals", "ANIMALS", ("cat", "dog", "bird")), ("colours", "COLOURS", ("red", "blue", "green"))):
         c = scene("classroom")

@@ -11,7 +11,7 @@ import sys
 TOPICS = {
     1: ("Animal friends", "park", [(24011, "cat"), (24012, "duck"), (24013, "lion"), (24014, "dog"), (24015, "bird"),
                                    (25011, "zebra"), (25012, "monkey"), (25013, "frog")]),
-    2: ("Yummy things", "meadow", [(24021, "banana"), (24022, "ice_cream"), (24023, "water"), (24024, "juice"), (24025, "orange")]),
+    2: ("Yummy things", "meadow", [(24021, "banana"), (24022, "ice_cream"), (24023, "water"), (24024, "juice"), (24016, "orange")]),
     3: ("Colours and numbers", "classroom", [(24031, "red"), (24032, "yellow"), (24033, "green"), (24041, "one"), (24042, "two"),
                                              (24043, "three"), (24044, "star")]),
     4: ("Toys and things", "beach", [(24051, "kite"), (24052, "car"), (24053, "box"), (24071, "hat"), (24072, "umbrella"),

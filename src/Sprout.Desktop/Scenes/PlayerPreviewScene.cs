@@ -15,7 +15,7 @@ namespace Sprout.Desktop.Scenes;
 /// The part player's two frames without the road to them: <c>--scene PartLoadingPreview</c> opens
 /// the sample course's first part behind its loading screen, <c>--scene PartRatingPreview</c> shows
 /// the star scene with three stars over the map, <c>--scene WatchAndListenPreview</c> opens the part
-/// of a presentation, flash cards and karaoke; <c>DragDropPreview</c>, <c>FindPicturesPreview</c> and
+/// of a presentation, flash cards and karaoke, <c>--scene KaraokePreview</c> its karaoke song alone; <c>DragDropPreview</c>, <c>FindPicturesPreview</c> and
 /// <c>TracingPreview</c> (and <c>TracingBPreview</c>, the letter B) play one activity step of the sample course alone, and so does
 /// <c>SpeakingPreview</c> (say the word; with --speech-wav the recogniser hears that file);
 /// <c>PictureGamesPreview</c> the four picture games of the every-kind part (kinds 1, 2, 4, 12) as one part;
@@ -27,6 +27,7 @@ public static class PlayerPreviewScene
     public const string Loading = "PartLoadingPreview";
     public const string Rating = "PartRatingPreview";
     public const string WatchAndListen = "WatchAndListenPreview";
+    public const string Karaoke = "KaraokePreview";
     public const string DragDrop = "DragDropPreview";
     public const string FindPictures = "FindPicturesPreview";
     public const string Tracing = "TracingPreview";
@@ -39,11 +40,11 @@ public static class PlayerPreviewScene
     public const string RacingQuiz = "RacingQuizPreview";
 
     /// <summary>The part of the sample course's racing quiz and its one step.</summary>
-    public const int RacingPart = 240261;
-    public const int RacingStep = 24026101;
+    public const int RacingPart = 240171;
+    public const int RacingStep = 24017101;
 
     /// <summary>The part of the sample course's mini-game bundles.</summary>
-    public const int MiniGamePart = 240251;
+    public const int MiniGamePart = 240161;
 
     /// <summary>The every-kind part and its picture-game steps.</summary>
     public const int EveryKindPart = 240141;
@@ -55,19 +56,23 @@ public static class PlayerPreviewScene
     /// <summary>The sample course's part of a presentation, flash cards and karaoke.</summary>
     public const int WatchAndListenPart = 240151;
 
+    /// <summary>That part's karaoke song.</summary>
+    public const int KaraokeStep = 24015103;
+
     public static void Register()
     {
         SceneManager.Register(Loading, scene => Build(scene, rating: false));
         SceneManager.Register(Rating, scene => Build(scene, rating: true));
         SceneManager.Register(WatchAndListen, scene => Build(scene, rating: false, WatchAndListenPart));
+        SceneManager.Register(Karaoke, scene => Build(scene, rating: false, WatchAndListenPart, KaraokeStep));
         SceneManager.Register(DragDrop, scene => Build(scene, rating: false, 240112, 24011202));
         SceneManager.Register(FindPictures, scene => Build(scene, rating: false, 240113, 24011301));
         SceneManager.Register(Tracing, scene => Build(scene, rating: false, 240113, 24011302));
         SceneManager.Register(TracingB, scene => Build(scene, rating: false, 240123, 24012302));
         SceneManager.Register(PictureGames, scene => Build(scene, rating: false, EveryKindPart, PictureSteps));
-        SceneManager.Register(DragMiniGame, scene => Build(scene, rating: false, MiniGamePart, 24025101));
-        SceneManager.Register(ChooseMiniGame, scene => Build(scene, rating: false, MiniGamePart, 24025102));
-        SceneManager.Register(PairMiniGame, scene => Build(scene, rating: false, MiniGamePart, 24025103));
+        SceneManager.Register(DragMiniGame, scene => Build(scene, rating: false, MiniGamePart, 24016101));
+        SceneManager.Register(ChooseMiniGame, scene => Build(scene, rating: false, MiniGamePart, 24016102));
+        SceneManager.Register(PairMiniGame, scene => Build(scene, rating: false, MiniGamePart, 24016103));
         SceneManager.Register(Speaking, scene => Build(scene, rating: false, 240112, 24011203));
         SceneManager.Register(RacingQuiz, scene => Build(scene, rating: false, RacingPart, RacingStep));
     }

@@ -3,9 +3,6 @@ namespace Sprout.SampleBackend.Course;
 /// <summary>Paths of the generated course media, relative to the static-content host.</summary>
 public static class CourseMedia
 {
-    /// <summary>Words that have a puzzle piece and its slot outline.</summary>
-    public static readonly string[] PuzzleWords = ["cat", "dog", "fish", "sun", "tree", "car"];
-
     public static readonly string[] AllWords =
     [
         "apple", "banana", "cat", "dog", "egg", "fish", "goat", "hat", "ice_cream", "juice", "kite", "lion",
@@ -24,14 +21,21 @@ public static class CourseMedia
     public static string LetterVoice(char upper) => $"/media/voice/letter_{char.ToLowerInvariant(upper)}.mp3";
     public static string Phrase(int n) => $"/media/voice/phrase_{n}.mp3";
 
-    /// <summary>The spoken sentences, in the order of their voices phrase_1 to phrase_6.</summary>
-    public static readonly string[] Phrases = ["I like apples", "The cat is red", "I can see a bird", "This is my book", "Hello, how are you?", "Good morning"];
+    /// <summary>The spoken sentences, in the order of their voices phrase_1, phrase_2 and on.</summary>
+    public static readonly string[] Phrases =
+    [
+        "I like apples", "The cat is red", "I can see a bird", "This is my book", "Hello, how are you?", "Good morning",
+        "Hello, dog", "I see a duck", "The frog can jump",
+    ];
 
     /// <summary>The voice of a sentence of <see cref="Phrases"/>.</summary>
     public static string PhraseVoice(string phrase) =>
         Array.IndexOf(Phrases, phrase) is var at and >= 0 ? Phrase(at + 1) : throw new ArgumentException($"no voice for \"{phrase}\"", nameof(phrase));
     public static string Background(string name) => $"/media/backgrounds/{name}.png";
     public static string Video(string name) => $"/media/video/{name}.mp4";
+    /// <summary>A lesson's own video, made from its words ("lesson_cat-dog-fish.mp4").</summary>
+    public static string LessonVideo(IReadOnlyList<string> words) => Video("lesson_" + string.Join("-", words));
+
     public static string Bundle(string name) => $"/media/bundles/{name}.bundle";
 
     /// <summary>The word as a child reads it ("ice_cream" is "ice cream").</summary>

@@ -23,7 +23,7 @@ public static class StepFactory
             3 => DragToPlace(stepId, words, background),
             4 => Pieces(stepId, words, background),
             6 => Tracing(stepId, words, background),
-            7 => new StepData { id = stepId, name = "Watch the video", platform_code = "7.1", video = Video($"lesson_{variant % 4 + 1}") },
+            7 => new StepData { id = stepId, name = "Watch the video", platform_code = "7.1", video = LessonVideo(words) },
             8 => Speaking(stepId, words, background),
             11 => SayOneThatFits(stepId, words, background),
             13 => FindAll(stepId, words, background),
@@ -154,7 +154,7 @@ public static class StepFactory
                 id = r + 1,
                 voice = WhereIs(words[r]),
                 text = $"Where is the {Text(words[r])}?",
-                image = PuzzleWords.Contains(words[r]) ? Slot(words[r]) : Picture(words[r]),
+                image = Slot(words[r]),
                 localPos = new Position(0, 120),
             }).ToList(),
             answers = rounds.Select(r => new Answer
@@ -170,7 +170,8 @@ public static class StepFactory
 
     private static StepData Pieces(int stepId, IReadOnlyList<string> words, string background)
     {
-        var puzzle = words.Where(w => PuzzleWords.Contains(w)).Concat(PuzzleWords).Distinct().Take(3).ToList();
+        // The lesson's own words; a lesson of fewer words borrows from the course.
+        var puzzle = words.Concat(AllWords).Distinct().Take(3).ToList();
         var nodes = new List<Node>();
         for (var i = 0; i < puzzle.Count; i++)
         {

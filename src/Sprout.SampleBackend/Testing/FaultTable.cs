@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 
 namespace Sprout.SampleBackend.Testing;
 
-/// <summary>The faults set per request path ("/api/getConfig", "/media/video/lesson_1.mp4").</summary>
+/// <summary>The faults set per request path ("/api/getConfig", "/media/video/lesson_cat-dog-fish.mp4").</summary>
 public sealed class FaultTable
 {
     private readonly ConcurrentDictionary<string, Entry> faults = new(StringComparer.Ordinal);

@@ -78,7 +78,7 @@ public sealed class PartMediaLoadTests(SampleBackendFixture backend) : IClassFix
         using var app = new ContentHarness(backend);
         backend.Faults.Set("/media/puzzle/cat_shape.png", new Fault { StatusCode = 500 });
         backend.Faults.Set("/media/puzzle/dog_shape.png", new Fault { NotJson = true });
-        backend.Faults.Set("/media/video/lesson_1.mp4", new Fault { CutAfterBytes = 4096 });
+        backend.Faults.Set("/media/video/lesson_cat-dog-fish.mp4", new Fault { CutAfterBytes = 4096 });
 
         var (mapper, load, errors) = app.Start(EveryKindPart);
         app.RunUntil(() => errors.Count == 3 && DataGameMapper.fileLoaded == DataGameMapper.totalFileLoad - 3);
@@ -86,7 +86,7 @@ public sealed class PartMediaLoadTests(SampleBackendFixture backend) : IClassFix
 
         Assert.Equal(4, backend.Requests.To("/media/puzzle/cat_shape.png").Count);
         Assert.Equal(4, backend.Requests.To("/media/puzzle/dog_shape.png").Count);
-        Assert.Equal(4, backend.Requests.To("/media/video/lesson_1.mp4").Count);
+        Assert.Equal(4, backend.Requests.To("/media/video/lesson_cat-dog-fish.mp4").Count);
         Assert.Equal(12, DataGameMapper.errorTimesDownload);
         Assert.Equal(
             [$"File: {backend.ContentUrl}/media/puzzle/cat_shape.png (-1)", $"File: {backend.ContentUrl}/media/puzzle/dog_shape.png (-1)",

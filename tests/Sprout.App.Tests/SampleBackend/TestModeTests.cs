@@ -99,7 +99,7 @@ public sealed class TestModeTests(SampleBackendFixture backend) : IClassFixture<
         Assert.True(length > 100);
         Assert.Equal(HttpStatusCode.PartialContent, part.StatusCode);
         Assert.Equal((await whole.Content.ReadAsByteArrayAsync())[10..20], await part.Content.ReadAsByteArrayAsync());
-        foreach (var (path, type) in new[] { ("/media/video/lesson_1.mp4", "video/mp4"), ("/media/pictures/cat.png", "image/png") })
+        foreach (var (path, type) in new[] { ("/media/video/lesson_cat-dog-fish.mp4", "video/mp4"), ("/media/pictures/cat.png", "image/png") })
         {
             using var response = await backend.Http.SendAsync(new HttpRequestMessage(HttpMethod.Head, backend.ContentUrl + path));
             Assert.Equal(type, response.Content.Headers.ContentType?.MediaType);

@@ -8,7 +8,7 @@ namespace Sprout.Engine.Tests.Media;
 public sealed class VideoPlayerTests : IDisposable
 {
     // 640×360, 24 frames a second, 120 frames, 5.0 s (as ffprobe reports it); its sky is light blue.
-    private static readonly string LessonVideo = Path.Combine(Assets.Root, "..", "samples", "course", "media", "video", "lesson_1.mp4");
+    private static readonly string LessonVideo = Path.Combine(Assets.Root, "..", "samples", "course", "media", "video", "lesson_cat-dog-fish.mp4");
 
     private readonly HeadlessHost host = new();
     private readonly TempFolder folder = new();

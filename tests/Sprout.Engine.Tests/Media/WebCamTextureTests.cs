@@ -6,7 +6,7 @@ namespace Sprout.Engine.Tests.Media;
 
 public sealed class WebCamTextureTests : IDisposable
 {
-    private static readonly string LessonVideo = Path.Combine(Assets.Root, "..", "samples", "course", "media", "video", "lesson_1.mp4");
+    private static readonly string LessonVideo = Path.Combine(Assets.Root, "..", "samples", "course", "media", "video", "lesson_cat-dog-fish.mp4");
 
     private readonly HeadlessHost host = new();
     private readonly Func<IVideoDecoder> decoders = WebCamTexture.DecoderFactory;

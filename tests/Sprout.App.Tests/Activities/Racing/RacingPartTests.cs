@@ -10,8 +10,8 @@ namespace Sprout.App.Tests.Activities.Racing;
 
 public sealed class RacingPartTests(SampleBackendFixture backend) : IClassFixture<SampleBackendFixture>
 {
-    /// <summary>Lesson 24026 "Rainbow race": one part, one racing step.</summary>
-    private const int Part = 240261, Step = 24026101;
+    /// <summary>Lesson 24017 "Rainbow race": one part, one racing step.</summary>
+    private const int Part = 240171, Step = 24017101;
 
     [Fact]
     public async Task The_rainbow_race_part_runs_the_quiz_over_the_hidden_game_canvas_and_its_end_uploads_the_part()
@@ -19,7 +19,7 @@ public sealed class RacingPartTests(SampleBackendFixture backend) : IClassFixtur
         using var app = new PartHarness(backend);
         app.Host.FrameTime = 1.0 / 30.0;
         app.Api.userInfo ??= new UserInfo();
-        HomeManager.idLesson = 24026;
+        HomeManager.idLesson = 24017;
         HomeManager.idPart = Part;
         var part = new PartResourcesStatus { partIdentity = Part };
         LessonAndPartIdentity.partIdentity.Add(part);
@@ -49,10 +49,10 @@ public sealed class RacingPartTests(SampleBackendFixture backend) : IClassFixtur
             app.Host.RunFrame();
         }
 
-        app.Host.RunUntil(() => backend.Requests.Last("/api/uppoint") is { } r && r.Header("partid") == "240261", 200);
+        app.Host.RunUntil(() => backend.Requests.Last("/api/uppoint") is { } r && r.Header("partid") == "240171", 200);
         var upload = backend.Requests.Last("/api/uppoint")!;
         Assert.Equal("100", upload.Header("point"));
-        Assert.Contains("\"24026101\":{\"point\":100.0,\"result\":{\"1\":{\"content\":\"Where is the cat?\",\"point\":100.0}", upload.Header("steps"));
+        Assert.Contains("\"24017101\":{\"point\":100.0,\"result\":{\"1\":{\"content\":\"Where is the cat?\",\"point\":100.0}", upload.Header("steps"));
         Assert.True(player.mDefaultCanvas.activeSelf || player.isDestroyed);
     }
 }

@@ -18,8 +18,8 @@ namespace Sprout.App.Tests.Player.Framework;
 /// </summary>
 internal sealed class MiniGamePartHarness : IDisposable
 {
-    /// <summary>Lesson 24025 "Mini-game fair": its one part and its three bundle steps.</summary>
-    public const int Part = 240251, DragStep = 24025101, ChooseStep = 24025102, PairStep = 24025103;
+    /// <summary>Lesson 24016 "Mini-game fair": its one part and its three bundle steps.</summary>
+    public const int Part = 240161, DragStep = 24016101, ChooseStep = 24016102, PairStep = 24016103;
 
     private readonly PartHarness app;
 
@@ -28,7 +28,7 @@ internal sealed class MiniGamePartHarness : IDisposable
         app = new PartHarness(backend);
         // The home screen's account check would otherwise put its dialog over the game.
         app.Api.userInfo ??= new UserInfo();
-        HomeManager.idLesson = 24025;
+        HomeManager.idLesson = 24016;
         HomeManager.idPart = Part;
         var part = new PartResourcesStatus { partIdentity = Part };
         LessonAndPartIdentity.partIdentity.Add(part);

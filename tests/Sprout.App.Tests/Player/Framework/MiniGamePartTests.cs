@@ -51,11 +51,11 @@ public sealed class MiniGamePartTests(SampleBackendFixture backend) : IClassFixt
             app.Host.RunUntil(() => pair.mCurrentTurn == turn + 1);
         }
 
-        app.Host.RunUntil(() => backend.Requests.Last("/api/uppoint") is { } r && r.Header("partid") == "240251" && r.Header("userid") == HomeManager.userId, 30);
+        app.Host.RunUntil(() => backend.Requests.Last("/api/uppoint") is { } r && r.Header("partid") == "240161" && r.Header("userid") == HomeManager.userId, 30);
         var upload = backend.Requests.Last("/api/uppoint")!;
         Assert.Equal("78", upload.Header("point"));
-        Assert.Contains("\"24025101\":{\"point\":75.0,\"result\":{\"0\":{\"content\":\"apple\",\"point\":50.0},\"1\":{\"content\":\"banana\",\"point\":100.0}}}", upload.Header("steps"));
-        Assert.Contains("\"24025103\":{\"point\":93.0", upload.Header("steps"));
+        Assert.Contains("\"24016101\":{\"point\":75.0,\"result\":{\"0\":{\"content\":\"apple\",\"point\":50.0},\"1\":{\"content\":\"banana\",\"point\":100.0}}}", upload.Header("steps"));
+        Assert.Contains("\"24016103\":{\"point\":93.0", upload.Header("steps"));
     }
 
     [Fact]
@@ -97,10 +97,10 @@ public sealed class MiniGamePartTests(SampleBackendFixture backend) : IClassFixt
         Assert.True(MiniGamePartHarness.Player.mDefaultCanvas!.activeSelf);
         // Nobody answers: the choose game's three turns run out one after another.
         app.Host.RunUntil(() => PartHarness.IsLoaded(PartRatingScene.Name) && !PartHarness.IsLoaded(GameScene.Name), 60);
-        app.Host.RunUntil(() => backend.Requests.Last("/api/uppoint") is { } r && r.Header("partid") == "240251" && r.Header("userid") == HomeManager.userId, 10);
+        app.Host.RunUntil(() => backend.Requests.Last("/api/uppoint") is { } r && r.Header("partid") == "240161" && r.Header("userid") == HomeManager.userId, 10);
         var steps = backend.Requests.Last("/api/uppoint")!.Header("steps")!;
-        Assert.Contains("\"24025101\":{\"point\":0.0,\"result\":{}}", steps);
-        Assert.Contains("\"24025102\":{\"point\":0.0", steps);
+        Assert.Contains("\"24016101\":{\"point\":0.0,\"result\":{}}", steps);
+        Assert.Contains("\"24016102\":{\"point\":0.0", steps);
         Assert.Equal("0", backend.Requests.Last("/api/uppoint")!.Header("point"));
     }
 }
