@@ -37,7 +37,7 @@ public static class LaunchHelp
         new(StickerAwardPreviewScene.Name, "a sticker award's gift box", false),
         new(LiveClassPreviewScene.Name, "the sample live class, joined a few seconds before its first game", false),
         new(DevToolsScenes.Name, "the list of developer screens", true),
-        new(DevScenes.GamePlay, "open one step of the course by its id", true),
+        new(DevScenes.GamePlay, "fetch one step of the course by its id", true),
         new(DevScenes.AppTestName, "the demo mini-games in a loop (--dev-bundle FILE opens another)", true),
         new(WidgetGalleryScene.Name, "every widget of the engine on one screen", true),
         new(TextSampleScene.Name, "Vietnamese and Thai text, shaped", true),
