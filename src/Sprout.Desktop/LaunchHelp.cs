@@ -35,7 +35,7 @@ public static class LaunchHelp
         new(RacingRankingPreview.Name, "the end of a race: fireworks and the ranking", false),
         new(PlayerPreviewScene.Rating, "the stars after a part", false),
         new(StickerAwardPreviewScene.Name, "a sticker award's gift box", false),
-        new(LiveClassPreviewScene.Name, "the sample live class, joined a few seconds before its first game", false),
+        new(LiveClassPreviewScene.Name, "the sample live class over the signed-in child's home (sign in first)", false),
         new(DevToolsScenes.Name, "the list of developer screens", true),
         new(DevScenes.GamePlay, "fetch one step of the course by its id", true),
         new(DevScenes.AppTestName, "the demo mini-games in a loop (--dev-bundle FILE opens another)", true),

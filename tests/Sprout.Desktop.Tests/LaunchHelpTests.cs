@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Sprout.Desktop.Scenes;
 using Sprout.Desktop.Tests.Harness;
 using Sprout.Engine.Localization;
 
@@ -94,7 +95,8 @@ public sealed class ListedScenesTests(Display display)
             try
             {
                 using var app = DesktopApp.Start(display, scene.Name, "--lang", "en");
-                app.WaitForScene(scene.Name, seconds: 60);
+                // The class preview goes the start-up road to a signed-in home; a new data folder ends it at the first run.
+                app.WaitForScene(scene.Name == LiveClassPreviewScene.Name ? "FirstScene" : scene.Name, seconds: 60);
                 app.WaitForAppTime(1.0);
                 if (app.HasExited || app.Output.Contains("Sprout stopped", StringComparison.Ordinal))
                     failures.Add($"{scene.Name}: stopped\n{app.Output}");
