@@ -84,6 +84,9 @@ public sealed class LocalizationTable
     /// <summary>The keys of a language's table (empty for a language without one).</summary>
     public IEnumerable<string> KeysOf(string language) => TableOf(language).Keys;
 
+    /// <summary>The texts of a language's table (empty for a language without one).</summary>
+    public IEnumerable<string> TextsOf(string language) => TableOf(language).Values;
+
     private IReadOnlyDictionary<string, string> TableOf(string language)
     {
         var code = Languages.CodeOf(language);

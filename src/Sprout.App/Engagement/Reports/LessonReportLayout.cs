@@ -32,6 +32,7 @@ public static class LessonReportLayout
         panel.imgAvarta = HomeUi.Picture(frame, "Avatar", "mascot_happy", new Vector2(-480, 215), new Vector2(130, 130));
         panel.imgAvarta.preserveAspect = true;
         panel.textTitleLesson = Left(frame, "TitleLesson", "", 34, HomeUi.Ink, new Vector2(-250, 240), new Vector2(330, 50));
+        panel.textTitleLesson.languageNeutral = true;
         panel.textNgayHoc = Left(frame, "Days", "", 26, Soft, new Vector2(-250, 192), new Vector2(330, 40));
 
         for (var i = 0; i < 3; i++)
