@@ -169,13 +169,13 @@ public sealed class PanelLessonReport : Component
     public void OnClickKhoeNgay()
     {
         UsingFirebaseAnalytic.instance?.LessonReportShare("L" + Text(HomeManager.level) + "U" + Text(HomeManager.idUnit) + "B" + Text(HomeManager.idLesson));
-        HomeManager.ShareText(ReportLink(PreferenceStore.Main.GetInt(DataInfo.KEY_PROFILE_ID, -1), HomeManager.idLesson, Vietnamese));
+        HomeManager.ShareText(ReportLink(PreferenceStore.Main.GetInt(DataInfo.KEY_PROFILE_ID, -1), HomeManager.idLesson, LocalizationTable.Main.CurrentLanguage));
     }
 
-    /// <summary>The lesson's web report on the app's web host.</summary>
-    public static string ReportLink(int profileId, int lessonId, bool vietnamese) =>
+    /// <summary>The lesson's web report on the app's web host: in Vietnamese for a Vietnamese interface, else in English.</summary>
+    public static string ReportLink(int profileId, int lessonId, string language) =>
         HomeLinks.Current.WebAppHost + string.Format(CultureInfo.InvariantCulture, "/lessonReport.html?profileid={0}&lessonid={1}&lang={2}",
-            profileId, lessonId, vietnamese ? "vi" : "en");
+            profileId, lessonId, language == Languages.Vietnamese ? "vi" : "en");
 
     public void Drag() => btnKhoeNgay.SetActive(false);
 
