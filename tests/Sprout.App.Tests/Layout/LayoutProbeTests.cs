@@ -207,7 +207,7 @@ public sealed class LayoutProbeTests(SampleBackendFixture backend, ITestOutputHe
             player.NextStep(shown);
         }
         app.Host.RunUntil(() => PartHarness.IsLoaded(PartRatingScene.Name), 30);
-        tour.Probe("part-stars", settleSeconds: 2);
+        tour.Probe("part-stars", settleSeconds: 4);
     }
 
     // Runs until the home loaded again has shown its map.

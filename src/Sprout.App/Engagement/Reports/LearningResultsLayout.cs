@@ -78,7 +78,9 @@ public static class LearningResultsLayout
         if (FullScreen.orientation != ScreenOrientation.Portrait)
         {
             // The screen is laid out for portrait; over the landscape map it shrinks to the height.
-            frame.transform.localScale = new Vector3(0.6f);
+            // Its title ribbon stays inside the window's top edge.
+            frame.transform.localScale = new Vector3(0.56f);
+            frame.transform.localPosition += new Vector3(0, -16, 0);
             panel.PanelShare.transform.GetChild(0).localScale = new Vector3(0.85f);
         }
         return panel;
