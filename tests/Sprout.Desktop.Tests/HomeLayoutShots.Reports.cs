@@ -19,10 +19,10 @@ public sealed partial class HomeLayoutShots
         using var app = DesktopApp.StartSignedIn(display, backend.Server, profileName: "Nguyễn Hoàng Bảo Ngọc", phone: "0912345670", seed: child =>
         {
             backend.Server.SeedLessonFinished(child.ProfileId, 24011, 100);
-            Rounds(backend.Server, child, 24011, 240113, 24011302, ("cat", 40), ("dog", 90));
-            Rounds(backend.Server, child, 24012, 240121, 24012102, ("bird", 70), ("duck", 80));
-            Rounds(backend.Server, child, 24012, 240122, 24012203, ("The little duck swims in the big blue pond", 65), ("frog", 50));
-            Rounds(backend.Server, child, 24012, 240123, 24012302, ("frog", 90));
+            EngagementScreenTests.PlayRounds(backend.Server, child, 240113, 24011302, ("cat", 40), ("dog", 90));
+            EngagementScreenTests.PlayRounds(backend.Server, child, 240121, 24012102, ("bird", 70), ("duck", 80));
+            EngagementScreenTests.PlayRounds(backend.Server, child, 240122, 24012203, ("The little duck swims in the big blue pond", 65), ("frog", 50));
+            EngagementScreenTests.PlayRounds(backend.Server, child, 240123, 24012302, ("frog", 90));
         }, extra: ["--lang", "vi"]);
         app.WaitForOutput("Path: the map of level 24 is coloured", seconds: 60);
         app.WaitForAppTime(2);
@@ -61,22 +61,6 @@ public sealed partial class HomeLayoutShots
         using var app = DesktopApp.Start(display, "PartRatingPreview", "--data", data, "--lang", "vi");
         app.WaitForAppTime(5);
         Save(app, folder, "part-stars");
-    }
-
-    // One part of a lesson played, with the rounds of one of its steps.
-    private static void Rounds(Sprout.SampleBackend.SampleBackendServer server, Sprout.SampleBackend.SeededAccount child, int lesson, int part, int step,
-        params (string content, int point)[] rounds)
-    {
-        static string Text(int v) => v.ToString(CultureInfo.InvariantCulture);
-        var result = string.Join(",", rounds.Select((r, i) => $"\"{i + 1}\":{{\"content\":\"{r.content}\",\"point\":{r.point}}}"));
-        using var http = new HttpClient();
-        using var request = new HttpRequestMessage(HttpMethod.Post, server.BaseUrl + "uppoint") { Content = new FormUrlEncodedContent([]) };
-        foreach (var (name, value) in new[] { ("profileid", Text(child.ProfileId)), ("token", child.Token), ("levelid", "24"), ("unitid", "2401"),
-                     ("lessonid", Text(lesson)), ("partid", Text(part)), ("point", "80"), ("steps", $"{{\"{step}\":{{\"point\":80,\"result\":{{{result}}}}}}}"),
-                     ("userid", Text(child.AccountId)) })
-            request.Headers.TryAddWithoutValidation(name, value);
-        using var response = http.Send(request);
-        Assert.True(response.IsSuccessStatusCode);
     }
 
     // Taps the middle of the nth shown object whose path ends in pathEnd.

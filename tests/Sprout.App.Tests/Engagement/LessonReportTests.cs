@@ -18,7 +18,7 @@ public sealed class LessonReportTests(SampleBackendFixture backend) : IClassFixt
     // Lesson 24011: its first part's second step is a listening step, its second part's third a speaking step.
     private const int Lesson = 24011;
 
-    private static async Task PlayRounds(SampleBackendFixture backend, Sprout.SampleBackend.SeededAccount child, int part, int step,
+    internal static async Task PlayRounds(SampleBackendFixture backend, Sprout.SampleBackend.SeededAccount child, int part, int step,
         params (string content, int point)[] rounds)
     {
         var result = string.Join(",", rounds.Select((r, i) => $"\"{i + 1}\":{{\"content\":\"{r.content}\",\"point\":{r.point}}}"));
@@ -29,7 +29,7 @@ public sealed class LessonReportTests(SampleBackendFixture backend) : IClassFixt
         Assert.Equal(1, reply.GetProperty("resultCode").GetInt32());
     }
 
-    private static PanelLessonReport OpenReport(HomeHarness app)
+    internal static PanelLessonReport OpenReport(HomeHarness app)
     {
         var home = app.OpenHome();
         home.listLesson.Select(n => n.GetComponent<Home_Lesson>()!).First(n => n.idLesson == Lesson).OnClickLesson();
