@@ -50,6 +50,33 @@ public sealed partial class HomeLayoutShots
         Save(app, folder, "level-2-map");
     }
 
+    /// <summary>With SPROUT_LAYOUT_SHOTS set: the learning results, through the map's results button and the parent gate.</summary>
+    [DesktopFact]
+    public async Task The_learning_results_are_saved_for_looking_at()
+    {
+        if (Environment.GetEnvironmentVariable(FolderVariable) is not { Length: > 0 } folder)
+            return;
+        Directory.CreateDirectory(folder);
+        await using var backend = await FreshBackend.StartAsync();
+        using var app = DesktopApp.StartSignedIn(display, backend.Server, profileName: "Nguyễn Hoàng Bảo Ngọc Anh", phone: "0912345671", seed: child =>
+        {
+            backend.Server.SeedLessonFinished(child.ProfileId, 24011, 100);
+            backend.Server.SeedLessonFinished(child.ProfileId, 24012, 50);
+        }, extra: ["--lang", "vi"]);
+        app.WaitForOutput("Path: the map of level 24 is coloured", seconds: 60);
+        app.WaitForAppTime(2);
+        Save(app, folder, "results-map");
+        Tap(app, "PanelUnit/BtnReport");
+        app.WaitForOutput("Parent gate: the digits are", seconds: 10);
+        app.WaitForAppTime(0.9);
+        ParentsScreenTests.PassGate(app, app.TakeScreenshot("results-gate"));
+        app.WaitForUi("PanelKetQuaHocTap");
+        app.WaitForAppTime(1);
+        var shot = app.TakeScreenshot("layout-learning-results");
+        File.Copy(shot.Path, Path.Combine(folder, "learning-results.png"), overwrite: true);
+        File.WriteAllText(Path.Combine(folder, "learning-results.txt"), app.Ui());
+    }
+
     /// <summary>With SPROUT_LAYOUT_SHOTS set: the star scene in Vietnamese for one, two and three stars.</summary>
     [DesktopFact]
     public void The_star_scene_is_saved_for_looking_at()
