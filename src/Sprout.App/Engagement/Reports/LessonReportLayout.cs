@@ -72,6 +72,8 @@ public static class LessonReportLayout
         // Four skills of a full lesson are taller than the block: they scroll inside it.
         var list = DefaultControls.ScrollView(skills, "List", horizontal: false, vertical: true, Color.clear, new Vector2(SkillsWidth, SkillsHeight));
         list.movementType = MovementType.Clamped;
+        list.onBeginDrag.AddListener(panel.Drag);
+        list.onEndDrag.AddListener(panel.Drop);
         var column = list.content!.gameObject;
         (panel.Listen, panel.ListenParent, panel.textListenVn) = Group(column, "Listen", "lessonReport/listening", "Nghe", panel.listStarListen);
         (panel.Speaking, _, panel.textSpeakingVn) = Group(column, "Speaking", "lessonReport/speaking", "Nói", panel.listStarSpeak, ownParent: false);
