@@ -253,6 +253,9 @@ public sealed class HomeManager : Component
     public float pointAvg;
     public float pointListen, pointSpeak, pointReads, pointWrite;
 
+    /// <summary>The lessons whose report added to the totals, and to the skill sums, in this home.</summary>
+    public readonly HashSet<int> reportTotalsCounted = [], reportSkillsCounted = [];
+
     /// <summary>Lesson whose sticker was awarded last.</summary>
     public string IdlessonFinished = "";
 
