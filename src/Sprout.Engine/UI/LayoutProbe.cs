@@ -52,9 +52,10 @@ public sealed record LayoutDefect(LayoutDefectKind Kind, string Path, string? Ot
 /// them, labels an edge of a picture under them runs through, buttons whose label is empty, and
 /// labels that do not read in the interface's language (<see cref="LanguageCheck"/>; a label marked
 /// <see cref="UI.Text.languageNeutral"/> holds the English being taught and is left out of that check).
-/// Only what is drawn counts: hidden
-/// objects, transparent labels and the parts cut away by masks and the window's edges are left out,
-/// and so is whatever a later picture hides whole (a label under a dialog's shade is not a finding).
+/// Only what is drawn counts: hidden objects and transparent labels are left out, a label wholly
+/// outside a mask or the window is not read, a row at the edge of a list the child can scroll is
+/// not a cut, and whatever a later picture hides whole is left out too (a label under a dialog's
+/// shade is not a finding).
 /// Call it on the frame loop's thread, after a frame has laid the screen out.
 /// </summary>
 public static class LayoutProbe
