@@ -32,15 +32,16 @@ public sealed partial class EngagementScreenTests(Display display)
     }
 
     // The rounds of one step of lesson 24011, sent as the app sends a part's score.
-    private static void PlayRounds(Sprout.SampleBackend.SampleBackendServer server, Sprout.SampleBackend.SeededAccount child, int part, int step,
+    // The part's lesson and unit follow from its id (the sample course's ids come from places).
+    internal static void PlayRounds(Sprout.SampleBackend.SampleBackendServer server, Sprout.SampleBackend.SeededAccount child, int part, int step,
         params (string content, int point)[] rounds)
     {
         static string Text(int v) => v.ToString(CultureInfo.InvariantCulture);
         var result = string.Join(",", rounds.Select((r, i) => $"\"{i + 1}\":{{\"content\":\"{r.content}\",\"point\":{r.point}}}"));
         using var http = new HttpClient();
         using var request = new HttpRequestMessage(HttpMethod.Post, server.BaseUrl + "uppoint") { Content = new FormUrlEncodedContent([]) };
-        foreach (var (name, value) in new[] { ("profileid", Text(child.ProfileId)), ("token", child.Token), ("levelid", "24"), ("unitid", "2401"),
-                     ("lessonid", "24011"), ("partid", Text(part)), ("point", "100"), ("steps", $"{{\"{step}\":{{\"point\":100,\"result\":{{{result}}}}}}}"),
+        foreach (var (name, value) in new[] { ("profileid", Text(child.ProfileId)), ("token", child.Token), ("levelid", "24"), ("unitid", Text(part / 100)),
+                     ("lessonid", Text(part / 10)), ("partid", Text(part)), ("point", "100"), ("steps", $"{{\"{step}\":{{\"point\":100,\"result\":{{{result}}}}}}}"),
                      ("userid", Text(child.AccountId)) })
             request.Headers.TryAddWithoutValidation(name, value);
         using var response = http.Send(request);

@@ -79,28 +79,7 @@ public sealed partial class HomeLayoutShots(Display display)
 
     // Taps the middle of the first shown object whose path ends in pathEnd, read from the UI dump
     // (canvas units of the 1334 × 750 landscape reference, lower-left origin).
-    private void TapShown(DesktopApp app, string pathEnd)
-    {
-        var ui = app.Ui();
-        var path = new List<string>();
-        foreach (var line in ui.Split('\n'))
-        {
-            var m = DumpLine().Match(line);
-            if (!m.Success)
-                continue;
-            var depth = m.Groups[1].Length / 2;
-            path.RemoveRange(depth, path.Count - depth);
-            path.Add(m.Groups[2].Value);
-            if (!("/" + string.Join('/', path)).EndsWith("/" + pathEnd, StringComparison.Ordinal))
-                continue;
-            float N(int g) => float.Parse(m.Groups[g].Value, CultureInfo.InvariantCulture);
-            var (x, y, w, h) = (N(3), N(4), N(5), N(6));
-            app.Tap((int)((x + w / 2) * scale), (int)((750 - (y + h / 2)) * scale));
-            app.WaitForAppTime(0.8);
-            return;
-        }
-        throw new InvalidOperationException($"nothing shown at {pathEnd}:\n{ui}");
-    }
+    private void TapShown(DesktopApp app, string pathEnd) => TapNth(app, pathEnd, 0);
 
     [GeneratedRegex(@"^( *)(\S+) @(-?[\d.]+),(-?[\d.]+) ([\d.]+)x([\d.]+)")]
     private static partial Regex DumpLine();

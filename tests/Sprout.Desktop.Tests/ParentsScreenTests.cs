@@ -68,7 +68,7 @@ public sealed partial class ParentsScreenTests(Display display)
         return app.TakeScreenshot("parent-gate");
     }
 
-    private static Screenshot PassGate(DesktopApp app, Screenshot gate)
+    internal static Screenshot PassGate(DesktopApp app, Screenshot gate)
     {
         var s = gate.Width / 1334f;
         var digits = Digits().Match(app.Output).Groups[1].Value.Split(' ').Select(int.Parse).ToList();

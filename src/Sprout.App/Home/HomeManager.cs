@@ -249,8 +249,12 @@ public sealed class HomeManager : Component
     /// <summary>Running values of the lesson report; 0 at every start of "Home".</summary>
     public int lessonFinished;
 
+    /// <summary>The sum of the lesson scores on the map (see <see cref="SumLessonScores"/>): the learning results' average divides it.</summary>
     public float pointAvg;
     public float pointListen, pointSpeak, pointReads, pointWrite;
+
+    /// <summary>The lessons whose report added to the totals, and to the skill sums, in this home.</summary>
+    public readonly HashSet<int> reportTotalsCounted = [], reportSkillsCounted = [];
 
     /// <summary>Lesson whose sticker was awarded last.</summary>
     public string IdlessonFinished = "";
@@ -303,6 +307,10 @@ public sealed class HomeManager : Component
 
     /// <summary>The activity nodes in build order.</summary>
     public List<GameObject> listActivity = [];
+
+    /// <summary>Sums the scores of the map's finished lessons and activities into <see cref="pointAvg"/>.</summary>
+    public void SumLessonScores() =>
+        pointAvg = listLesson.Concat(listActivity).Select(n => n.GetComponent<Map.Home_Lesson>()).Sum(n => n is { scoreLesson: > 0 and var s } && float.IsFinite(s) ? s : 0f);
 
     /// <summary>Session lesson scores (key <see cref="PathKeys.Lesson"/>), before the progress record catches up.</summary>
     public Dictionary<string, string> dicTotalLesson = [];

@@ -38,8 +38,9 @@ public sealed class AnimtionStarRatingPart : Component
     /// <summary>Up to 30 gives one star, below 80 two, the rest three.</summary>
     public static int StarsFor(float point) => point <= 30f || !float.IsFinite(point) ? 1 : point < 80f ? 2 : 3;
 
-    /// <summary>The praise of a star count: "Good job!" for 1, "Excellent!" for 3, "Perfect!" otherwise.</summary>
-    public static string PraiseFor(int stars) => stars switch { 1 => "Good job!", 3 => "Excellent!", _ => "Perfect!" };
+    /// <summary>The praise of a star count, in the interface's language: "Good job!" for 1, "Excellent!" for 3, "Perfect!" otherwise.</summary>
+    public static string PraiseFor(int stars) =>
+        Sprout.Engine.Localization.LocalizationTable.Main.Get(stars switch { 1 => "partRating/goodJob", 3 => "partRating/excellent", _ => "partRating/perfect" });
 
     private starFxController Stars => AnimationStar.GetComponent<starFxController>()!;
 
@@ -53,6 +54,9 @@ public sealed class AnimtionStarRatingPart : Component
         Invoke(StarController, starDelay);
         PhaoHoaGiay = new GameObject("PhaoHoaGiay", transform.parent, ui: true);
         PhaoHoaGiay.rectTransform().Fill();
+        // The confetti bursts behind the praise board, so the praise stays readable under it.
+        if (textGoodJob.transform.parent is { } board && board.parent == PhaoHoaGiay.transform.parent)
+            PhaoHoaGiay.transform.SetSiblingIndex(board.GetSiblingIndex());
         PointSinhPhaoHoaGiay.SetParent(PhaoHoaGiay.transform, worldPositionStays: true);
         PlayOnce(star_box_bg);
         Stars.ea = NumberStar;

@@ -159,6 +159,7 @@ public static class HomeScene
         manager.listImageTheme[3] = back.GetComponent<Image>()!;
         var ribbon = Picture(part, "Title", "ribbon", new Vector2(0, 300), new Vector2(620, 120));
         manager.NameLesson = Label(ribbon.gameObject, "NameLesson", "", 38, White, new Vector2(0, 8), new Vector2(440, 64));
+        manager.NameLesson.languageNeutral = true;
         Fill(part, "PartList");
     }
 

@@ -21,7 +21,8 @@ internal static class EngineBundleTypes
         });
         BundleComponentTypes.Register<Sprout.Engine.UI.Text>("Text", (text, f) =>
         {
-            text.text = f.String("text");
+            // Bundles are written in English; their interface texts show in the child's language.
+            text.text = Sprout.Engine.Localization.LocalizationTable.Main.FromBundle(f.String("text"));
             text.fontSize = Math.Clamp(f.Int("fontSize", 40), 6, 200);
             text.color = f.Color("color", new Color(0.2f, 0.2f, 0.3f));
             text.alignment = f.Enum("alignment", TextAnchor.MiddleCenter);

@@ -21,6 +21,7 @@ public sealed class LocalizationTable
     private readonly string folder;
     private readonly Dictionary<string, IReadOnlyDictionary<string, string>> tables = new(StringComparer.Ordinal);
     private readonly HashSet<(string Language, string Key)> reportedMissing = [];
+    private Dictionary<string, string>? bundleKeys;
     private string currentLanguage;
 
     /// <param name="folder">The folder that holds "vi.json", "en.json", "th.json" and "pt.json".</param>
@@ -81,8 +82,26 @@ public sealed class LocalizationTable
         return TableOf(currentLanguage).TryGetValue(key, out text!);
     }
 
+    /// <summary>
+    /// A text a bundle was written with, in English, shown in the current language: the text of the
+    /// "bundle/" key whose English text it is. Any other text (the words a game teaches, numbers)
+    /// is shown as it stands.
+    /// </summary>
+    public string FromBundle(string english)
+    {
+        bundleKeys ??= TableOf(Languages.English).Where(e => e.Key.StartsWith(BundlePrefix, StringComparison.Ordinal))
+            .GroupBy(e => e.Value, StringComparer.Ordinal).ToDictionary(g => g.Key, g => g.First().Key, StringComparer.Ordinal);
+        return bundleKeys.TryGetValue(english, out var key) && TryGet(key, out var text) ? text : english;
+    }
+
+    /// <summary>The section of the tables that holds the texts bundles are written with.</summary>
+    public const string BundlePrefix = "bundle/";
+
     /// <summary>The keys of a language's table (empty for a language without one).</summary>
     public IEnumerable<string> KeysOf(string language) => TableOf(language).Keys;
+
+    /// <summary>The texts of a language's table (empty for a language without one).</summary>
+    public IEnumerable<string> TextsOf(string language) => TableOf(language).Values;
 
     private IReadOnlyDictionary<string, string> TableOf(string language)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Sprout.Engine.Localization;
 using Sprout.Engine.Scenes;
 using Sprout.Engine.Text;
 using Sprout.Engine.UI.Widgets;
@@ -26,6 +27,12 @@ public enum LayoutDefectKind
 
     /// <summary>The edge of a picture drawn under the label runs through its lines.</summary>
     Crossed,
+
+    /// <summary>A button whose label is there but empty: the child sees a blank button.</summary>
+    EmptyLabel,
+
+    /// <summary>The label does not read in the interface's language.</summary>
+    WrongLanguage,
 }
 
 /// <summary>One finding of <see cref="LayoutProbe.Check"/>: the label's path, and the other object's when two meet.</summary>
@@ -39,11 +46,16 @@ public sealed record LayoutDefect(LayoutDefectKind Kind, string Path, string? Ot
 
 /// <summary>
 /// Looks at the shown screen the way a reader would: walks every canvas in drawing order and finds
-/// labels whose lines do not fit their box or were shrunk too small, labels whose lines cross
+/// labels whose lines do not fit their box or were shrunk too small, labels cut by a mask, a scroll
+/// view's viewport, the window's edge or the edge of the panel they sit in, labels whose lines cross
 /// another label or a button they are not part of, labels partly hidden under a picture drawn after
-/// them, and labels an edge of a picture under them runs through. Only what is drawn counts: hidden
-/// objects, transparent labels and the parts cut away by masks and the window's edges are left out,
-/// and so is whatever a later picture hides whole (a label under a dialog's shade is not a finding).
+/// them, labels an edge of a picture under them runs through, buttons whose label is empty, and
+/// labels that do not read in the interface's language (<see cref="LanguageCheck"/>; a label marked
+/// <see cref="UI.Text.languageNeutral"/> holds the English being taught and is left out of that check).
+/// Only what is drawn counts: hidden objects and transparent labels are left out, a label wholly
+/// outside a mask or the window is not read, a row at the edge of a list the child can scroll is
+/// not a cut, and whatever a later picture hides whole is left out too (a label under a dialog's
+/// shade is not a finding).
 /// Call it on the frame loop's thread, after a frame has laid the screen out.
 /// </summary>
 public static class LayoutProbe
@@ -58,9 +70,12 @@ public static class LayoutProbe
     private const float CoverAlpha = 0.3f;
 
     /// <summary>The findings on the screen as shown now, in drawing order of the labels.</summary>
-    public static IReadOnlyList<LayoutDefect> Check()
+    public static IReadOnlyList<LayoutDefect> Check() => Check(LocalizationTable.Main);
+
+    /// <summary>The findings on the screen as shown now, the language judged by <paramref name="table"/>'s current language.</summary>
+    public static IReadOnlyList<LayoutDefect> Check(LocalizationTable table)
     {
-        var walker = new Walker();
+        var walker = new Walker(new LanguageCheck(table));
         foreach (var canvas in UISystem.DrawOrder())
         {
             walker.scale = MathF.Max(canvas.scaleFactor, 0.01f);
@@ -71,12 +86,13 @@ public static class LayoutProbe
 
     private record Item(GameObject go, int order, RectF area, float scale);
 
-    private sealed record Label(GameObject go, int order, RectF area, float scale, UI.Text text, TextLayout layout) : Item(go, order, area, scale);
+    private sealed record Label(GameObject go, int order, RectF area, float scale, UI.Text text, TextLayout layout, string? cut) : Item(go, order, area, scale);
 
-    private sealed class Walker : UiWalk.IVisitor
+    private sealed class Walker(LanguageCheck language) : UiWalk.IVisitor
     {
         public float scale = 1f;
         private readonly List<Label> labels = [];
+        private readonly List<GameObject> blanks = [];
         private readonly List<Item> buttons = [];
         private readonly List<Item> pictures = [];
         private readonly List<LayoutDefect> found = [];
@@ -110,13 +126,33 @@ public static class LayoutProbe
 
         private void AddLabel(UI.Text text, float alpha, RectF? clip)
         {
-            if (text.text.Trim().Length == 0 || alpha < 0.05f)
+            if (alpha < 0.05f)
                 return;
+            if (text.text.Trim().Length == 0)
+            {
+                blanks.Add(text.gameObject);
+                return;
+            }
             var layout = text.LayoutAt(scale);
-            if (layout.Lines.Count == 0 || Visible(Ink(text, layout), clip) is not { } area)
+            if (layout.Lines.Count == 0)
                 return;
-            var label = new Label(text.gameObject, order++, area, scale, text, layout);
-            labels.Add(label);
+            var ink = Ink(text, layout);
+            if (Visible(ink, clip) is not { } area)
+                return;
+            labels.Add(new Label(text.gameObject, order++, area, scale, text, layout, Cut(text.gameObject, ink, area)));
+        }
+
+        // What cuts part of the lines away, when something does. A list the child can scroll brings
+        // its edge rows into view, so a row cut at its viewport's edge is not a finding.
+        private string? Cut(GameObject go, RectF ink, RectF seen)
+        {
+            var lost = Slack * scale;
+            if (seen.x <= ink.x + lost && seen.y <= ink.y + lost && seen.xMax >= ink.xMax - lost && seen.yMax >= ink.yMax - lost
+                || InScrollingList(go))
+                return null;
+            var window = new RectF(0, 0, Screen.width, Screen.height);
+            var inWindow = ink.Intersect(window);
+            return inWindow.width < ink.width - lost || inWindow.height < ink.height - lost ? "cut by the window's edge" : "cut by a mask or viewport";
         }
 
         // Where the lines are drawn, in window pixels: the box's top-left plus each line's place.
@@ -161,12 +197,49 @@ public static class LayoutProbe
                 clipped = Measures("width", widest, box.X, s);
             else if (box.Y > 0f && layout.Size.Y - box.Y > 0.5f * layout.Size.Y / layout.Lines.Count)
                 clipped = Measures("height", layout.Size.Y, box.Y, s) + $" in {layout.Lines.Count} lines";
+            clipped ??= label.cut ?? PastPanel(label);
             if (clipped is not null)
                 found.Add(Finding(LayoutDefectKind.Clipped, label, null, clipped));
+            if (!label.text.languageNeutral && language.Foreign(label.text.text) is { } foreign)
+                found.Add(Finding(LayoutDefectKind.WrongLanguage, label, null, foreign));
 
             var style = layout.Style;
             if (style.BestFit && layout.FontSize / s < ReadableSize - 0.01f && layout.FontSize < style.MaxSize - 0.5f)
                 found.Add(Finding(LayoutDefectKind.Shrunk, label, null, string.Create(CultureInfo.InvariantCulture, $"size {layout.FontSize / s:0.#}")));
+        }
+
+        private static bool InScrollingList(GameObject go)
+        {
+            for (var t = go.transform.parent; t is not null; t = t.parent)
+            {
+                if (t.gameObject.GetComponent<ScrollRect>() is not { enabled: true, content: { } content } list || !IsAncestorOrSelf(content.gameObject, go))
+                    continue;
+                var view = (list.viewport ?? list.transform as RectTransform)?.rect ?? default;
+                if (list.horizontal && content.rect.width > view.width + 1f || list.vertical && content.rect.height > view.height + 1f)
+                    return true;
+            }
+            return false;
+        }
+
+        // The picture the label sits in (the nearest above it in the tree), when it is a panel
+        // (larger than the label both ways) that does not hold all its lines: the text runs past
+        // the panel's edge. A label on a small plate or beside an icon is laid out on purpose.
+        private string? PastPanel(Label label)
+        {
+            var panel = pictures.FindLast(p => p.order < label.order && IsAncestorOrSelf(p.go, label.go) && p.go != label.go);
+            if (panel is null || panel.area.width < label.area.width || panel.area.height < label.area.height * 2f
+                || Contains(Grown(panel.area, Slack * label.scale), label.area))
+                return null;
+            return "past the edge of " + panel.go.name;
+        }
+
+        private static RectF Grown(RectF r, float by) => new(r.x - by, r.y - by, r.width + 2 * by, r.height + 2 * by);
+
+        private void EmptyButtons()
+        {
+            foreach (var button in buttons)
+                if (blanks.Exists(b => IsAncestorOrSelf(button.go, b)) && !labels.Exists(l => IsAncestorOrSelf(button.go, l.go)))
+                    found.Add(new LayoutDefect(LayoutDefectKind.EmptyLabel, button.go.path, null, "", "the button's label is empty"));
         }
 
         public IReadOnlyList<LayoutDefect> Findings()
@@ -176,6 +249,7 @@ public static class LayoutProbe
             labels.RemoveAll(hidden.Contains);
             buttons.RemoveAll(hidden.Contains);
             pictures.RemoveAll(hidden.Contains);
+            EmptyButtons();
             for (var i = 0; i < labels.Count; i++)
             {
                 var a = labels[i];

@@ -36,6 +36,12 @@ public sealed class Text : Graphic, IDescribed
         set => Changes.Set(ref content, value ?? "");
     }
 
+    /// <summary>
+    /// True for a label whose words read the same whatever the interface's language: the English
+    /// being taught, a name, a language's own name.
+    /// </summary>
+    public bool languageNeutral { get; set; }
+
     /// <summary>The face's weight.</summary>
     public TextFont font
     {

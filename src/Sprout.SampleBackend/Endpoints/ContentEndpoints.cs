@@ -46,7 +46,7 @@ public static class ContentEndpoints
                 return ReplyJson.Of(ResultReply.Refused("There is no such lesson."));
             return ReplyJson.Of(new DataPart
             {
-                parts = lesson.PartIds.Select(p => s.Course.Parts[p].Part).ToList(),
+                parts = lesson.PartIds.Select(p => InLanguage(s.Course.Parts[p].Part, r.Header(ReplyMessages.Header))).ToList(),
                 info = new LessonInfoPart
                 {
                     id = lesson.Lesson.id,
@@ -100,6 +100,13 @@ public static class ContentEndpoints
                 : ReplyJson.Of(ResultReply.Refused("This account has sent enough log lines for today."));
         });
     }
+
+    // A part as the child sees it: its name ("Part 2") in the request's language.
+    private static Part InLanguage(Part part, string? language) => new()
+    {
+        id = part.id, name = ReplyMessages.Translate(part.name ?? "", language), partCode = part.partCode, imgPart = part.imgPart,
+        description = part.description, slug = part.slug, isActive = part.isActive, lessonId = part.lessonId,
+    };
 
     private static JsonNode? InLanguage(DataUnit units, IReadOnlyDictionary<int, IReadOnlyDictionary<string, string>> descriptions, string language)
     {

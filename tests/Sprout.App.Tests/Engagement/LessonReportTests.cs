@@ -18,7 +18,7 @@ public sealed class LessonReportTests(SampleBackendFixture backend) : IClassFixt
     // Lesson 24011: its first part's second step is a listening step, its second part's third a speaking step.
     private const int Lesson = 24011;
 
-    private static async Task PlayRounds(SampleBackendFixture backend, Sprout.SampleBackend.SeededAccount child, int part, int step,
+    internal static async Task PlayRounds(SampleBackendFixture backend, Sprout.SampleBackend.SeededAccount child, int part, int step,
         params (string content, int point)[] rounds)
     {
         var result = string.Join(",", rounds.Select((r, i) => $"\"{i + 1}\":{{\"content\":\"{r.content}\",\"point\":{r.point}}}"));
@@ -29,7 +29,7 @@ public sealed class LessonReportTests(SampleBackendFixture backend) : IClassFixt
         Assert.Equal(1, reply.GetProperty("resultCode").GetInt32());
     }
 
-    private static PanelLessonReport OpenReport(HomeHarness app)
+    internal static PanelLessonReport OpenReport(HomeHarness app)
     {
         var home = app.OpenHome();
         home.listLesson.Select(n => n.GetComponent<Home_Lesson>()!).First(n => n.idLesson == Lesson).OnClickLesson();
@@ -99,4 +99,66 @@ public sealed class LessonReportTests(SampleBackendFixture backend) : IClassFixt
         var levels = Enumerable.Range(0, 3).Select(_ => new Sprout.App.Core.Model.Level { vocabulary = vocabulary }).ToList();
         Assert.Equal(expected, PanelLessonReport.LevelVocabulary(levels, level)?.number);
     }
+
+    [Fact]
+    public void The_lessons_stars_and_praise_follow_the_report_nodes_stars_and_the_home_totals_count_each_lesson_once()
+    {
+        using var app = HomeHarness.SignedIn(backend);
+        var report = OpenReport(app);
+        var home = HomeHarness.Home;
+        var data = APIRequest.instance.lessonReport!.data!;
+        // The lesson was unfinished when its part list opened: its first report added its counts to the home's zeros.
+        Assert.True(home.isStartParUnlockNew);
+        var counted = (data.totalWord, data.totalSentence, 1);
+        Assert.Equal(counted, (home.totalWordLearned, home.totalSentenceLearned, home.lessonFinished));
+
+        foreach (var (nodeStars, shown, praise) in new[] { (0, 3, "lessonReport/1_star"), (1, 1, "lessonReport/3_star"),
+                     (2, 2, "lessonReport/2_star"), (3, 3, "lessonReport/1_star"), (4, 3, "lessonReport/1_star") })
+        {
+            home.numberStarPartReport = nodeStars;
+            report.Fill();
+            Assert.Equal(shown, report.listStar.Count(s => s.activeSelf));
+            Assert.StartsWith(LocalizationTable.Main.Get(praise) + " ", report.textKhen.text);
+        }
+
+        // Filled again and again, the report counted the lesson once.
+        Assert.Equal(counted, (home.totalWordLearned, home.totalSentenceLearned, home.lessonFinished));
+
+        // A broken count of another lesson never takes the totals down.
+        (data.totalWord, data.totalSentence) = (-50, -7);
+        HomeManager.idLesson = 24012;
+        report.Fill();
+        Assert.Equal((counted.totalWord, counted.totalSentence, 2), (home.totalWordLearned, home.totalSentenceLearned, home.lessonFinished));
+    }
+
+    [Theory]
+    [InlineData("2026-03-02 08:00:00", "2026-03-02 20:00:00", 1)]
+    [InlineData("2026-03-01 21:00:00", "2026-03-02 20:00:00", 1)]
+    [InlineData("2026-03-01 08:00:00", "2026-03-02 08:00:00", 2)]
+    [InlineData("2026-02-01 08:00:00", "2026-03-02 20:00:00", 30)]
+    [InlineData("2026-03-05 08:00:00", "2026-03-02 20:00:00", 1)]
+    [InlineData("not a date", "2026-03-02 20:00:00", 1)]
+    [InlineData(null, "2026-03-02 20:00:00", 1)]
+    public void The_days_of_learning_count_whole_days_since_the_profile_was_made_plus_one(string? createdAt, string now, int days) =>
+        Assert.Equal(days, PanelLessonReport.DaysOfLearning(createdAt, DateTime.Parse(now, CultureInfo.InvariantCulture)));
+
+    [Theory]
+    [InlineData("1", 100)]
+    [InlineData("2", 250)]
+    [InlineData("3", 400)]
+    [InlineData("0", null)]
+    [InlineData("4", null)]
+    public void The_level_progress_reads_the_words_of_the_childs_level_from_first_to_last(string level, int? words)
+    {
+        var levels = new[] { "100", "250", "400" }.Select(v => new Sprout.App.Core.Model.Level { vocabulary = v }).ToList();
+        Assert.Equal(words, PanelLessonReport.LevelVocabulary(levels, level)?.number);
+    }
+
+    [Theory]
+    [InlineData(Languages.Vietnamese, "vi")]
+    [InlineData(Languages.English, "en")]
+    [InlineData(Languages.Thai, "en")]
+    [InlineData(Languages.Portuguese, "en")]
+    public void The_shared_link_asks_for_the_report_in_vietnamese_or_else_english(string language, string lang) =>
+        Assert.EndsWith($"/lessonReport.html?profileid=7&lessonid={Lesson}&lang={lang}", PanelLessonReport.ReportLink(7, Lesson, language));
 }

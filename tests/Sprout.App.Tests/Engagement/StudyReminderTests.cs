@@ -122,4 +122,49 @@ public sealed class StudyReminderTests(SampleBackendFixture backend) : IClassFix
         Assert.NotNull(GameObject.Find("ReminderBanner"));
         Assert.Equal(7, PendingInFile().Count);
     }
+
+    [Fact]
+    public void Each_reminder_takes_the_title_and_body_of_one_text_and_texts_one_and_two_come_twice_as_often()
+    {
+        Assert.Equal([1, 2, 3, 4, 5, 1, 2], Enumerable.Range(1, 7).Select(DemoSendNotify.ReminderText));
+
+        using var host = new HeadlessHost();
+        DemoSendNotify.Clock = TestClock.At("2026-03-02 09:15");
+        DemoSendNotify.Dice = new Random(3);
+        try
+        {
+            Scheduler(host).ClickSendStudyReminder();
+        }
+        finally
+        {
+            DemoSendNotify.Dice = Random.Shared;
+        }
+
+        var table = Sprout.Engine.Localization.LocalizationTable.Main;
+        var texts = Enumerable.Range(1, 5).Select(k => (table.Get($"notify/studyReminder{k}_Title"), table.Get($"notify/studyReminder{k}_Body"))).ToList();
+        Assert.All(PendingInFile(), n => Assert.Contains((n.Title, n.Body), texts));
+        Assert.True(PendingInFile().Select(n => n.Title).Distinct().Count() > 1);
+    }
+
+    [Fact]
+    public void A_later_reminder_is_shown_too_while_the_app_keeps_running()
+    {
+        var clock = TestClock.At("2026-03-02 20:29:00");
+        using var app = HomeHarness.SignedIn(backend, beforeStart: _ =>
+        {
+            DemoSendNotify.Clock = clock;
+            Services.Notifications = new NotificationScheduleFile();
+        });
+        app.OpenHome();
+        var shown = new List<string>();
+        DemoSendNotify.instance!.ShownInApp += (title, _) => shown.Add(title);
+
+        clock.Now = clock.Now.AddMinutes(2);
+        app.Host.RunUntil(() => shown.Count == 1, 5);
+        clock.Now = clock.Now.AddDays(1);
+        app.Host.RunUntil(() => shown.Count == 2, 5);
+
+        Assert.Equal(6, PendingInFile().Count);
+        Assert.All(shown, title => Assert.DoesNotContain("notify/", title));
+    }
 }

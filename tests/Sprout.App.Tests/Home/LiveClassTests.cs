@@ -83,7 +83,7 @@ public sealed class LiveClassTests(SampleBackendFixture backend) : IClassFixture
         app.App.Clock.Advance(TimeSpan.FromSeconds(before));
         app.Host.RunUntil(() => SceneManager.GetSceneByName(GameScene.Name).isLoaded, 20);
         Assert.Equal(LiveClassRules.Live, coming.status);
-        Assert.Equal("LIVE", coming.IconLive.transform.GetChild(0).GetComponent<Text>()!.text);
+        Assert.Equal(LocalizationTable.Main.Get("liveClass/live"), coming.IconLive.transform.GetChild(0).GetComponent<Text>()!.text);
         Assert.Equal(903, HomeManager.idPart);
         Assert.False(LiveClassController.mIsReplay);
     }

@@ -51,6 +51,35 @@ public sealed class LayoutProbeTests(SampleBackendFixture backend, ITestOutputHe
             + (mended.Count > 0 ? $"Mended, so take them out of {KnownFile}:\n{string.Join('\n', mended)}\n" : ""));
     }
 
+    // A lesson report with a line in every skill, a sentence among them, opened again after a
+    // reload as the child does from one lesson to the next.
+    [Theory]
+    [InlineData(Languages.Vietnamese)]
+    [InlineData(Languages.English)]
+    [InlineData(Languages.Thai)]
+    [InlineData(Languages.Portuguese)]
+    public async Task A_lesson_report_with_every_skill_keeps_its_lines_inside_and_in_the_childs_language(string language)
+    {
+        using var app = HomeHarness.SignedIn(backend, language);
+        await Engagement.LessonReportTests.PlayRounds(backend, app.Account, 240111, 24011102, ("cat", 70), ("dog", 80), ("fish", 85));
+        await Engagement.LessonReportTests.PlayRounds(backend, app.Account, 240112, 24011203, ("The cat sits on the little red mat", 60), ("dog", 61), ("fish", 90));
+        foreach (var step in new[] { 24011301, 24011302, 24011303 })
+            await Engagement.LessonReportTests.PlayRounds(backend, app.Account, 240113, step, ("cat", 40), ("dog", 90), ("fish", 75));
+        var tour = new ScreenTour(app.Host, language);
+
+        var first = Engagement.LessonReportTests.OpenReport(app);
+        tour.Probe("lesson-report-lines");
+        first.OnBackLessonReport();
+        app.Host.RunFrames(2);
+        if (GameObject.Find("PanelAddSticker") is { } award)
+            EngineObject.Destroy(award);
+        HomeHarness.Home.mPartReport!.GetComponent<PartReport>()!.OnclickPartReport();
+        app.Host.RunUntil(() => EngineObject.FindObjectOfType<PanelLessonReport>() is { isDestroyed: false } again && again != first, 20);
+        tour.Probe("lesson-report-again");
+
+        ScreenTour.AssertNoFindings(output, language, tour);
+    }
+
     private static HashSet<string> Known(string language) =>
         File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "Layout", KnownFile))
             .Select(l => l.Trim())
@@ -207,7 +236,7 @@ public sealed class LayoutProbeTests(SampleBackendFixture backend, ITestOutputHe
             player.NextStep(shown);
         }
         app.Host.RunUntil(() => PartHarness.IsLoaded(PartRatingScene.Name), 30);
-        tour.Probe("part-stars", settleSeconds: 2);
+        tour.Probe("part-stars", settleSeconds: 4);
     }
 
     // Runs until the home loaded again has shown its map.

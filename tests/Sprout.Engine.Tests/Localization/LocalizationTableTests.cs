@@ -88,4 +88,19 @@ public sealed class LocalizationTableTests : IDisposable
         if (code.Length > 0)
             Assert.Equal(Languages.Canonical(name), Languages.NameOf(code));
     }
+
+    [Fact]
+    public void A_bundles_english_interface_text_shows_in_the_current_language_and_its_course_words_stay()
+    {
+        File.WriteAllText(folder.Combine("en.json"), """{"bundle/paused": "Paused", "common/ok": "OK"}""");
+        File.WriteAllText(folder.Combine("vi.json"), """{"bundle/paused": "Tạm dừng", "common/ok": "Đồng ý"}""");
+        var table = new LocalizationTable(folder.Path, Languages.Vietnamese);
+
+        Assert.Equal("Tạm dừng", table.FromBundle("Paused"));
+        Assert.Equal("frog", table.FromBundle("frog"));
+        // Only the bundle section is read: an interface text elsewhere is not a bundle's.
+        Assert.Equal("OK", table.FromBundle("OK"));
+        table.CurrentLanguage = Languages.Thai;
+        Assert.Equal("Paused", table.FromBundle("Paused"));
+    }
 }

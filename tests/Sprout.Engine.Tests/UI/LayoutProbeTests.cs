@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sprout.Engine.Hosting;
+using Sprout.Engine.Localization;
 using Sprout.Engine.Scenes;
 using Sprout.Engine.UI;
 
@@ -75,5 +76,54 @@ public sealed class LayoutProbeTests : IDisposable
             "Overlap Canvas/Second | Canvas/First",
             "Shrunk Canvas/Tiny",
         ], Findings().Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void A_label_cut_by_a_viewport_a_blank_button_and_a_text_in_another_language_are_each_found()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.Combine("en.json"), """{"home/levelN": "Level {0}", "common/play": "Play", "rating/perfect": "Perfect!"}""");
+        File.WriteAllText(folder.Combine("vi.json"), """{"home/levelN": "Cấp độ {0}", "common/play": "Chơi", "rating/perfect": "Hoàn hảo!"}""");
+        var table = new LocalizationTable(folder.Path, Languages.Vietnamese);
+        var canvas = Screens.Canvas();
+        // A list whose viewport cuts its second row in half.
+        var viewport = Screens.Image(canvas, "Viewport", new Vector2(-300, 0), new Vector2(400, 100));
+        viewport.gameObject.AddComponent<RectMask2D>();
+        Label(viewport.gameObject, "Row1", "Chó", new Vector2(0, 25), new Vector2(360, 40));
+        Label(viewport.gameObject, "Row2", "Mèo", new Vector2(0, -50), new Vector2(360, 40));
+        // A button whose label came out empty.
+        var button = Screens.Button(canvas, "Next", new Vector2(300, 200), new Vector2(260, 90), []);
+        Label(button.gameObject, "Label", "", Vector2.Zero, new Vector2(220, 60));
+        // Texts of the English table, and an English word of it, on a Vietnamese screen; the word
+        // being taught is no interface word.
+        Label(canvas, "Level", "Level 2", new Vector2(300, 50), new Vector2(300, 50));
+        Label(canvas, "Praise", "Perfect! Cố lên", new Vector2(300, -50), new Vector2(300, 50));
+        Label(canvas, "Own", "Cấp độ 2", new Vector2(300, -150), new Vector2(300, 50));
+        Label(canvas, "Word", "cat", new Vector2(-300, -200), new Vector2(300, 50));
+
+        host.RunFrame();
+        var found = LayoutProbe.Check(table).Select(f => f.Key).Order(StringComparer.Ordinal);
+
+        Assert.Equal(
+        [
+            "Clipped Canvas/Viewport/Row2",
+            "EmptyLabel Canvas/Next",
+            "WrongLanguage Canvas/Level",
+            "WrongLanguage Canvas/Praise",
+        ], found);
+    }
+
+    [Fact]
+    public void A_label_past_the_edge_of_its_panel_or_the_window_is_clipped()
+    {
+        var canvas = Screens.Canvas();
+        var panel = Screens.Image(canvas, "Panel", new Vector2(0, 0), new Vector2(600, 300));
+        Label(panel.gameObject, "Inside", "Listening", new Vector2(0, 50), new Vector2(300, 50));
+        Label(panel.gameObject, "Below", "Writing", new Vector2(0, -160), new Vector2(300, 50));
+        Label(canvas, "OffScreen", "Good bye", new Vector2(700, 300), new Vector2(200, 50));
+
+        var found = Findings().Order(StringComparer.Ordinal);
+
+        Assert.Equal(["Clipped Canvas/OffScreen", "Clipped Canvas/Panel/Below"], found);
     }
 }

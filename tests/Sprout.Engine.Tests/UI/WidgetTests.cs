@@ -104,6 +104,26 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
+    public void A_scroll_view_tells_when_a_drag_of_its_content_begins_and_ends()
+    {
+        var canvas = Screens.Canvas();
+        var go = canvas.AddChild("List");
+        go.rectTransform().Place(Vector2.Zero, new Vector2(400, 300));
+        var scroll = go.AddComponent<ScrollView>();
+        scroll.horizontal = false;
+        scroll.content!.sizeDelta = new Vector2(400, 900);
+        var heard = new List<string>();
+        scroll.onBeginDrag.AddListener(() => heard.Add("begin"));
+        scroll.onEndDrag.AddListener(() => heard.Add("end"));
+        host.RunFrame();
+
+        host.DragWindow(new Vector2(667, 450), new Vector2(667, 250), steps: 10);
+        host.RunFrame();
+
+        Assert.Equal(["begin", "end"], heard);
+    }
+
+    [Fact]
     public void A_page_snapping_list_lands_on_the_nearest_page_after_a_drag_and_pages_from_code()
     {
         var canvas = Screens.Canvas();

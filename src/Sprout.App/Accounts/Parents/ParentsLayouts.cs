@@ -239,6 +239,7 @@ public static class ParentsLayouts
         var row = Card(parent.gameObject, "Device" + index, new Vector2(0, 400 - index * 165f), new Vector2(660, 150));
         var device = row.AddComponent<Device>();
         device.nameDevice = Label(row, "Name", null, new Vector2(-75, 24), new Vector2(420, 44), 32, TextFont.Bold);
+        device.nameDevice.languageNeutral = true;
         device.deviceCurrent = Label(row, "State", null, new Vector2(-75, -18), new Vector2(420, 34), 24, TextFont.Regular, Faint);
         device.nameDevice.alignment = device.deviceCurrent.alignment = TextAnchor.MiddleLeft;
         device.ButtonDelete = Button(row, "ButtonDelete", "orange", "devices/delete", new Vector2(230, 4), device.OnClickDeleteDevice, new Vector2(150, 84)).gameObject;
@@ -333,6 +334,8 @@ public static class ParentsLayouts
             toggle.graphic = checkedFace;
             toggle.group = group;
             var text = Label(option, "Label", null, new Vector2(0, 6), new Vector2(420, 60), 36, TextFont.Bold, Color.white);
+            // Each language is named in its own words, whatever the interface speaks.
+            text.languageNeutral = true;
             text.text = label;
             toggle.onValueChanged.AddListener(on =>
             {

@@ -41,7 +41,7 @@ public sealed class RankingPopupCtrl : Component
             {
                 Set(rankTxt, rank.ToString(System.Globalization.CultureInfo.InvariantCulture), Blue);
                 if (icon is not null) icon.sprite = mBunny;
-                Set(nameTxt, "You", Blue);
+                Set(nameTxt, Sprout.Engine.Localization.LocalizationTable.Main.Get("racing/you"), Blue);
                 if (starTxt is not null) starTxt.text = star.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 if (background is not null) background.enabled = true;
                 continue;

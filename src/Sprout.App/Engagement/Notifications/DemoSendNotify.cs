@@ -73,6 +73,9 @@ public sealed class DemoSendNotify : Singleton<DemoSendNotify>
             ClickSendStudyReminder();
     }
 
+    /// <summary>The reminder text (1 to 5) of a roll from 1 to 7: texts 1 and 2 come twice as often.</summary>
+    public static int ReminderText(int roll) => roll % 5 == 0 ? 5 : roll % 5;
+
     public void ClickSendStudyReminder()
     {
         if (manager.Channels.Count == 0)
@@ -83,8 +86,7 @@ public sealed class DemoSendNotify : Singleton<DemoSendNotify>
         {
             if (manager.CreateNotification() is not { } notification)
                 return;
-            var k = Dice.Next(1, 8) % 5;
-            var text = k == 0 ? 5 : k;
+            var text = ReminderText(Dice.Next(1, 8));
             var when = now.Date.AddDays(i) + ReminderTime;
             if (when <= now)
                 continue;

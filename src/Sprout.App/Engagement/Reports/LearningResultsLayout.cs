@@ -45,7 +45,11 @@ public static class LearningResultsLayout
 
         panel.imgAvarta = HomeUi.Picture(frame, "Avatar", "mascot_happy", new Vector2(-220, 440), new Vector2(140, 140));
         panel.imgAvarta.preserveAspect = true;
-        panel.textName = Left(frame, "Name", "", 40, HomeUi.Ink, new Vector2(70, 465), new Vector2(400, 56));
+        // A long name shrinks to fit its line rather than lose its end.
+        panel.textName = Left(frame, "Name", "", 40, HomeUi.Ink, new Vector2(100, 465), new Vector2(460, 56));
+        panel.textName.horizontalOverflow = HorizontalWrapMode.Wrap;
+        (panel.textName.resizeTextForBestFit, panel.textName.resizeTextMinSize, panel.textName.resizeTextMaxSize) = (true, 24, 40);
+        panel.textName.languageNeutral = true;
         panel.LevelHienTai = Left(frame, "Level", "", 30, Soft, new Vector2(70, 410), new Vector2(400, 44));
 
         var week = Box(frame, "LastWeek", "results/lastWeek", new Vector2(0, 255), 190);
@@ -61,10 +65,11 @@ public static class LearningResultsLayout
         panel.textDiemTrungBinh = Figure(level, "Average", "results/average", new Vector2(110, -60));
 
         var skills = Box(frame, "Skills", "results/skills", new Vector2(-0, -270), 330);
-        (panel.FillListen, panel.textTrinhDoListen) = SkillBar(skills, "Listen", "lessonReport/listening", 70);
-        (panel.FillSpeak, panel.textTrinhDoSpeak) = SkillBar(skills, "Speak", "lessonReport/speaking", 5);
-        (panel.FillRead, panel.textTrinhDoRead) = SkillBar(skills, "Read", "lessonReport/reading", -60);
-        (panel.FillWrite, panel.textTrinhDoWrite) = SkillBar(skills, "Write", "lessonReport/writing", -125);
+        // Four rows under the box's title, the last one inside its lower edge.
+        (panel.FillListen, panel.textTrinhDoListen) = SkillBar(skills, "Listen", "lessonReport/listening", 80);
+        (panel.FillSpeak, panel.textTrinhDoSpeak) = SkillBar(skills, "Speak", "lessonReport/speaking", 15);
+        (panel.FillRead, panel.textTrinhDoRead) = SkillBar(skills, "Read", "lessonReport/reading", -50);
+        (panel.FillWrite, panel.textTrinhDoWrite) = SkillBar(skills, "Write", "lessonReport/writing", -115);
 
         HomeUi.TextButton(frame, "BtnShare", "green", HomeUi.T("lessonReport/share"), new Vector2(-150, -510), new Vector2(260, 100), panel.OnClickShareTrinhDo);
         HomeUi.TextButton(frame, "BtnTeacher", "orange", HomeUi.T("lessonReport/teacher"), new Vector2(150, -510), new Vector2(300, 100), panel.OnClickKetNoiGiaVien);
@@ -73,7 +78,9 @@ public static class LearningResultsLayout
         if (FullScreen.orientation != ScreenOrientation.Portrait)
         {
             // The screen is laid out for portrait; over the landscape map it shrinks to the height.
-            frame.transform.localScale = new Vector3(0.6f);
+            // Its title ribbon stays inside the window's top edge.
+            frame.transform.localScale = new Vector3(0.56f);
+            frame.transform.localPosition += new Vector3(0, -16, 0);
             panel.PanelShare.transform.GetChild(0).localScale = new Vector3(0.85f);
         }
         return panel;
@@ -104,8 +111,8 @@ public static class LearningResultsLayout
 
     private static (Slider bar, Text word) SkillBar(GameObject skills, string name, string caption, float y)
     {
-        Left(skills, name + "Caption", HomeUi.T(caption), 26, HomeUi.Ink, new Vector2(-220, y - 40), new Vector2(170, 44));
-        var node = HomeUi.Node(skills, "Fill" + name, new Vector2(10, y - 40), new Vector2(260, 30));
+        Left(skills, name + "Caption", HomeUi.T(caption), 26, HomeUi.Ink, new Vector2(-220, y), new Vector2(170, 44));
+        var node = HomeUi.Node(skills, "Fill" + name, new Vector2(10, y), new Vector2(260, 30));
         HomeUi.Picture(node, "Track", "progress_track", Vector2.Zero, new Vector2(260, 30));
         var fillArea = HomeUi.Node(node, "Fill", Vector2.Zero, new Vector2(260, 30));
         fillArea.rectTransform().Fill();
@@ -116,7 +123,7 @@ public static class LearningResultsLayout
         bar.fillRect = fill.rectTransform;
         bar.interactable = false;
         bar.value = 0;
-        var word = HomeUi.Label(skills, name + "Word", "", 26, Soft, new Vector2(235, y - 40), new Vector2(170, 44));
+        var word = HomeUi.Label(skills, name + "Word", "", 26, Soft, new Vector2(235, y), new Vector2(170, 44));
         word.gameObject.SetActive(false);
         return (bar, word);
     }
@@ -130,6 +137,9 @@ public static class LearningResultsLayout
         card.iconAvatar = HomeUi.Picture(frame, "Avatar", "mascot_happy", new Vector2(0, 230), new Vector2(150, 150));
         card.iconAvatar.preserveAspect = true;
         card.name = HomeUi.Label(frame, "Name", "", 38, HomeUi.Ink, new Vector2(0, 125), new Vector2(560, 54));
+        card.name.horizontalOverflow = HorizontalWrapMode.Wrap;
+        (card.name.resizeTextForBestFit, card.name.resizeTextMinSize, card.name.resizeTextMaxSize) = (true, 24, 38);
+        card.name.languageNeutral = true;
         var week = Box(frame, "LastWeek", "results/lastWeek", new Vector2(0, 0), 170);
         card.textDiemTuanBaiHoc = Figure(week, "Lessons", "results/lessons", new Vector2(-195, -15));
         card.textDiemTuanTuVung = Figure(week, "Words", "results/words", new Vector2(0, -15));

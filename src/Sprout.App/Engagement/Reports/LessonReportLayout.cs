@@ -6,6 +6,7 @@ using Sprout.Engine.Media;
 using Sprout.Engine.Scenes;
 using Sprout.Engine.Text;
 using Sprout.Engine.UI;
+using Sprout.Engine.UI.Widgets;
 
 namespace Sprout.App.Engagement.Reports;
 
@@ -15,7 +16,7 @@ namespace Sprout.App.Engagement.Reports;
 /// </summary>
 public static class LessonReportLayout
 {
-    private const float LineHeight = 44f, HeaderHeight = 58f, GroupGap = 10f, SkillsTop = 292f, SkillsX = 300f;
+    private const float LineHeight = 44f, TallLineHeight = 70f, HeaderHeight = 58f, GroupGap = 10f, SkillsX = 300f, SkillsWidth = 580f, SkillsHeight = 600f;
 
     private static readonly Color Soft = new(0.35f, 0.29f, 0.43f);
 
@@ -32,6 +33,7 @@ public static class LessonReportLayout
         panel.imgAvarta = HomeUi.Picture(frame, "Avatar", "mascot_happy", new Vector2(-480, 215), new Vector2(130, 130));
         panel.imgAvarta.preserveAspect = true;
         panel.textTitleLesson = Left(frame, "TitleLesson", "", 34, HomeUi.Ink, new Vector2(-250, 240), new Vector2(330, 50));
+        panel.textTitleLesson.languageNeutral = true;
         panel.textNgayHoc = Left(frame, "Days", "", 26, Soft, new Vector2(-250, 192), new Vector2(330, 40));
 
         for (var i = 0; i < 3; i++)
@@ -64,18 +66,24 @@ public static class LessonReportLayout
         panel.BottomBanGiaoVu = HomeUi.TextButton(frame, "BtnTeacher", "orange", HomeUi.T("lessonReport/teacher"), new Vector2(-170, -264),
             new Vector2(290, 90), panel.OnClickKetNoiGiaoVien).gameObject;
 
-        var skills = HomeUi.Node(frame, "Skills", new Vector2(SkillsX, 0), new Vector2(580, 600));
+        var skills = HomeUi.Node(frame, "Skills", new Vector2(SkillsX, 0), new Vector2(SkillsWidth, SkillsHeight));
         HomeUi.Tint(skills, new Color(1f, 0.97f, 0.9f), blocksTaps: false);
         var empty = HomeUi.Label(skills, "NoExercises", HomeUi.T("lessonReport/noExercises"), 30, Soft, Vector2.Zero, new Vector2(480, 120));
-        (panel.Listen, panel.ListenParent, panel.textListenVn) = Group(skills, "Listen", "lessonReport/listening", "Nghe", panel.listStarListen);
-        (panel.Speaking, _, panel.textSpeakingVn) = Group(skills, "Speaking", "lessonReport/speaking", "Nói", panel.listStarSpeak, ownParent: false);
-        (panel.Reading, panel.ReadParent, panel.textReadingVn) = Group(skills, "Reading", "lessonReport/reading", "Đọc", panel.listStarRead);
-        (panel.Writing, panel.WriteParent, panel.textWritingVn) = Group(skills, "Writing", "lessonReport/writing", "Viết", panel.listStarWrite);
+        // Four skills of a full lesson are taller than the block: they scroll inside it.
+        var list = DefaultControls.ScrollView(skills, "List", horizontal: false, vertical: true, Color.clear, new Vector2(SkillsWidth, SkillsHeight));
+        list.movementType = MovementType.Clamped;
+        list.onBeginDrag.AddListener(panel.Drag);
+        list.onEndDrag.AddListener(panel.Drop);
+        var column = list.content!.gameObject;
+        (panel.Listen, panel.ListenParent, panel.textListenVn) = Group(column, "Listen", "lessonReport/listening", "Nghe", panel.listStarListen);
+        (panel.Speaking, _, panel.textSpeakingVn) = Group(column, "Speaking", "lessonReport/speaking", "Nói", panel.listStarSpeak, ownParent: false);
+        (panel.Reading, panel.ReadParent, panel.textReadingVn) = Group(column, "Reading", "lessonReport/reading", "Đọc", panel.listStarRead);
+        (panel.Writing, panel.WriteParent, panel.textWritingVn) = Group(column, "Writing", "lessonReport/writing", "Viết", panel.listStarWrite);
         panel.LineListenReport = parentOfLine => Line(parentOfLine, speaking: false);
         panel.LineSpeakReport = parentOfLine => Line(parentOfLine, speaking: true);
         panel.relayout = () =>
         {
-            Stack(panel.Listen, panel.Speaking, panel.Reading, panel.Writing);
+            Stack(column, panel.Listen, panel.Speaking, panel.Reading, panel.Writing);
             empty.gameObject.SetActive(!(panel.Listen.activeSelf || panel.Speaking.activeSelf || panel.Reading.activeSelf || panel.Writing.activeSelf));
         };
         return root;
@@ -125,10 +133,12 @@ public static class LessonReportLayout
     {
         var row = GameObject.CreateUI("Line", parent);
         row.rectTransform().Place(Vector2.Zero, new Vector2(540, LineHeight - 4), new Vector2(0.5f, 1f));
-        Left(row, "Content", "", 28, HomeUi.Ink, new Vector2(-110, 0), new Vector2(300, 40));
+        Left(row, "Content", "", ContentSize, HomeUi.Ink, new Vector2(-110, 0), new Vector2(300, 40)).languageNeutral = true;
         var score = HomeUi.Label(row, "Score", "", 28, HomeUi.Ink, new Vector2(200, 0), new Vector2(90, 40));
         score.alignment = TextAnchor.MiddleRight;
-        HomeUi.Picture(row, "Rule", "progress_track", new Vector2(0, -20), new Vector2(520, 4)).color = Soft.WithAlpha(0.25f);
+        var rule = HomeUi.Picture(row, "Rule", "progress_track", Vector2.Zero, new Vector2(520, 4));
+        rule.color = Soft.WithAlpha(0.25f);
+        rule.rectTransform.Place(Vector2.Zero, new Vector2(520, 4), new Vector2(0.5f, 0f));
         if (speaking)
         {
             var play = HomeUi.Button(row, "BtnVoice", "icon_play", new Vector2(110, 0), new Vector2(40, 40), () => { });
@@ -139,23 +149,45 @@ public static class LessonReportLayout
         return row;
     }
 
-    private static void Stack(params GameObject[] groups)
+    // Lays the shown groups out one under the other in the scrolling column, a long sentence on two lines of its own row.
+    private static void Stack(GameObject column, params GameObject[] groups)
     {
-        var y = -(300 - SkillsTop) - 8f;
+        var y = -8f;
         foreach (var group in groups)
         {
             if (!group.activeSelf)
                 continue;
-            var lines = LinesOf(group);
-            for (var i = 0; i < lines.Count; i++)
-                lines[i].rectTransform().anchoredPosition = new Vector2(0, -HeaderHeight - i * LineHeight);
-            var height = HeaderHeight + lines.Count * LineHeight;
+            var height = HeaderHeight;
+            foreach (var line in LinesOf(group))
+            {
+                var rowHeight = FitContent(line) ? TallLineHeight : LineHeight;
+                var row = line.rectTransform();
+                row.sizeDelta = new Vector2(row.sizeDelta.X, rowHeight - 4);
+                row.anchoredPosition = new Vector2(0, -height);
+                height += rowHeight;
+            }
             var rt = group.rectTransform();
             rt.sizeDelta = new Vector2(rt.sizeDelta.X, height);
             rt.anchoredPosition = new Vector2(0, y);
             y -= height + GroupGap;
         }
+        column.rectTransform().sizeDelta = new Vector2(SkillsWidth, Math.Max(SkillsHeight, -y));
     }
+
+    // True when the line's content is too long for one line at a readable size: it then wraps onto two.
+    private static bool FitContent(GameObject line)
+    {
+        var content = line.transform.GetChild(0).GetComponent<Text>()!;
+        content.resizeTextForBestFit = false;
+        content.fontSize = ContentSize;
+        if (content.preferredWidth <= content.rectTransform.rect.width)
+            return false;
+        content.fontSize = TallContentSize;
+        content.rectTransform.sizeDelta = new Vector2(content.rectTransform.sizeDelta.X, TallLineHeight - 8);
+        return true;
+    }
+
+    private const int ContentSize = 28, TallContentSize = 22;
 
     private static List<GameObject> LinesOf(GameObject group)
     {

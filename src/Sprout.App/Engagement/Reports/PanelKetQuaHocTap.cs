@@ -5,6 +5,7 @@ using Sprout.App.Home;
 using Sprout.Engine;
 using Sprout.Engine.Diagnostics;
 using Sprout.Engine.Input;
+using Sprout.Engine.Localization;
 using Sprout.Engine.Scenes;
 using Sprout.Engine.UI;
 using Sprout.Engine.UI.Widgets;
@@ -56,7 +57,7 @@ public sealed class PanelKetQuaHocTap : Component
         defaultAvatar = imgAvarta.sprite;
         ReportPictures.LoadImage(this, child?.avatar, imgAvarta.gameObject);
         textName.text = child?.profile_name ?? "";
-        LevelHienTai.text = "Level " + Text(HomeManager.level);
+        LevelHienTai.text = string.Format(CultureInfo.InvariantCulture, LocalizationTable.Main.Get("home/levelN"), Text(HomeManager.level));
         var homeLessons = home?.lessonFinished ?? 0;
 
         if (api?.profileUser?.data is { } progress)

@@ -41,10 +41,6 @@ public sealed class PanelLessonReport : Component
     /// <summary>Lays the shown skill blocks out one under the other.</summary>
     public Action relayout = () => { };
 
-    // The home's running totals take each lesson once, however often its report is opened.
-    private static HomeManager? countedFor;
-    private static readonly HashSet<int> totalsCounted = [], skillsCounted = [];
-
     private static bool Vietnamese => LocalizationTable.Main.CurrentLanguage == Languages.Vietnamese;
 
     private static string T(string key) => LocalizationTable.Main.Get(key);
@@ -87,13 +83,8 @@ public sealed class PanelLessonReport : Component
         textNumberMauCau.text = Text(data.totalSentence);
         textNumberSoSanh.text = Text(data.rank) + "%";
 
-        if (countedFor != home)
-        {
-            countedFor = home;
-            totalsCounted.Clear();
-            skillsCounted.Clear();
-        }
-        if (home.isStartParUnlockNew && totalsCounted.Add(HomeManager.idLesson))
+        // The home's running totals take each lesson once, however often its report is opened.
+        if (home.isStartParUnlockNew && home.reportTotalsCounted.Add(HomeManager.idLesson))
         {
             home.totalWordLearned += Math.Max(0, data.totalWord);
             home.totalSentenceLearned += Math.Max(0, data.totalSentence);
@@ -105,7 +96,7 @@ public sealed class PanelLessonReport : Component
         sliderHoc.fillAmount = vocabulary is { number: > 0 } v ? home.totalWordLearned / (float)v.number : 0f;
         textLevel.text = string.Format(CultureInfo.InvariantCulture, T("home/levelN"), home.TextLevel.text);
 
-        var addSums = skillsCounted.Add(HomeManager.idLesson);
+        var addSums = home.reportSkillsCounted.Add(HomeManager.idLesson);
         home.pointListen += Skill(data.listens, Listen, ListenParent, LineListenReport, listStarListen, speaking: false, addSums);
         home.pointSpeak += Skill(data.speaks, Speaking, Speaking, LineSpeakReport, listStarSpeak, speaking: true, addSums);
         home.pointReads += Skill(data.reads, Reading, ReadParent, LineListenReport, listStarRead, speaking: false, addSums);
@@ -169,13 +160,13 @@ public sealed class PanelLessonReport : Component
     public void OnClickKhoeNgay()
     {
         UsingFirebaseAnalytic.instance?.LessonReportShare("L" + Text(HomeManager.level) + "U" + Text(HomeManager.idUnit) + "B" + Text(HomeManager.idLesson));
-        HomeManager.ShareText(ReportLink(PreferenceStore.Main.GetInt(DataInfo.KEY_PROFILE_ID, -1), HomeManager.idLesson, Vietnamese));
+        HomeManager.ShareText(ReportLink(PreferenceStore.Main.GetInt(DataInfo.KEY_PROFILE_ID, -1), HomeManager.idLesson, LocalizationTable.Main.CurrentLanguage));
     }
 
-    /// <summary>The lesson's web report on the app's web host.</summary>
-    public static string ReportLink(int profileId, int lessonId, bool vietnamese) =>
+    /// <summary>The lesson's web report on the app's web host: in Vietnamese for a Vietnamese interface, else in English.</summary>
+    public static string ReportLink(int profileId, int lessonId, string language) =>
         HomeLinks.Current.WebAppHost + string.Format(CultureInfo.InvariantCulture, "/lessonReport.html?profileid={0}&lessonid={1}&lang={2}",
-            profileId, lessonId, vietnamese ? "vi" : "en");
+            profileId, lessonId, language == Languages.Vietnamese ? "vi" : "en");
 
     public void Drag() => btnKhoeNgay.SetActive(false);
 

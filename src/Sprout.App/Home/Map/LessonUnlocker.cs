@@ -123,6 +123,7 @@ internal sealed class LessonUnlocker(HomeManager home)
                 }
             }
         }
+        home.SumLessonScores();
         home.ShowPopupToLiveClassDetail();
     }
 

@@ -136,6 +136,8 @@ public static class MapTemplates
         var pill = HomeUi.Picture(go, "NamePlate", "panel", new Vector2(0, -size / 2 - 18), new Vector2(box.X - 10, 54));
         pill.preserveAspect = false;
         lesson.DesLesson = HomeUi.Label(pill.gameObject, "DesLesson", "", 22, HomeUi.Ink, new Vector2(0, 2), new Vector2(box.X - 34, 40));
+        // The course's English title: the words being taught.
+        lesson.DesLesson.languageNeutral = true;
         // The second name wraps to a second line rather than shrink.
         var namePlate = Plate(go, "NameViPlate", new Vector2(0, -size / 2 - 70), new Vector2(box.X, 58));
         lesson.nameLesson = HomeUi.Label(namePlate, "nameLesson", "", 17, HomeUi.Ink, Vector2.Zero, new Vector2(box.X - 28, 44));
@@ -197,6 +199,7 @@ public static class MapTemplates
         button.targetGraphic = hit;
         button.onClick.AddListener(item.OnClickItemLevel);
         item.textTitle = HomeUi.Label(root, "Title", "", 21, HomeUi.Ink, new Vector2(0, 24), new Vector2(LevelRowWidth - 24, 28));
+        item.textTitle.languageNeutral = true;
         item.textContent = HomeUi.Label(root, "Content", "", 16, PathColours.DoneText, new Vector2(0, -12), new Vector2(LevelRowWidth - 20, 44));
         item.textContent.resizeTextMinSize = 14;
         return root;

@@ -79,5 +79,6 @@ public static class PathScene
         manager.scrollRectPart = scroll;
         manager.btnBackPart = manager.PanelPart.transform.Find("BtnBack")?.GetComponent<Button>();
         manager.DesLesson = HomeUi.Label(manager.PanelPart, "DesLesson", "", 24, HomeUi.Ink, new Vector2(0, 225), new Vector2(900, 40));
+        manager.DesLesson.languageNeutral = true;
     }
 }

@@ -86,7 +86,8 @@ internal sealed class PartFinisher(HomeManager home)
     public void CalculatorPartAndLesson()
     {
         home.PanelHome.SetActive(true);
-        home.pointAvg = 0;
+        // The lesson scores are summed afresh from the map, so a lesson played again counts once.
+        home.SumLessonScores();
         var parts = home.listPart.Select(PartOf).ToList();
         var indexPart = home.indexPart;
         if (indexPart < 0 || indexPart >= parts.Count)
@@ -102,6 +103,7 @@ internal sealed class PartFinisher(HomeManager home)
             var lessonScore = parts.Count == 0 ? 0.0 : (double)sum / parts.Count;
             home.dicTotalLesson[PathKeys.Lesson(HomeManager.idLevel, HomeManager.idUnit, HomeManager.idLesson)] = lessonScore.ToString(CultureInfo.InvariantCulture);
             MarkLessonDone();
+            home.SumLessonScores();
             PartPulse.Stop(played.Body);
             if (home.mPartReport?.GetComponent<PartReport>() is { IsCompleted: false })
                 home.StartCoroutine(home.AutoNextPartReport1((float)lessonScore));

@@ -22,10 +22,21 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     private Vector2? previousNormalized;
 
     /// <summary>Creates a scroll rect that scrolls both ways.</summary>
-    public ScrollRect() => onValueChanged = new UIEvent<Vector2>(this);
+    public ScrollRect()
+    {
+        onValueChanged = new UIEvent<Vector2>(this);
+        onBeginDrag = new UIEvent(this);
+        onEndDrag = new UIEvent(this);
+    }
 
     /// <summary>Hears <see cref="normalizedPosition"/> whenever the content moved.</summary>
     public UIEvent<Vector2> onValueChanged { get; private set; }
+
+    /// <summary>Hears a drag of the content begin and end (a screen may hide what would be in the way).</summary>
+    public UIEvent onBeginDrag { get; }
+
+    /// <inheritdoc cref="onBeginDrag"/>
+    public UIEvent onEndDrag { get; }
 
     /// <summary>What scrolls; a child of the viewport.</summary>
     public RectTransform? content
@@ -105,6 +116,7 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
         isDragging = true;
         pointerStart = PointerInView(eventData.position);
         contentStart = contentRect.anchoredPosition;
+        onBeginDrag.Invoke();
     }
 
     public virtual void OnDrag(PointerEventData eventData)
@@ -126,7 +138,13 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
         SetContentPosition(position);
     }
 
-    public virtual void OnEndDrag(PointerEventData eventData) => isDragging = false;
+    public virtual void OnEndDrag(PointerEventData eventData)
+    {
+        var was = isDragging;
+        isDragging = false;
+        if (was)
+            onEndDrag.Invoke();
+    }
 
     public void OnScroll(PointerEventData eventData)
     {
