@@ -87,7 +87,9 @@ public static class ImageDecoder
         }
     }
 
-    // The straight-alpha pixels at the kept size (or exactly at `size` when given), or null.
+    // The straight-alpha pixels at the kept size (or exactly at `size` when given), or null. The
+    // header's size is checked before any pixel is allocated, and the decode holds its share of the
+    // budget the decodes running at once share.
     private static (NativePixels pixels, int width, int height, int naturalWidth, int naturalHeight)? Decode(byte[] bytes, string name, int longestSide, (int width, int height)? size)
     {
         try
@@ -100,14 +102,22 @@ public static class ImageDecoder
                 return null;
             }
             var natural = codec.Info;
-            if (natural.Width <= 0 || natural.Height <= 0)
+            if (MediaLimits.PictureRefusal(natural.Width, natural.Height) is { } refusal)
+            {
+                Log.Warning($"Image {name}: refused, {refusal}");
                 return null;
+            }
             var (width, height) = size ?? KeptSize(natural.Width, natural.Height, longestSide);
+            if (width <= 0 || height <= 0 || width > natural.Width || height > natural.Height)
+                return null;
             var straight = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+            var whole = width == natural.Width && height == natural.Height;
+            var first = whole ? natural.Size : FirstSize(codec, straight);
+            using var lease = Budget.Take(straight.BytesSize64 + (whole ? 0 : WorkingBytes(codec, first)));
             var pixels = new NativePixels(straight.BytesSize);
-            var result = width == natural.Width && height == natural.Height
+            var result = whole
                 ? codec.GetPixels(straight, pixels.Address)
-                : DecodeScaled(codec, straight, pixels.Address);
+                : DecodeScaled(codec, first, straight, pixels.Address);
             if (result != SKCodecResult.Success)
             {
                 pixels.Dispose();
@@ -123,15 +133,109 @@ public static class ImageDecoder
         }
     }
 
-    // Decodes at the smallest size the codec itself can make that is not below the target (a JPEG
-    // in eighths), into native memory, then filters it down; scaled premultiplied so that edges
-    // next to transparent pixels keep their colour.
-    private static SKCodecResult DecodeScaled(SKCodec codec, SKImageInfo target, IntPtr pixels)
+    // The pictures decoding at once share this much memory; see MediaLimits.PictureDecodeBudgetBytes.
+    private static readonly MemoryBudget Budget = new(MediaLimits.PictureDecodeBudgetBytes);
+
+    // Rows decoded at a time when a picture is streamed down to its kept size.
+    private const int StreamedRows = 16;
+
+    // The smallest size the codec itself can make that is not below the target (a JPEG in eighths).
+    private static SKSizeI FirstSize(SKCodec codec, SKImageInfo target)
     {
         var natural = codec.Info;
         var scale = Math.Max((float)target.Width / natural.Width, (float)target.Height / natural.Height);
         var near = codec.GetScaledDimensions(scale);
-        var first = near.Width >= target.Width && near.Height >= target.Height ? near : natural.Size;
+        return near.Width >= target.Width && near.Height >= target.Height && near.Width <= natural.Width && near.Height <= natural.Height ? near : natural.Size;
+    }
+
+    // What a scaled decode holds beside its result: a few rows when the codec gives rows top first,
+    // else the whole picture at its first size and a copy at the target's.
+    private static long WorkingBytes(SKCodec codec, SKSizeI first) =>
+        codec.ScanlineOrder == SKCodecScanlineOrder.TopDown && codec.EncodedFormat is SKEncodedImageFormat.Png or SKEncodedImageFormat.Jpeg
+            ? (long)first.Width * 4 * (StreamedRows + 4)
+            : (long)first.Width * first.Height * 4 * 2;
+
+    private static SKCodecResult DecodeScaled(SKCodec codec, SKSizeI first, SKImageInfo target, IntPtr pixels)
+    {
+        var rows = new SKImageInfo(first.Width, first.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        if (codec.ScanlineOrder == SKCodecScanlineOrder.TopDown && codec.StartScanlineDecode(rows) == SKCodecResult.Success)
+            return StreamDown(codec, rows, target, pixels);
+        return DecodeWholeThenScale(codec, first, target, pixels);
+    }
+
+    // Rows are decoded a few at a time and averaged into the target as they come (each target pixel
+    // is the mean of the source pixels over it, weighted by their alpha so that edges next to
+    // transparent pixels keep their colour): the full-size picture never exists in memory.
+    private static unsafe SKCodecResult StreamDown(SKCodec codec, SKImageInfo rows, SKImageInfo target, IntPtr pixels)
+    {
+        int sw = rows.Width, sh = rows.Height, tw = target.Width, th = target.Height;
+        var column = new int[sw];
+        var across = new int[tw];
+        for (var x = 0; x < sw; x++)
+        {
+            column[x] = (int)((long)x * tw / sw);
+            across[column[x]]++;
+        }
+        var sums = new long[tw * 4];
+        var band = new byte[sw * 4 * StreamedRows];
+        var output = (byte*)pixels;
+        var down = 0;
+        var targetRow = 0;
+        for (var y = 0; y < sh; y += StreamedRows)
+        {
+            var count = Math.Min(StreamedRows, sh - y);
+            fixed (byte* b = band)
+            {
+                if (codec.GetScanlines((IntPtr)b, count, sw * 4) != count)
+                    return SKCodecResult.IncompleteInput;
+            }
+            for (var r = 0; r < count; r++)
+            {
+                var source = band.AsSpan(r * sw * 4, sw * 4);
+                for (var x = 0; x < sw; x++)
+                {
+                    var i = x * 4;
+                    long a = source[i + 3];
+                    var s = column[x] * 4;
+                    sums[s] += source[i] * a;
+                    sums[s + 1] += source[i + 1] * a;
+                    sums[s + 2] += source[i + 2] * a;
+                    sums[s + 3] += a;
+                }
+                down++;
+                var sy = y + r;
+                var next = sy + 1 < sh ? (int)((long)(sy + 1) * th / sh) : th;
+                if (next == targetRow)
+                    continue;
+                var line = output + (long)targetRow * tw * 4;
+                for (var x = 0; x < tw; x++)
+                {
+                    var s = x * 4;
+                    var alpha = sums[s + 3];
+                    if (alpha == 0)
+                    {
+                        line[s] = line[s + 1] = line[s + 2] = line[s + 3] = 0;
+                        continue;
+                    }
+                    line[s] = (byte)((sums[s] + alpha / 2) / alpha);
+                    line[s + 1] = (byte)((sums[s + 1] + alpha / 2) / alpha);
+                    line[s + 2] = (byte)((sums[s + 2] + alpha / 2) / alpha);
+                    long n = (long)across[x] * down;
+                    line[s + 3] = (byte)((alpha + n / 2) / n);
+                }
+                Array.Clear(sums);
+                down = 0;
+                targetRow = next;
+            }
+        }
+        return targetRow == th ? SKCodecResult.Success : SKCodecResult.IncompleteInput;
+    }
+
+    // For codecs that cannot give rows top first (an interlaced PNG, a GIF, a WebP): the whole
+    // picture at the codec's nearest size, then filtered down; scaled premultiplied so that edges
+    // next to transparent pixels keep their colour.
+    private static SKCodecResult DecodeWholeThenScale(SKCodec codec, SKSizeI first, SKImageInfo target, IntPtr pixels)
+    {
         using var full = new SKBitmap(new SKImageInfo(first.Width, first.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         var result = codec.GetPixels(full.Info, full.GetPixels());
         if (result != SKCodecResult.Success)
