@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using Sprout.App.Core;
 using Sprout.App.Core.Model;
+using Sprout.Engine.Bundles;
 using Sprout.Engine.Diagnostics;
 using Sprout.Engine.Media;
 using Sprout.Engine.Net;
@@ -53,9 +54,10 @@ public sealed partial class DataGameMapper
     }
 
     /// <summary>One request streamed into <paramref name="localPath"/>, which appears only when the body is whole and the status 2xx.</summary>
-    public async Task<bool> SaveFile(string url, string localPath)
+    /// <param name="maxBytes">When above 0, a longer body is refused while it downloads and leaves no file.</param>
+    public async Task<bool> SaveFile(string url, string localPath, long maxBytes = 0)
     {
-        var response = await NetClient.DownloadToFileAsync(NetRequest.Get(url), localPath, cancellation: token);
+        var response = await NetClient.DownloadToFileAsync(NetRequest.Get(url), localPath, cancellation: token, maxBytes: maxBytes);
         token.ThrowIfCancellationRequested();
         if (response.Success)
             return true;
@@ -128,7 +130,8 @@ public sealed partial class DataGameMapper
             return;
         var watch = Stopwatch.StartNew();
         var target = LocalPathUtils.GetMiniGameData(id);
-        if (!await SaveWithAttempts(data.pack_file, target, "AssestBundle_" + exerciseid))
+        // Bounded as the bundle check bounds the file, while it downloads: a larger one never reaches the disk whole.
+        if (!await SaveWithAttempts(data.pack_file, target, "AssestBundle_" + exerciseid, BundleLimits.MaxFileBytes))
             return;
         entry.mBundleDataPath = target;
         storedByEntry[entry] = 1;
@@ -167,8 +170,8 @@ public sealed partial class DataGameMapper
         return false;
     }
 
-    private async Task<bool> SaveWithAttempts(string? serverPath, string target, string failure) =>
-        TryMediaUrl(serverPath, out var url, failure) && (await WithAttempts(() => SaveFile(url, target)) || Failed(failure));
+    private async Task<bool> SaveWithAttempts(string? serverPath, string target, string failure, long maxBytes = 0) =>
+        TryMediaUrl(serverPath, out var url, failure) && (await WithAttempts(() => SaveFile(url, target, maxBytes)) || Failed(failure));
 
     private bool Failed(string failure)
     {
