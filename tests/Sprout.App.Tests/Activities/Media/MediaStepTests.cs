@@ -198,17 +198,12 @@ public sealed class MediaStepTests(SampleBackendFixture backend) : IClassFixture
     public void A_lesson_video_that_never_opens_times_out_and_moves_the_part_on()
     {
         using var never = new ManualResetEventSlim();
-        var factory = VideoPlayer.DefaultDecoderFactory;
-        VideoPlayer.DefaultDecoderFactory = () => new NeverOpeningDecoder(never);
         try
         {
-            using var app = Open(PartHarness.FirstPart, (eGamePlatform.G_PLATFORM_1, 50), (eGamePlatform.G_PLATFORM_READING, 20));
-            app.Host.RunUntil(() => FixedScoreStepGame.Started.Count == 1, 30);
-            Assert.Equal(100f, app.Api.upPoint!.steps!["24011101"].point);
+            MovesThePartOnWith(() => new NeverOpeningDecoder(never));
         }
         finally
         {
-            VideoPlayer.DefaultDecoderFactory = factory;
             never.Set();
         }
     }
@@ -221,10 +216,23 @@ public sealed class MediaStepTests(SampleBackendFixture backend) : IClassFixture
     public void A_lesson_video_that_cannot_be_played_moves_the_part_on(string kind)
     {
         var folder = Directory.CreateTempSubdirectory("sprout-broken-video-").FullName;
-        var broken = BrokenVideo(kind, folder);
+        try
+        {
+            var broken = BrokenVideo(kind, folder);
+            // The step's own file, downloaded as ever, is read as the broken one.
+            MovesThePartOnWith(() => new ReadingInstead(new FfmpegVideoDecoder(), broken));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // The first part's lesson video, played with `decoder`, ends its step: the next step starts and the video counts 100.
+    private void MovesThePartOnWith(Func<IVideoDecoder> decoder)
+    {
         var factory = VideoPlayer.DefaultDecoderFactory;
-        // The step's own file, downloaded as ever, is read as the broken one.
-        VideoPlayer.DefaultDecoderFactory = () => new ReadingInstead(new FfmpegVideoDecoder(), broken);
+        VideoPlayer.DefaultDecoderFactory = decoder;
         try
         {
             using var app = Open(PartHarness.FirstPart, (eGamePlatform.G_PLATFORM_1, 50), (eGamePlatform.G_PLATFORM_READING, 20));
@@ -234,7 +242,6 @@ public sealed class MediaStepTests(SampleBackendFixture backend) : IClassFixture
         finally
         {
             VideoPlayer.DefaultDecoderFactory = factory;
-            Directory.Delete(folder, recursive: true);
         }
     }
 
