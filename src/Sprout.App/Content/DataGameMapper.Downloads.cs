@@ -26,9 +26,12 @@ public sealed partial class DataGameMapper
     public const string TrialFolder = "VideoGame1";
     public const string SpeechFolder = "AudioClip";
 
-    /// <summary>One picture request: a sprite of the whole picture (kept no larger than the window), pivot at its centre, named <paramref name="index"/> when given.</summary>
-    public Task<Sprite?> GetSprite(string url, string index) => FetchOnce(url, bytes =>
-        ImageDecoder.TryDecode(bytes, out var texture, index, ImageDecoder.WindowSide) ? Sprite.Create(texture!, name: index.Length > 0 ? index : "") : null,
+    /// <summary>
+    /// One picture request: a sprite of the whole picture (kept no larger than <paramref name="longestSide"/>,
+    /// the window's longer side unless given), pivot at its centre, named <paramref name="index"/> when given.
+    /// </summary>
+    public Task<Sprite?> GetSprite(string url, string index, int longestSide = 0) => FetchOnce(url, bytes =>
+        ImageDecoder.TryDecode(bytes, out var texture, index, longestSide > 0 ? longestSide : ImageDecoder.WindowSide) ? Sprite.Create(texture!, name: index.Length > 0 ? index : "") : null,
         sprite => sprite.texture.Release());
 
     /// <summary>One clip request (WAV or MP3); the clip is named <paramref name="name"/>.</summary>
@@ -37,10 +40,10 @@ public sealed partial class DataGameMapper
         clip => clip.Release());
 
     /// <summary>A picture in up to four attempts; its final failure is reported as "File: " + URL.</summary>
-    public async Task<Sprite?> DownloadAssetsFromURL(string url, string index = "")
+    public async Task<Sprite?> DownloadAssetsFromURL(string url, string index = "", int longestSide = 0)
     {
         Sprite? sprite = null;
-        if (!await WithAttempts(async () => (sprite = await GetSprite(url, index)) is not null))
+        if (!await WithAttempts(async () => (sprite = await GetSprite(url, index, longestSide)) is not null))
             DeliverDownloadError("File: " + url, -1);
         return sprite;
     }

@@ -17,19 +17,33 @@ public static class ImageDecoder
     public static int WindowSide => Math.Max(Screen.width, Screen.height);
 
     /// <summary>
+    /// The longest side worth keeping for a picture shown inside a screen (a game's piece, a card,
+    /// a prompt's picture): none is drawn larger than half the window's longer side.
+    /// </summary>
+    public static int PieceSide => Math.Max(1, WindowSide / 2);
+
+    /// <summary>
     /// Decodes <paramref name="bytes"/>, its longer side at most <paramref name="longestSide"/> pixels;
     /// false, with a log line, when they are not a whole picture (unknown format, a cut-off file, a
     /// broken stream), so a bad download never shows half drawn.
     /// </summary>
-    public static bool TryDecode(ReadOnlySpan<byte> bytes, out Texture? texture, string name = "", int longestSide = DefaultLongestSide)
+    public static bool TryDecode(ReadOnlySpan<byte> bytes, out Texture? texture, string name = "", int longestSide = DefaultLongestSide) =>
+        TryDecode(bytes.ToArray(), out texture, name, longestSide);
+
+    /// <summary>
+    /// As <see cref="TryDecode(ReadOnlySpan{byte}, out Texture?, string, int)"/>, keeping
+    /// <paramref name="bytes"/> themselves (not a copy) to make the pixels again: the caller hands
+    /// them over and changes them no more.
+    /// </summary>
+    public static bool TryDecode(byte[] bytes, out Texture? texture, string name = "", int longestSide = DefaultLongestSide)
     {
         texture = null;
-        if (bytes.IsEmpty)
+        if (bytes.Length == 0)
         {
             Log.Warning($"Image {name}: no bytes");
             return false;
         }
-        var kept = bytes.ToArray();
+        var kept = bytes;
         if (Decode(kept, name, longestSide, null) is not { } decoded)
             return false;
         texture = Made(decoded, name, () => Decode(kept, name, 0, (decoded.width, decoded.height))?.pixels.ToArrayAndDispose());
@@ -90,41 +104,47 @@ public static class ImageDecoder
     // The straight-alpha pixels at the kept size (or exactly at `size` when given), or null. The
     // header's size is checked before any pixel is allocated, and the decode holds its share of the
     // budget the decodes running at once share.
-    private static (NativePixels pixels, int width, int height, int naturalWidth, int naturalHeight)? Decode(byte[] bytes, string name, int longestSide, (int width, int height)? size)
+    private static unsafe (NativePixels pixels, int width, int height, int naturalWidth, int naturalHeight)? Decode(byte[] bytes, string name, int longestSide, (int width, int height)? size)
     {
         try
         {
-            using var data = SKData.CreateCopy(bytes);
-            using var codec = SKCodec.Create(data);
-            if (codec is null)
+            // The codec reads the bytes where they are, pinned for the decode, not from a native copy.
+            fixed (byte* start = bytes)
             {
-                Log.Warning($"Image {name}: not a picture Sprout can read");
-                return null;
+                using var data = SKData.Create((IntPtr)start, bytes.Length);
+                using var codec = SKCodec.Create(data);
+                if (codec is null)
+                {
+                    Log.Warning($"Image {name}: not a picture Sprout can read");
+                    return null;
+                }
+                var natural = codec.Info;
+                if (MediaLimits.PictureRefusal(natural.Width, natural.Height) is { } refusal)
+                {
+                    Log.Warning($"Image {name}: refused, {refusal}");
+                    return null;
+                }
+                var (width, height) = size ?? KeptSize(natural.Width, natural.Height, longestSide);
+                if (width <= 0 || height <= 0 || width > natural.Width || height > natural.Height)
+                    return null;
+                var straight = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+                var whole = width == natural.Width && height == natural.Height;
+                using var rows = whole ? null : Rows(codec, bytes, straight);
+                // Rows streamed down hold a band of rows beside the result; a picture decoded whole first, all of it twice.
+                var working = whole ? 0 : rows is not null ? (long)rows.Width * 4 * (StreamedRows + 4) : (long)natural.Width * natural.Height * 4 * 2;
+                using var lease = Budget.Take(straight.BytesSize64 + working);
+                var pixels = new NativePixels(straight.BytesSize);
+                var result = whole ? codec.GetPixels(straight, pixels.Address)
+                    : rows is not null ? StreamDown(rows, straight, pixels.Address)
+                    : DecodeWholeThenScale(codec, straight, pixels.Address);
+                if (result != SKCodecResult.Success)
+                {
+                    pixels.Dispose();
+                    Log.Warning($"Image {name}: decoding stopped ({result})");
+                    return null;
+                }
+                return (pixels, width, height, natural.Width, natural.Height);
             }
-            var natural = codec.Info;
-            if (MediaLimits.PictureRefusal(natural.Width, natural.Height) is { } refusal)
-            {
-                Log.Warning($"Image {name}: refused, {refusal}");
-                return null;
-            }
-            var (width, height) = size ?? KeptSize(natural.Width, natural.Height, longestSide);
-            if (width <= 0 || height <= 0 || width > natural.Width || height > natural.Height)
-                return null;
-            var straight = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            var whole = width == natural.Width && height == natural.Height;
-            var first = whole ? natural.Size : FirstSize(codec, straight);
-            using var lease = Budget.Take(straight.BytesSize64 + (whole ? 0 : WorkingBytes(codec, first)));
-            var pixels = new NativePixels(straight.BytesSize);
-            var result = whole
-                ? codec.GetPixels(straight, pixels.Address)
-                : DecodeScaled(codec, first, straight, pixels.Address);
-            if (result != SKCodecResult.Success)
-            {
-                pixels.Dispose();
-                Log.Warning($"Image {name}: decoding stopped ({result})");
-                return null;
-            }
-            return (pixels, width, height, natural.Width, natural.Height);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -139,34 +159,72 @@ public static class ImageDecoder
     // Rows decoded at a time when a picture is streamed down to its kept size.
     private const int StreamedRows = 16;
 
-    // The smallest size the codec itself can make that is not below the target (a JPEG in eighths).
-    private static SKSizeI FirstSize(SKCodec codec, SKImageInfo target)
+    /// <summary>Rows of a picture, top first, as straight-alpha RGBA.</summary>
+    private abstract class RowSource : IDisposable
+    {
+        public abstract int Width { get; }
+
+        public abstract int Height { get; }
+
+        /// <summary>Fills the first <paramref name="count"/> rows of <paramref name="band"/>; false when the picture ends or breaks first.</summary>
+        public abstract bool Read(byte[] band, int count);
+
+        public virtual void Dispose()
+        {
+        }
+    }
+
+    private sealed class PngSource(PngRows rows) : RowSource
+    {
+        public override int Width => rows.Width;
+
+        public override int Height => rows.Height;
+
+        public override bool Read(byte[] band, int count)
+        {
+            for (var r = 0; r < count; r++)
+                if (!rows.ReadRow(band.AsSpan(r * Width * 4, Width * 4)))
+                    return false;
+            return true;
+        }
+
+        public override void Dispose() => rows.Dispose();
+    }
+
+    private sealed unsafe class CodecSource(SKCodec codec, SKSizeI size) : RowSource
+    {
+        public override int Width => size.Width;
+
+        public override int Height => size.Height;
+
+        public override bool Read(byte[] band, int count)
+        {
+            fixed (byte* b = band)
+                return codec.GetScanlines((IntPtr)b, count, Width * 4) == count;
+        }
+    }
+
+    // The rows a picture can be streamed from on its way down to `target`: our own PNG reader, or
+    // the codec's rows at the smallest size it can make that is not below the target (a JPEG in
+    // eighths); null when neither can (an interlaced PNG, a GIF, a WebP).
+    private static RowSource? Rows(SKCodec codec, byte[] bytes, SKImageInfo target)
     {
         var natural = codec.Info;
+        if (codec.EncodedFormat == SKEncodedImageFormat.Png)
+            return PngRows.TryOpen(bytes) is { } png && png.Width == natural.Width && png.Height == natural.Height ? new PngSource(png) : null;
         var scale = Math.Max((float)target.Width / natural.Width, (float)target.Height / natural.Height);
         var near = codec.GetScaledDimensions(scale);
-        return near.Width >= target.Width && near.Height >= target.Height && near.Width <= natural.Width && near.Height <= natural.Height ? near : natural.Size;
+        var first = near.Width >= target.Width && near.Height >= target.Height && near.Width <= natural.Width && near.Height <= natural.Height ? near : natural.Size;
+        return codec.ScanlineOrder == SKCodecScanlineOrder.TopDown
+            && codec.StartScanlineDecode(new SKImageInfo(first.Width, first.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul)) == SKCodecResult.Success
+            ? new CodecSource(codec, first)
+            : null;
     }
 
-    // What a scaled decode holds beside its result: a few rows when the codec gives rows top first,
-    // else the whole picture at its first size and a copy at the target's.
-    private static long WorkingBytes(SKCodec codec, SKSizeI first) =>
-        codec.ScanlineOrder == SKCodecScanlineOrder.TopDown && codec.EncodedFormat is SKEncodedImageFormat.Png or SKEncodedImageFormat.Jpeg
-            ? (long)first.Width * 4 * (StreamedRows + 4)
-            : (long)first.Width * first.Height * 4 * 2;
-
-    private static SKCodecResult DecodeScaled(SKCodec codec, SKSizeI first, SKImageInfo target, IntPtr pixels)
-    {
-        var rows = new SKImageInfo(first.Width, first.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        if (codec.ScanlineOrder == SKCodecScanlineOrder.TopDown && codec.StartScanlineDecode(rows) == SKCodecResult.Success)
-            return StreamDown(codec, rows, target, pixels);
-        return DecodeWholeThenScale(codec, first, target, pixels);
-    }
-
-    // Rows are decoded a few at a time and averaged into the target as they come (each target pixel
+    // Rows are read a few at a time and averaged into the target as they come (each target pixel
     // is the mean of the source pixels over it, weighted by their alpha so that edges next to
     // transparent pixels keep their colour): the full-size picture never exists in memory.
-    private static unsafe SKCodecResult StreamDown(SKCodec codec, SKImageInfo rows, SKImageInfo target, IntPtr pixels)
+    private static unsafe SKCodecResult StreamDown(RowSource rows, SKImageInfo target, IntPtr pixels)
     {
         int sw = rows.Width, sh = rows.Height, tw = target.Width, th = target.Height;
         var column = new int[sw];
@@ -184,11 +242,8 @@ public static class ImageDecoder
         for (var y = 0; y < sh; y += StreamedRows)
         {
             var count = Math.Min(StreamedRows, sh - y);
-            fixed (byte* b = band)
-            {
-                if (codec.GetScanlines((IntPtr)b, count, sw * 4) != count)
-                    return SKCodecResult.IncompleteInput;
-            }
+            if (!rows.Read(band, count))
+                return SKCodecResult.IncompleteInput;
             for (var r = 0; r < count; r++)
             {
                 var source = band.AsSpan(r * sw * 4, sw * 4);
@@ -231,12 +286,11 @@ public static class ImageDecoder
         return targetRow == th ? SKCodecResult.Success : SKCodecResult.IncompleteInput;
     }
 
-    // For codecs that cannot give rows top first (an interlaced PNG, a GIF, a WebP): the whole
-    // picture at the codec's nearest size, then filtered down; scaled premultiplied so that edges
-    // next to transparent pixels keep their colour.
-    private static SKCodecResult DecodeWholeThenScale(SKCodec codec, SKSizeI first, SKImageInfo target, IntPtr pixels)
+    // For pictures that cannot be read a row at a time: the whole picture, then filtered down;
+    // scaled premultiplied so that edges next to transparent pixels keep their colour.
+    private static SKCodecResult DecodeWholeThenScale(SKCodec codec, SKImageInfo target, IntPtr pixels)
     {
-        using var full = new SKBitmap(new SKImageInfo(first.Width, first.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var full = new SKBitmap(new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         var result = codec.GetPixels(full.Info, full.GetPixels());
         if (result != SKCodecResult.Success)
             return result;

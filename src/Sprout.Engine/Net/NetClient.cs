@@ -213,7 +213,12 @@ public static class NetClient
         }
         catch (IOException e)
         {
-            return NetResponse.Failed(TransportError(e is HttpIOException io ? io.HttpRequestError : HttpRequestError.Unknown));
+            return NetResponse.Failed(TransportError(e switch
+            {
+                HttpIOException io => io.HttpRequestError,
+                EndOfStreamException => HttpRequestError.ResponseEnded,
+                _ => HttpRequestError.Unknown,
+            }));
         }
     }
 
@@ -223,19 +228,31 @@ public static class NetClient
         if (TooLong(reply.Content.Headers.ContentLength ?? -1, MaxInMemoryBytes) is { } announced)
             return NetResponse.Failed(announced, status);
         var total = reply.Content.Headers.ContentLength ?? -1;
-        using var kept = new MemoryStream(total > 0 ? (int)total : 0);
+        byte[] bytes;
         await using (var body = await reply.Content.ReadAsStreamAsync(token).ConfigureAwait(false))
         {
-            var buffer = new byte[DefaultBufferSize];
-            int read;
-            while ((read = await body.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
+            if (total >= 0)
             {
-                if (TooLong(kept.Length + read, MaxInMemoryBytes) is { } counted)
-                    return NetResponse.Failed(counted, status);
-                kept.Write(buffer, 0, read);
+                // Announced: read straight into one array of that size, held once.
+                bytes = new byte[total];
+                await body.ReadExactlyAsync(bytes, token).ConfigureAwait(false);
+                if (await body.ReadAsync(new byte[1], token).ConfigureAwait(false) > 0)
+                    return NetResponse.Failed(TransportError(HttpRequestError.InvalidResponse), status);
+            }
+            else
+            {
+                using var kept = new MemoryStream();
+                var buffer = new byte[DefaultBufferSize];
+                int read;
+                while ((read = await body.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
+                {
+                    if (TooLong(kept.Length + read, MaxInMemoryBytes) is { } counted)
+                        return NetResponse.Failed(counted, status);
+                    kept.Write(buffer, 0, read);
+                }
+                bytes = kept.ToArray();
             }
         }
-        var bytes = kept.ToArray();
         var success = status < 400;
         return new NetResponse(success, status, success ? null : StatusText(reply), bytes, EncodingOf(reply));
     }

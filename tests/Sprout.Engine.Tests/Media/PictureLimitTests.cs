@@ -138,4 +138,54 @@ public sealed class PictureLimitTests
             Assert.Equal(100, budget.Held);
         Assert.Equal(0, budget.Held);
     }
+
+    public static TheoryData<string> Kinds() => ["palette", "grey", "rgba", "rgba16", "rgb"];
+
+    // Pictures of each PNG layout, streamed down to half their size, come out as the codec's whole
+    // decode averaged over each 2 × 2 block (weighted by alpha) does.
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_png_streamed_down_matches_its_whole_decode_averaged(string kind)
+    {
+        var png = kind == "palette"
+            ? File.ReadAllBytes(Path.Combine(Sprout.Engine.Storage.Assets.Root, "..", "samples", "course", "media", "pictures", "frog.png"))
+            : Encoded(kind);
+        using var codec = SKCodec.Create(SKData.CreateCopy(png));
+        var (w, h) = (codec.Info.Width, codec.Info.Height);
+        using var whole = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        Assert.Equal(SKCodecResult.Success, codec.GetPixels(whole.Info, whole.GetPixels()));
+
+        Assert.True(ImageDecoder.TryDecode(png, out var texture, kind, longestSide: Math.Max(w, h) / 2));
+
+        Assert.Equal((w / 2, h / 2), (texture!.Width, texture.Height));
+        var worst = 0;
+        for (var y = 0; y < h / 2; y++)
+            for (var x = 0; x < w / 2; x++)
+            {
+                long r = 0, g = 0, b = 0, a = 0;
+                foreach (var (dx, dy) in new[] { (0, 0), (1, 0), (0, 1), (1, 1) })
+                {
+                    var c = whole.GetPixel(x * 2 + dx, y * 2 + dy);
+                    (r, g, b, a) = (r + c.Red * c.Alpha, g + c.Green * c.Alpha, b + c.Blue * c.Alpha, a + c.Alpha);
+                }
+                var got = texture.GetPixel(x, y);
+                var alpha = (int)Math.Round(got.a * 255);
+                worst = Math.Max(worst, Math.Abs(alpha - (int)Math.Round(a / 4.0)));
+                if (a > 0 && alpha > 0)
+                    foreach (var (mine, sum) in new[] { (got.r, r), (got.g, g), (got.b, b) })
+                        worst = Math.Max(worst, Math.Abs((int)Math.Round(mine * 255) - (int)Math.Round((double)sum / a)));
+            }
+        Assert.InRange(worst, 0, 2);
+    }
+
+    private static byte[] Encoded(string kind)
+    {
+        var type = kind switch { "grey" => SKColorType.Gray8, "rgba16" => SKColorType.Rgba16161616, "rgb" => SKColorType.Rgb888x, _ => SKColorType.Rgba8888 };
+        using var bitmap = new SKBitmap(new SKImageInfo(97 * 2, 61 * 2, type, kind is "rgba" or "rgba16" ? SKAlphaType.Unpremul : SKAlphaType.Opaque));
+        for (var y = 0; y < bitmap.Height; y++)
+            for (var x = 0; x < bitmap.Width; x++)
+                bitmap.SetPixel(x, y, new SKColor((byte)(x * 7 + y), (byte)(y * 13), (byte)((x ^ y) * 5), kind is "rgba" or "rgba16" ? (byte)((x * 3 + y * 5) % 256) : (byte)255));
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
 }
