@@ -270,6 +270,22 @@ public sealed class PartMediaLoadTests(SampleBackendFixture backend) : IClassFix
     }
 
     [Fact]
+    public void A_bundle_longer_than_the_bundle_check_allows_is_refused_as_it_downloads_and_leaves_no_file()
+    {
+        using var app = new ContentHarness(backend);
+        const string Served = "/media/pictures/sun.png";
+        backend.Faults.Set(Served, new Fault { Body = new byte[Sprout.Engine.Bundles.BundleLimits.MaxFileBytes + 1] });
+        var part = app.AddPart(900006, [90000061], new Data { id = 90000061, platform_code = "5", pack_file = Served });
+
+        var (_, load, errors) = app.Start(part);
+        app.RunUntil(() => load.IsCompleted);
+
+        Assert.Equal(["AssestBundle_90000061 (-1)"], errors);
+        Assert.Equal("", GameDataPool.resources!["90000061"].mBundleDataPath);
+        Assert.Empty(app.Files("GameData"));
+    }
+
+    [Fact]
     public void A_steps_files_are_requested_side_by_side_and_filed_in_the_servers_order()
     {
         using var app = new ContentHarness(backend);
