@@ -3,13 +3,13 @@ using System.Globalization;
 namespace Sprout.Bench;
 
 /// <summary>
-/// The command line: --runs N (default 5), --only startup|partload|frames|memory|classvideo|idle|gcompris, --quick
+/// The command line: --runs N (default 5), --only startup|partload|frames|memory|largepictures|classvideo|idle|gcompris, --quick
 /// (fewer runs and smaller parts, for a smoke test), --no-window (only what runs without a display),
 /// --steps N and --media M (the measured part's shape, default 3 × 8).
 /// </summary>
 public sealed record BenchOptions
 {
-    public static readonly string[] Sections = ["startup", "partload", "frames", "memory", "classvideo", "idle", "speech", "gcompris"];
+    public static readonly string[] Sections = ["startup", "partload", "frames", "memory", "largepictures", "classvideo", "idle", "speech", "gcompris"];
 
     public int Runs { get; init; } = 5;
     public string? Only { get; init; }
@@ -62,7 +62,7 @@ public sealed record BenchOptions
     }
 
     public const string Usage =
-        "usage: dotnet run -c Release --project bench/Sprout.Bench -- [--runs N] [--only startup|partload|frames|memory|classvideo|idle|gcompris]\n" +
+        "usage: dotnet run -c Release --project bench/Sprout.Bench -- [--runs N] [--only startup|partload|frames|memory|largepictures|classvideo|idle|gcompris]\n" +
         "              [--quick] [--no-window] [--steps N] [--media M]";
 
     private static bool Positive(string s, out int value) =>

@@ -62,6 +62,7 @@ public static class BenchRun
         ("partload", PartLoadBench.Run),
         ("frames", FrameCostBench.Run),
         ("memory", MemoryBench.Run),
+        ("largepictures", LargePictureBench.Run),
         ("classvideo", ClassVideoBench.Run),
         ("idle", IdleBench.Run),
         ("speech", SpeechBench.Run),

@@ -65,7 +65,7 @@ public sealed record LaunchOptions
                 case "--data": o = o with { DataPath = value }; break;
                 case "--lang": o = o with { Language = value }; break;
                 case "--scene": o = o with { Scene = value }; break;
-                case "--embedded" when value.Contains("token=", StringComparison.Ordinal):
+                case "--embedded" when value.Contains("token=", StringComparison.OrdinalIgnoreCase):
                     return (null, $"--embedded: the session token is never given on the command line; set {EmbeddedTokenVariable} or use --embedded-token-file");
                 case "--embedded": o = o with { Embedded = value }; break;
                 case "--embedded-token-file": o = o with { EmbeddedTokenFile = value }; break;
@@ -98,31 +98,24 @@ public sealed record LaunchOptions
     }
 
     /// <summary>
-    /// The embedded session's token: the file's first line when a file is named (a file that its
-    /// group or others may read or write is refused), else the environment variable's value.
+    /// The embedded session's token: the file's first line when a file is named (see
+    /// <see cref="TokenFile"/>: a regular file its owner alone may read, a bounded first line), else
+    /// the environment variable's value.
     /// </summary>
     public (string? token, string? error) EmbeddedToken(Func<string, string?> environment)
     {
         if (EmbeddedTokenFile is { } path)
         {
-            try
-            {
-                if (!OperatingSystem.IsWindows() && (File.GetUnixFileMode(path) & OthersMayTouch) != 0)
-                    return (null, $"--embedded-token-file: {path} may be read by others; allow its owner only (chmod 600)");
-                var token = File.ReadLines(path).FirstOrDefault()?.Trim() ?? "";
-                return token.Length > 0 ? (token, null) : (null, $"--embedded-token-file: {path} holds no token");
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                return (null, $"--embedded-token-file: {path} cannot be read ({e.Message})");
-            }
+            if (!OperatingSystem.IsLinux())
+                return (null, "--embedded-token-file is read on Linux only; set " + EmbeddedTokenVariable);
+            var (token, error) = TokenFile.ReadFirstLine(path);
+            if (error is not null)
+                return (null, "--embedded-token-file: " + error);
+            return !string.IsNullOrEmpty(token) ? (token, null) : (null, $"--embedded-token-file: {path} holds no token");
         }
         var value = environment(EmbeddedTokenVariable)?.Trim();
         return string.IsNullOrEmpty(value) ? (null, $"--embedded needs the session token in {EmbeddedTokenVariable} or --embedded-token-file") : (value, null);
     }
-
-    private const UnixFileMode OthersMayTouch =
-        UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.OtherRead | UnixFileMode.OtherWrite;
 
     /// <summary>The short form, under a mistake; <see cref="LaunchHelp.Text"/> explains each option.</summary>
     public const string Usage =

@@ -38,6 +38,11 @@ public sealed class TestChannel : IDisposable
     public const string SocketName = "app.sock";
     private const int KeptTaps = 64;
     private static readonly TimeSpan AnswerLimit = TimeSpan.FromSeconds(30);
+    // Each client has this long to send its query and take its answer; a slow one holds only itself.
+    private static readonly TimeSpan ClientLimit = TimeSpan.FromSeconds(10);
+    private const int Backlog = 32;
+    private const int MostClientsAtOnce = 16;
+    private readonly SemaphoreSlim clients = new(MostClientsAtOnce);
 
     private readonly RaylibHost host;
     private readonly Socket listener;
@@ -52,28 +57,63 @@ public sealed class TestChannel : IDisposable
     private volatile bool closed;
 
     [System.Runtime.Versioning.SupportedOSPlatform("linux")]
-    private TestChannel(RaylibHost host, string dataPath)
+    private TestChannel(RaylibHost host, string folder, string socketPath)
     {
         this.host = host;
-        var folder = Path.Combine(dataPath, FolderName);
+        this.socketPath = socketPath;
         // The folder is made private before the socket exists, so no one else can reach it even for a moment.
         Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        if (new DirectoryInfo(folder).LinkTarget is not null)
+            throw new IOException($"{folder} is a symbolic link");
         File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        socketPath = Path.Combine(folder, SocketName);
         File.Delete(socketPath);
         listener = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-        listener.Bind(new UnixDomainSocketEndPoint(socketPath));
-        File.SetUnixFileMode(socketPath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-        listener.Listen(4);
+        try
+        {
+            listener.Bind(new UnixDomainSocketEndPoint(socketPath));
+            File.SetUnixFileMode(socketPath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            listener.Listen(Backlog);
+        }
+        catch
+        {
+            listener.Dispose();
+            throw;
+        }
         hook = FrameLoop.AddHook(FramePhase.Input, Observe, order: 1000);
         acceptor = new Thread(Accept) { IsBackground = true, Name = "test channel" };
         acceptor.Start();
         Log.Info($"Test channel: listening on {socketPath}");
     }
 
-    /// <summary>The channel when the environment asks for it, else null.</summary>
-    public static TestChannel? OpenIfAsked(RaylibHost host, string dataPath) =>
-        Environment.GetEnvironmentVariable(EnvironmentVariable) == "1" && OperatingSystem.IsLinux() ? new TestChannel(host, dataPath) : null;
+    /// <summary>The longest socket path a Unix socket takes, in bytes (the kernel's 108 less the closing zero).</summary>
+    public const int MaxSocketPathBytes = 107;
+
+    /// <summary>
+    /// The channel when the environment asks for it, else null. A channel that cannot open (a data
+    /// folder whose socket path is too long for a Unix socket, its folder a symbolic link, a folder
+    /// that cannot be made) says why in the log and stays off: the app runs on without it.
+    /// </summary>
+    public static TestChannel? OpenIfAsked(RaylibHost host, string dataPath)
+    {
+        if (Environment.GetEnvironmentVariable(EnvironmentVariable) != "1" || !OperatingSystem.IsLinux())
+            return null;
+        var folder = Path.Combine(Path.GetFullPath(dataPath), FolderName);
+        var socketPath = Path.Combine(folder, SocketName);
+        if (Encoding.UTF8.GetByteCount(socketPath) > MaxSocketPathBytes)
+        {
+            Log.Warning($"Test channel: off, its socket path {socketPath} is longer than the {MaxSocketPathBytes} bytes a Unix socket takes");
+            return null;
+        }
+        try
+        {
+            return new TestChannel(host, folder, socketPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SocketException or ArgumentException)
+        {
+            Log.Warning($"Test channel: off, {e.Message}");
+            return null;
+        }
+    }
 
     public void Dispose()
     {
@@ -163,6 +203,8 @@ public sealed class TestChannel : IDisposable
         return s.ToString();
     }
 
+    // Each client is served apart, so one that is slow to write its query or read its answer does
+    // not hold the others; at most MostClientsAtOnce are served at once, the rest wait in the backlog.
     private void Accept()
     {
         while (!closed)
@@ -170,37 +212,47 @@ public sealed class TestChannel : IDisposable
             Socket client;
             try
             {
+                clients.Wait();
                 client = listener.Accept();
             }
             catch (Exception e) when (e is SocketException or ObjectDisposedException)
             {
                 return;
             }
-            using (client)
-            {
-                try
-                {
-                    Serve(client);
-                }
-                catch (Exception e) when (e is SocketException or IOException or ObjectDisposedException)
-                {
-                    // The test gave up on this query; the next one gets a fresh connection.
-                }
-            }
+            _ = ServeApart(client);
         }
     }
 
-    private void Serve(Socket client)
+    private async Task ServeApart(Socket client)
     {
-        client.ReceiveTimeout = 5000;
+        try
+        {
+            using (client)
+                await Serve(client).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is SocketException or IOException or ObjectDisposedException or OperationCanceledException)
+        {
+            // The test gave up on this query, or was too slow; the next one gets a fresh connection.
+        }
+        finally
+        {
+            clients.Release();
+        }
+    }
+
+    private async Task Serve(Socket client)
+    {
         var buffer = new byte[256];
         var length = 0;
-        while (length < buffer.Length && Array.IndexOf(buffer, (byte)'\n', 0, length) < 0)
+        using (var asking = new CancellationTokenSource(ClientLimit))
         {
-            var read = client.Receive(buffer, length, buffer.Length - length, SocketFlags.None);
-            if (read == 0)
-                break;
-            length += read;
+            while (length < buffer.Length && Array.IndexOf(buffer, (byte)'\n', 0, length) < 0)
+            {
+                var read = await client.ReceiveAsync(buffer.AsMemory(length), SocketFlags.None, asking.Token).ConfigureAwait(false);
+                if (read == 0)
+                    break;
+                length += read;
+            }
         }
         var query = Encoding.UTF8.GetString(buffer, 0, length).Trim();
         var answer = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -215,8 +267,19 @@ public sealed class TestChannel : IDisposable
                 answer.TrySetResult($"error: {e.GetType().Name}: {e.Message}\n");
             }
         });
-        var reply = answer.Task.Wait(AnswerLimit) ? answer.Task.Result : "error: the frame loop did not answer\n";
-        client.Send(Encoding.UTF8.GetBytes(reply));
+        string reply;
+        try
+        {
+            reply = await answer.Task.WaitAsync(AnswerLimit).ConfigureAwait(false);
+        }
+        catch (TimeoutException)
+        {
+            reply = "error: the frame loop did not answer\n";
+        }
+        var bytes = Encoding.UTF8.GetBytes(reply);
+        using var answering = new CancellationTokenSource(ClientLimit + TimeSpan.FromMilliseconds(bytes.Length / 64));
+        for (var sent = 0; sent < bytes.Length;)
+            sent += await client.SendAsync(bytes.AsMemory(sent), SocketFlags.None, answering.Token).ConfigureAwait(false);
         client.Shutdown(SocketShutdown.Send);
     }
 }

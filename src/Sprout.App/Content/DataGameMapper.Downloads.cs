@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using Sprout.App.Core;
 using Sprout.App.Core.Model;
+using Sprout.Engine.Bundles;
 using Sprout.Engine.Diagnostics;
 using Sprout.Engine.Media;
 using Sprout.Engine.Net;
@@ -25,9 +26,12 @@ public sealed partial class DataGameMapper
     public const string TrialFolder = "VideoGame1";
     public const string SpeechFolder = "AudioClip";
 
-    /// <summary>One picture request: a sprite of the whole picture (kept no larger than the window), pivot at its centre, named <paramref name="index"/> when given.</summary>
-    public Task<Sprite?> GetSprite(string url, string index) => FetchOnce(url, bytes =>
-        ImageDecoder.TryDecode(bytes, out var texture, index, ImageDecoder.WindowSide) ? Sprite.Create(texture!, name: index.Length > 0 ? index : "") : null,
+    /// <summary>
+    /// One picture request: a sprite of the whole picture (kept no larger than <paramref name="longestSide"/>,
+    /// the window's longer side unless given), pivot at its centre, named <paramref name="index"/> when given.
+    /// </summary>
+    public Task<Sprite?> GetSprite(string url, string index, int longestSide = 0) => FetchOnce(url, bytes =>
+        ImageDecoder.TryDecode(bytes, out var texture, index, longestSide > 0 ? longestSide : ImageDecoder.WindowSide) ? Sprite.Create(texture!, name: index.Length > 0 ? index : "") : null,
         sprite => sprite.texture.Release());
 
     /// <summary>One clip request (WAV or MP3); the clip is named <paramref name="name"/>.</summary>
@@ -36,10 +40,10 @@ public sealed partial class DataGameMapper
         clip => clip.Release());
 
     /// <summary>A picture in up to four attempts; its final failure is reported as "File: " + URL.</summary>
-    public async Task<Sprite?> DownloadAssetsFromURL(string url, string index = "")
+    public async Task<Sprite?> DownloadAssetsFromURL(string url, string index = "", int longestSide = 0)
     {
         Sprite? sprite = null;
-        if (!await WithAttempts(async () => (sprite = await GetSprite(url, index)) is not null))
+        if (!await WithAttempts(async () => (sprite = await GetSprite(url, index, longestSide)) is not null))
             DeliverDownloadError("File: " + url, -1);
         return sprite;
     }
@@ -53,9 +57,10 @@ public sealed partial class DataGameMapper
     }
 
     /// <summary>One request streamed into <paramref name="localPath"/>, which appears only when the body is whole and the status 2xx.</summary>
-    public async Task<bool> SaveFile(string url, string localPath)
+    /// <param name="maxBytes">When above 0, a longer body is refused while it downloads and leaves no file.</param>
+    public async Task<bool> SaveFile(string url, string localPath, long maxBytes = 0)
     {
-        var response = await NetClient.DownloadToFileAsync(NetRequest.Get(url), localPath, cancellation: token);
+        var response = await NetClient.DownloadToFileAsync(NetRequest.Get(url), localPath, cancellation: token, maxBytes: maxBytes);
         token.ThrowIfCancellationRequested();
         if (response.Success)
             return true;
@@ -128,7 +133,8 @@ public sealed partial class DataGameMapper
             return;
         var watch = Stopwatch.StartNew();
         var target = LocalPathUtils.GetMiniGameData(id);
-        if (!await SaveWithAttempts(data.pack_file, target, "AssestBundle_" + exerciseid))
+        // Bounded as the bundle check bounds the file, while it downloads: a larger one never reaches the disk whole.
+        if (!await SaveWithAttempts(data.pack_file, target, "AssestBundle_" + exerciseid, BundleLimits.MaxFileBytes))
             return;
         entry.mBundleDataPath = target;
         storedByEntry[entry] = 1;
@@ -167,8 +173,8 @@ public sealed partial class DataGameMapper
         return false;
     }
 
-    private async Task<bool> SaveWithAttempts(string? serverPath, string target, string failure) =>
-        TryMediaUrl(serverPath, out var url, failure) && (await WithAttempts(() => SaveFile(url, target)) || Failed(failure));
+    private async Task<bool> SaveWithAttempts(string? serverPath, string target, string failure, long maxBytes = 0) =>
+        TryMediaUrl(serverPath, out var url, failure) && (await WithAttempts(() => SaveFile(url, target, maxBytes)) || Failed(failure));
 
     private bool Failed(string failure)
     {

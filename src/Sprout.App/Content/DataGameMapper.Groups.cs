@@ -147,16 +147,17 @@ public sealed partial class DataGameMapper
         Stored(entry);
     }
 
-    /// <summary>The request of one picture, started now; null at once when there is no path.</summary>
+    /// <summary>The request of one picture shown inside the screen (a piece, a card, a prompt), started now; null at once when there is no path.</summary>
     private Task<Sprite?> StartPicture(string? path, string name) =>
-        string.IsNullOrEmpty(path) ? Task.FromResult<Sprite?>(null) : FetchPicture(path, name);
+        string.IsNullOrEmpty(path) ? Task.FromResult<Sprite?>(null) : FetchPicture(path, name, ImageDecoder.PieceSide);
 
     /// <summary>The request of one clip, started now; null at once when there is no path or it is refused.</summary>
     private Task<AudioClip?> StartClip(string? path, string name) =>
         string.IsNullOrEmpty(path) || !TryMediaUrl(path, out var url) ? Task.FromResult<AudioClip?>(null) : DownloadAudioClipFromURL(url, name);
 
-    private async Task<Sprite?> FetchPicture(string path, string name) =>
-        TryMediaUrl(path, out var url) ? await DownloadAssetsFromURL(url, name) : null;
+    // A background (the window's size) unless a smaller longest side is given.
+    private async Task<Sprite?> FetchPicture(string path, string name, int longestSide = 0) =>
+        TryMediaUrl(path, out var url) ? await DownloadAssetsFromURL(url, name, longestSide) : null;
 
     private static List<T> NewList<T>(Dictionary<string, List<T>> map, string key)
     {

@@ -7,9 +7,16 @@ namespace Sprout.Engine.Media;
 /// picture to RGBA. Where the libraries are missing, <see cref="Open"/> fails with a message.
 /// Given an input format ("video4linux2"), it opens a capture device such as "/dev/video0"
 /// instead; its pictures then come as the device takes them, stamped with the device's clock.
+/// <para>
+/// A stream whose frames are larger than <see cref="MediaLimits.MaxVideoPixels"/> is refused as a
+/// broken one is. Pictures are converted at the size they are shown, their longer side at most
+/// <paramref name="longestSide"/> (0: as stored), so the player's buffers hold no more than that.
+/// </para>
 /// </summary>
-public sealed unsafe class FfmpegVideoDecoder(string? inputFormat = null) : IVideoDecoder
+public sealed unsafe class FfmpegVideoDecoder(string? inputFormat = null, int longestSide = 0) : IVideoDecoder
 {
+    private int storedWidth;
+    private int storedHeight;
     private void* format;
     private void* codec;
     private void* packet;
@@ -69,9 +76,10 @@ public sealed unsafe class FfmpegVideoDecoder(string? inputFormat = null) : IVid
         var parameters = Parameters(video);
         if (parameters is null || ParameterType(parameters) != MediaTypeVideo)
             return Fail("the FFmpeg libraries are not laid out as version 5.1", out error);
-        (Width, Height) = ParameterSize(parameters);
-        if (Width <= 0 || Height <= 0 || Width > 8192 || Height > 8192)
-            return Fail($"{source}: unusable picture size {Width}x{Height}", out error);
+        (storedWidth, storedHeight) = ParameterSize(parameters);
+        if (MediaLimits.VideoRefusal(storedWidth, storedHeight) is { } refusal)
+            return Fail($"{source}: refused, {refusal}", out error);
+        (Width, Height) = ImageDecoder.KeptSize(storedWidth, storedHeight, longestSide);
 
         (timeBase, var length) = StreamTiming(format, video);
         Length = length;
@@ -139,7 +147,7 @@ public sealed unsafe class FfmpegVideoDecoder(string? inputFormat = null) : IVid
     private void Convert(byte[] rgba)
     {
         var (width, height) = FrameSize(frame);
-        if (width != Width || height != Height)
+        if (width != storedWidth || height != storedHeight)
             throw new InvalidDataException($"the picture size changed to {width}x{height} inside the video");
         scaler = sws_getCachedContext(scaler, width, height, FramePixelFormat(frame), Width, Height, PixelFormatRgba, SwsBilinear, null, null, null);
         if (scaler is null)

@@ -112,7 +112,13 @@ public static partial class SvgRasterizer
             }
             var cull = picture.CullRect;
             if (height == 0)
-                height = Math.Max(1, (int)MathF.Round(width * cull.Height / cull.Width));
+                height = (int)Math.Clamp(MathF.Round(width * cull.Height / cull.Width), 1, int.MaxValue);
+            // A very tall drawing asked for at a given width, or a caller's size, still has the pictures' bound.
+            if (MediaLimits.PictureRefusal(width, height) is { } refusal)
+            {
+                Log.Warning($"SVG {name}: refused, {refusal}");
+                return null;
+            }
 
             var pixels = new NativePixels(width * height * 4);
             using (var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul)))

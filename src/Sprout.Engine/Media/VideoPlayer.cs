@@ -54,7 +54,8 @@ public sealed class VideoPlayer : Component
     private Stopwatch? prepareWall;
 
     /// <summary>Makes the decoder of every player that has no <see cref="decoderFactory"/> of its own.</summary>
-    public static Func<IVideoDecoder> DefaultDecoderFactory { get; set; } = () => new FfmpegVideoDecoder();
+    /// <remarks>Pictures are decoded no larger than the window: a video is never shown larger.</remarks>
+    public static Func<IVideoDecoder> DefaultDecoderFactory { get; set; } = () => new FfmpegVideoDecoder(longestSide: ImageDecoder.WindowSide);
 
     /// <summary>This player's decoder maker; null uses <see cref="DefaultDecoderFactory"/>.</summary>
     public Func<IVideoDecoder>? decoderFactory { get; set; }

@@ -21,6 +21,12 @@ public static class NetClient
 {
     public const int DefaultBufferSize = 64 * 1024;
 
+    /// <summary>
+    /// The longest body kept in memory (a JSON reply, a picture, a clip): a longer one is refused as
+    /// it is announced or, when it is not announced, as soon as that many bytes have come.
+    /// </summary>
+    public const long MaxInMemoryBytes = 64L * 1024 * 1024;
+
     private static readonly HttpClient http = new(new SocketsHttpHandler
     {
         PooledConnectionLifetime = TimeSpan.FromMinutes(2),
@@ -60,14 +66,16 @@ public static class NetClient
     /// </summary>
     /// <param name="progress">Bytes so far and the announced total (-1 until known), on the caller's context.</param>
     /// <param name="bufferSize">The receive buffer's size in bytes.</param>
+    /// <param name="maxBytes">When above 0, the longest body taken: a longer one is refused as it is
+    /// announced or as its bytes come, and leaves no file.</param>
     public static async Task<NetResponse> DownloadToFileAsync(NetRequest request, string path, Action<long, long>? progress = null,
-        int bufferSize = DefaultBufferSize, CancellationToken cancellation = default)
+        int bufferSize = DefaultBufferSize, CancellationToken cancellation = default, long maxBytes = 0)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(bufferSize);
         var watch = Stopwatch.StartNew();
         var reporter = new ProgressReporter(progress, SynchronizationContext.Current);
         var target = Path.GetFullPath(path);
-        var response = await ExchangeAsync(request, (reply, token) => StreamToFileAsync(reply, target, bufferSize, reporter, token), cancellation);
+        var response = await ExchangeAsync(request, (reply, token) => StreamToFileAsync(reply, target, bufferSize, maxBytes, reporter, token), cancellation);
         if (response.Success)
             reporter.ReportFinal();
         return Finish(request, response, watch);
@@ -205,20 +213,58 @@ public static class NetClient
         }
         catch (IOException e)
         {
-            return NetResponse.Failed(TransportError(e is HttpIOException io ? io.HttpRequestError : HttpRequestError.Unknown));
+            return NetResponse.Failed(TransportError(e switch
+            {
+                HttpIOException io => io.HttpRequestError,
+                EndOfStreamException => HttpRequestError.ResponseEnded,
+                _ => HttpRequestError.Unknown,
+            }));
         }
     }
 
     private static async Task<NetResponse> ReadIntoMemoryAsync(HttpResponseMessage reply, CancellationToken token)
     {
-        var bytes = await reply.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
         var status = (int)reply.StatusCode;
+        if (TooLong(reply.Content.Headers.ContentLength ?? -1, MaxInMemoryBytes) is { } announced)
+            return NetResponse.Failed(announced, status);
+        var total = reply.Content.Headers.ContentLength ?? -1;
+        byte[] bytes;
+        await using (var body = await reply.Content.ReadAsStreamAsync(token).ConfigureAwait(false))
+        {
+            if (total >= 0)
+            {
+                // Announced: read straight into one array of that size, held once.
+                bytes = new byte[total];
+                await body.ReadExactlyAsync(bytes, token).ConfigureAwait(false);
+                if (await body.ReadAsync(new byte[1], token).ConfigureAwait(false) > 0)
+                    return NetResponse.Failed(TransportError(HttpRequestError.InvalidResponse), status);
+            }
+            else
+            {
+                using var kept = new MemoryStream();
+                var buffer = new byte[DefaultBufferSize];
+                int read;
+                while ((read = await body.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
+                {
+                    if (TooLong(kept.Length + read, MaxInMemoryBytes) is { } counted)
+                        return NetResponse.Failed(counted, status);
+                    kept.Write(buffer, 0, read);
+                }
+                bytes = kept.ToArray();
+            }
+        }
         var success = status < 400;
         return new NetResponse(success, status, success ? null : StatusText(reply), bytes, EncodingOf(reply));
     }
 
+    // The reason a body of `length` bytes is refused under `maxBytes` (0: no bound), or null.
+    private static string? TooLong(long length, long maxBytes) =>
+        maxBytes > 0 && length > maxBytes
+            ? string.Create(CultureInfo.InvariantCulture, $"The reply is longer than {maxBytes} bytes")
+            : null;
+
     private static async Task<NetResponse> StreamToFileAsync(HttpResponseMessage reply, string target, int bufferSize,
-        ProgressReporter reporter, CancellationToken token)
+        long maxBytes, ProgressReporter reporter, CancellationToken token)
     {
         var status = (int)reply.StatusCode;
         if (status is < 200 or > 299)
@@ -227,6 +273,8 @@ public static class NetClient
         var folder = Path.GetDirectoryName(target)!;
         var temp = TemporaryName(target);
         var total = reply.Content.Headers.ContentLength ?? -1;
+        if (TooLong(total, maxBytes) is { } announced)
+            return NetResponse.Failed(announced, status);
         var received = 0L;
         try
         {
@@ -237,6 +285,8 @@ public static class NetClient
                 int read;
                 while ((read = await body.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
                 {
+                    if (TooLong(received + read, maxBytes) is { } counted)
+                        return NetResponse.Failed(counted, status);
                     await WriteAsync(file, buffer.AsMemory(0, read), token).ConfigureAwait(false);
                     received += read;
                     reporter.Report(received, total);

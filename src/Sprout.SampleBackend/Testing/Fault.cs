@@ -21,6 +21,9 @@ public sealed class Fault
     /// <summary>Answer 200 with an empty body in place of the reply.</summary>
     public bool EmptyBody { get; init; }
 
+    /// <summary>Answer with these bytes in place of the reply's body (a file that lies about itself).</summary>
+    public byte[]? Body { get; init; }
+
     /// <summary>How many requests the fault spoils before it clears itself; null spoils all of them.</summary>
     public int? Times { get; init; }
 }

@@ -41,7 +41,7 @@ public sealed class TestModeMiddleware(RequestDelegate next, FaultTable faults, 
             return;
         }
 
-        if (!fault.NotJson && !fault.EmptyBody && fault.CutAfterBytes is null && fault.BytesPerSecond is null)
+        if (!fault.NotJson && !fault.EmptyBody && fault.Body is null && fault.CutAfterBytes is null && fault.BytesPerSecond is null)
         {
             await next(context);
             return;
@@ -68,6 +68,10 @@ public sealed class TestModeMiddleware(RequestDelegate next, FaultTable faults, 
         else if (fault.EmptyBody)
         {
             body = [];
+        }
+        else if (fault.Body is { } replaced)
+        {
+            body = replaced;
         }
         context.Response.ContentLength = body.Length;
         var send = fault.CutAfterBytes is { } cut ? Math.Clamp(cut, 0, body.Length) : body.Length;

@@ -24,6 +24,7 @@ public sealed class BenchSmokeTests
             "partload 2x4 delay 50 ms, no cap: in flight at most ",
             "memory: peak working set during a part ",
             "memory: working set after part 3 of 3, pool cleared ",
+            "largepictures: large / small ",
             "startup window: process start to first Home frame          not measured yet: --no-window was given",
         ];
         Assert.All(figures, figure => Assert.Contains(figure, text));

@@ -104,6 +104,64 @@ public sealed class PartMediaLoadTests(SampleBackendFixture backend) : IClassFix
     }
 
     [Fact]
+    public void A_picture_whose_header_claims_20000_by_20000_is_refused_as_an_undecodable_one_and_the_rest_of_the_part_loads()
+    {
+        using var app = new ContentHarness(backend);
+        var refused = 0;
+        void Seen(Sprout.Engine.Diagnostics.LogLevel level, string line)
+        {
+            if (line.Contains("refused, its size 20000x20000", StringComparison.Ordinal))
+                Interlocked.Increment(ref refused);
+        }
+        Sprout.Engine.Diagnostics.Log.LineWritten += Seen;
+        try
+        {
+            RefusedAndGoneOn(app);
+        }
+        finally
+        {
+            Sprout.Engine.Diagnostics.Log.LineWritten -= Seen;
+        }
+        Assert.True(refused > 0, "no line said the picture was refused for its size");
+    }
+
+    private void RefusedAndGoneOn(ContentHarness app)
+    {
+        backend.Faults.Set("/media/puzzle/cat_shape.png", new Fault { Body = PngClaiming(20000, 20000) });
+
+        var (mapper, load, errors) = app.Start(EveryKindPart);
+        app.RunUntil(() => load.IsCompleted);
+
+        Assert.Equal([$"File: {backend.ContentUrl}/media/puzzle/cat_shape.png (-1)"], errors);
+        Assert.Equal(4, backend.Requests.To("/media/puzzle/cat_shape.png").Count);
+        Assert.Equal(["24014104"], mapper.FailedSteps);
+        Assert.Equal(1, DataGameMapper.filesGivenUp);
+        Assert.Equal(DataGameMapper.totalFileLoad - 1, DataGameMapper.fileLoaded);
+    }
+
+    // A PNG of a few dozen bytes whose header claims width × height, with no pixels after it.
+    private static byte[] PngClaiming(int width, int height)
+    {
+        var header = new byte[17];
+        "IHDR"u8.CopyTo(header);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(8), height);
+        (header[12], header[13]) = (8, 6);
+        var crc = 0xFFFFFFFFu;
+        foreach (var b in header)
+        {
+            crc ^= b;
+            for (var bit = 0; bit < 8; bit++)
+                crc = (crc & 1) != 0 ? 0xEDB88320u ^ (crc >> 1) : crc >> 1;
+        }
+        byte[] signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13];
+        byte[] ending = [0, 0, 0, 0, 0x49, 0x44, 0x41, 0x54, 0x35, 0xAF, 0x06, 0x1E, 0, 0, 0, 0, 0x49, 0x45, 0x4E, 0x44, 0xAE, 0x42, 0x60, 0x82];
+        var sum = new byte[4];
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(sum, ~crc);
+        return [.. signature, .. header, .. sum, .. ending];
+    }
+
+    [Fact]
     public void Loading_again_reuses_the_loaded_part_and_the_trial_video_but_fetches_step_videos_anew()
     {
         using var app = new ContentHarness(backend);
@@ -209,6 +267,22 @@ public sealed class PartMediaLoadTests(SampleBackendFixture backend) : IClassFix
         Assert.Equal(Path.Combine(app.DataPath, "GameData", "90000015"), pool["90000015"].mBundleDataPath);
         Assert.Empty(pool["90000015"].allSprite);
         Assert.Equal(["GameData/90000015"], app.Files("GameData"));
+    }
+
+    [Fact]
+    public void A_bundle_longer_than_the_bundle_check_allows_is_refused_as_it_downloads_and_leaves_no_file()
+    {
+        using var app = new ContentHarness(backend);
+        const string Served = "/media/pictures/sun.png";
+        backend.Faults.Set(Served, new Fault { Body = new byte[Sprout.Engine.Bundles.BundleLimits.MaxFileBytes + 1] });
+        var part = app.AddPart(900006, [90000061], new Data { id = 90000061, platform_code = "5", pack_file = Served });
+
+        var (_, load, errors) = app.Start(part);
+        app.RunUntil(() => load.IsCompleted);
+
+        Assert.Equal(["AssestBundle_90000061 (-1)"], errors);
+        Assert.Equal("", GameDataPool.resources!["90000061"].mBundleDataPath);
+        Assert.Empty(app.Files("GameData"));
     }
 
     [Fact]

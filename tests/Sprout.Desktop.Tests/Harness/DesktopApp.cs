@@ -111,7 +111,14 @@ public sealed class DesktopApp : IDisposable
     /// Runs the app for <paramref name="frames"/> frames on <paramref name="scene"/> (the start scene
     /// when null) and returns the screen it saved as artifacts/<paramref name="name"/>.png.
     /// </summary>
-    public static Screenshot Capture(Display display, string name, string? scene = null, int frames = 30, params string[] extra)
+    public static Screenshot Capture(Display display, string name, string? scene = null, int frames = 30, params string[] extra) =>
+        Capture(display, name, scene, frames, channel: false, extra, out _);
+
+    /// <summary>As <see cref="Capture(Display, string, string?, int, string[])"/> with the test channel asked for; <paramref name="output"/> is what the app wrote.</summary>
+    public static Screenshot CaptureWithChannel(Display display, string name, string? scene, int frames, string[] extra, out string output) =>
+        Capture(display, name, scene, frames, channel: true, extra, out output);
+
+    private static Screenshot Capture(Display display, string name, string? scene, int frames, bool channel, string[] extra, out string output)
     {
         var path = Path.Combine(Artifacts, name + ".png");
         File.Delete(path);
@@ -119,12 +126,13 @@ public sealed class DesktopApp : IDisposable
         if (scene is not null)
             args.AddRange(["--scene", scene]);
         args.AddRange(extra);
-        using var app = Launch(display, args, channel: false);
+        using var app = Launch(display, args, channel);
         if (!app.process.WaitForExit(RunLimit))
             throw new TimeoutException($"the app did not finish {frames} frames in {RunLimit.TotalSeconds} s:\n{app.Output}");
         app.process.WaitForExit();
         if (app.process.ExitCode != 0 || !File.Exists(path))
             throw new InvalidOperationException($"the app ended with {app.process.ExitCode} and no screenshot:\n{app.Output}");
+        output = app.Output;
         return Screenshot.Load(path);
     }
 
@@ -413,6 +421,14 @@ public sealed class DesktopApp : IDisposable
         if (!TryQuery(query, out var answer))
             throw new InvalidOperationException($"the app's test channel did not answer \"{query}\" ({answer}):\n{Output}");
         return answer;
+    }
+
+    /// <summary>A connection to the app's test channel that a test holds open without asking anything (a slow client).</summary>
+    public Socket ConnectSilently()
+    {
+        var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        socket.Connect(new UnixDomainSocketEndPoint(socketPath));
+        return socket;
     }
 
     private bool TryQuery(string query, out string answer)

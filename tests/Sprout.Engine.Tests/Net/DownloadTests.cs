@@ -72,4 +72,53 @@ public sealed class DownloadTests : IDisposable
         Assert.Equal("HTTP/1.1 404 Not Found", response.Error);
         Assert.Equal(Video, File.ReadAllBytes(target));
     }
+
+    public static TheoryData<string, Func<ReceivedRequest, Stream, Task>> LongBodies => new()
+    {
+        { "declared longer", async (_, stream) =>
+            {
+                await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Length: 80000000\r\n\r\n"));
+                await stream.WriteAsync(Video);
+            } },
+        { "chunked, more than the bound", async (_, stream) =>
+            {
+                await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nTransfer-Encoding: chunked\r\n\r\n"));
+                for (var i = 0; i < 4; i++)
+                {
+                    await stream.WriteAsync(Encoding.ASCII.GetBytes("3E8\r\n"));
+                    await stream.WriteAsync(Video);
+                    await stream.WriteAsync("\r\n"u8.ToArray());
+                }
+                await stream.WriteAsync("0\r\n\r\n"u8.ToArray());
+            } },
+    };
+
+    [Theory]
+    [MemberData(nameof(LongBodies))]
+    public async Task A_body_longer_than_its_bound_is_refused_while_it_comes_and_leaves_no_file(string why, Func<ReceivedRequest, Stream, Task> respond)
+    {
+        await using var server = new LoopbackServer(respond);
+        var target = folder.Combine("GameData", "601");
+
+        var response = await NetClient.DownloadToFileAsync(NetRequest.Get(server.Url("bundle")), target, bufferSize: 256, maxBytes: 2500);
+
+        Assert.False(response.Success, why);
+        Assert.Contains("longer than 2500 bytes", response.Error);
+        Assert.Empty(folder.Files());
+    }
+
+    [Fact]
+    public async Task A_reply_kept_in_memory_that_declares_more_than_its_bound_is_refused_before_it_is_read()
+    {
+        await using var server = new LoopbackServer(async (_, stream) =>
+        {
+            await stream.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nContent-Length: {NetClient.MaxInMemoryBytes + 1}\r\n\r\n"));
+            await stream.WriteAsync(Video);
+        });
+
+        var response = await NetClient.GetBytesAsync(server.Url("reply.json"));
+
+        Assert.False(response.Success);
+        Assert.Contains($"longer than {NetClient.MaxInMemoryBytes} bytes", response.Error);
+    }
 }

@@ -198,8 +198,41 @@ public sealed class MediaStepTests(SampleBackendFixture backend) : IClassFixture
     public void A_lesson_video_that_never_opens_times_out_and_moves_the_part_on()
     {
         using var never = new ManualResetEventSlim();
+        try
+        {
+            MovesThePartOnWith(() => new NeverOpeningDecoder(never));
+        }
+        finally
+        {
+            never.Set();
+        }
+    }
+
+    [Theory]
+    [InlineData("not a video")]
+    [InlineData("cut off")]
+    [InlineData("sound only")]
+    [InlineData("frames too large")]
+    public void A_lesson_video_that_cannot_be_played_moves_the_part_on(string kind)
+    {
+        var folder = Directory.CreateTempSubdirectory("sprout-broken-video-").FullName;
+        try
+        {
+            var broken = BrokenVideo(kind, folder);
+            // The step's own file, downloaded as ever, is read as the broken one.
+            MovesThePartOnWith(() => new ReadingInstead(new FfmpegVideoDecoder(), broken));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // The first part's lesson video, played with `decoder`, ends its step: the next step starts and the video counts 100.
+    private void MovesThePartOnWith(Func<IVideoDecoder> decoder)
+    {
         var factory = VideoPlayer.DefaultDecoderFactory;
-        VideoPlayer.DefaultDecoderFactory = () => new NeverOpeningDecoder(never);
+        VideoPlayer.DefaultDecoderFactory = decoder;
         try
         {
             using var app = Open(PartHarness.FirstPart, (eGamePlatform.G_PLATFORM_1, 50), (eGamePlatform.G_PLATFORM_READING, 20));
@@ -209,8 +242,58 @@ public sealed class MediaStepTests(SampleBackendFixture backend) : IClassFixture
         finally
         {
             VideoPlayer.DefaultDecoderFactory = factory;
-            never.Set();
         }
+    }
+
+    private static string BrokenVideo(string kind, string folder)
+    {
+        var lesson = File.ReadAllBytes(Path.Combine(RepositoryFolder(), "samples", "course", "media", "video", "lesson_1.mp4"));
+        var path = Path.Combine(folder, kind.Replace(' ', '-') + (kind == "not a video" || kind == "cut off" ? ".mp4" : ".mkv"));
+        switch (kind)
+        {
+            case "not a video":
+                File.WriteAllBytes(path, [.. Enumerable.Range(0, 4096).Select(i => (byte)(i * 37))]);
+                break;
+            case "cut off":
+                File.WriteAllBytes(path, lesson[..(lesson.Length / 3)]);
+                break;
+            default:
+                var source = kind == "sound only" ? "sine=f=440:d=1" : "color=c=red:s=4200x64:r=5:d=1";
+                var codec = kind == "sound only" ? new[] { "-c:a", "pcm_s16le" } : ["-c:v", "mjpeg"];
+                var start = new System.Diagnostics.ProcessStartInfo("ffmpeg") { RedirectStandardError = true };
+                foreach (var a in new[] { "-v", "error", "-f", "lavfi", "-i", source }.Concat(codec).Concat(["-y", path]))
+                    start.ArgumentList.Add(a);
+                using (var ffmpeg = System.Diagnostics.Process.Start(start)!)
+                {
+                    var errors = ffmpeg.StandardError.ReadToEndAsync();
+                    Assert.True(ffmpeg.WaitForExit(60_000) && ffmpeg.ExitCode == 0, errors.Result);
+                }
+                break;
+        }
+        return path;
+    }
+
+    private static string RepositoryFolder()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Sprout.sln")))
+            dir = dir.Parent;
+        return dir?.FullName ?? throw new InvalidOperationException("Sprout.sln not found above the test binaries");
+    }
+
+    private sealed class ReadingInstead(IVideoDecoder inner, string instead) : IVideoDecoder
+    {
+        public int Width => inner.Width;
+        public int Height => inner.Height;
+        public double Length => inner.Length;
+        public long FrameCount => inner.FrameCount;
+        public double FrameRate => inner.FrameRate;
+        public bool Open(string source, out string error) => inner.Open(instead, out error);
+        public bool ReadFrame(byte[] rgba, out double seconds) => inner.ReadFrame(rgba, out seconds);
+        public bool TryReadSound(string source, out float[] samples, out int channels, out int sampleRate) => inner.TryReadSound(instead, out samples, out channels, out sampleRate);
+        public AudioClip? OpenSound(string source) => inner.OpenSound(instead);
+        public void Seek(double seconds) => inner.Seek(seconds);
+        public void Dispose() => inner.Dispose();
     }
 
     [Theory]
