@@ -247,7 +247,7 @@ public sealed class MediaStepTests(SampleBackendFixture backend) : IClassFixture
 
     private static string BrokenVideo(string kind, string folder)
     {
-        var lesson = File.ReadAllBytes(Path.Combine(RepositoryFolder(), "samples", "course", "media", "video", "lesson_1.mp4"));
+        var lesson = File.ReadAllBytes(Path.Combine(RepositoryFolder(), "samples", "course", "media", "video", "lesson_cat-dog-fish.mp4"));
         var path = Path.Combine(folder, kind.Replace(' ', '-') + (kind == "not a video" || kind == "cut off" ? ".mp4" : ".mkv"));
         switch (kind)
         {
