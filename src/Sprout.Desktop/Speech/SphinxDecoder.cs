@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
 
@@ -42,16 +43,33 @@ internal sealed class SphinxDecoder : IDisposable
             error = "the speech recogniser library is not installed";
             return null;
         }
+        try
+        {
+            // The recogniser's own log is switched off for the process, not sent to a file each decoder
+            // opens and closes: decoders on several threads would share and close that file.
+            SphinxNative.err_set_logfp(IntPtr.Zero);
+            return Init(hmm, dict, out var cfg, out error) is { } ps ? new SphinxDecoder(cfg, ps) : null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            error = "the speech recogniser library cannot be used: " + e.Message;
+            return null;
+        }
+    }
+
+    private static IntPtr? Init(string hmm, string dict, out IntPtr cfg, out string? error)
+    {
+        error = null;
         string[] args =
         [
-            "-hmm", hmm, "-dict", dict, "-logfn", "/dev/null",
+            "-hmm", hmm, "-dict", dict,
             // end of speech after half a second of quiet
             "-vad_postspeech", "50", "-samprate", "16000",
         ];
         var argv = args.Select(Marshal.StringToCoTaskMemUTF8).ToArray();
         try
         {
-            var cfg = SphinxNative.cmd_ln_parse_r(IntPtr.Zero, SphinxNative.ps_args(), argv.Length, argv, 1);
+            cfg = SphinxNative.cmd_ln_parse_r(IntPtr.Zero, SphinxNative.ps_args(), argv.Length, argv, 1);
             if (cfg == IntPtr.Zero)
             {
                 error = "the speech recogniser refused its configuration";
@@ -61,15 +79,11 @@ internal sealed class SphinxDecoder : IDisposable
             if (ps == IntPtr.Zero)
             {
                 SphinxNative.cmd_ln_free_r(cfg);
+                cfg = IntPtr.Zero;
                 error = "the speech recogniser could not read its model";
                 return null;
             }
-            return new SphinxDecoder(cfg, ps);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
-        {
-            error = "the speech recogniser library cannot be used: " + e.Message;
-            return null;
+            return ps;
         }
         finally
         {
@@ -78,9 +92,20 @@ internal sealed class SphinxDecoder : IDisposable
         }
     }
 
+    private static void Free(IntPtr ps, IntPtr cfg)
+    {
+        if (ps != IntPtr.Zero)
+            SphinxNative.ps_free(ps);
+        if (cfg != IntPtr.Zero)
+            SphinxNative.cmd_ln_free_r(cfg);
+    }
+
     /// <summary>Whether the dictionary knows every word of <paramref name="phrase"/>.</summary>
     public bool Knows(string phrase) =>
         phrase.Split(' ', StringSplitOptions.RemoveEmptyEntries).All(w => SphinxNative.ps_lookup_word(decoder, w) != IntPtr.Zero);
+
+    /// <summary>The phrases the grammar accepts, as the decoder spells them.</summary>
+    public IReadOnlyList<string> Phrases { get; private set; } = [];
 
     /// <summary>
     /// Makes the grammar one of <paramref name="phrases"/> (words the dictionary lacks are left out);
@@ -94,12 +119,11 @@ internal sealed class SphinxDecoder : IDisposable
         var key = string.Join("|", usable);
         if (key == grammarKey)
             return true;
-        var jsgf = new StringBuilder("#JSGF V1.0;\ngrammar words;\npublic <said> = ");
-        jsgf.Append(string.Join(" | ", usable));
-        jsgf.Append(";\n");
-        if (SphinxNative.ps_set_jsgf_string(decoder, "words", jsgf.ToString()) != 0 || SphinxNative.ps_set_search(decoder, "words") != 0)
+        var jsgf = "#JSGF V1.0;\ngrammar words;\npublic <said> = " + string.Join(" | ", usable) + ";\n";
+        if (SphinxNative.ps_set_jsgf_string(decoder, "words", jsgf) != 0 || SphinxNative.ps_set_search(decoder, "words") != 0)
             return false;
         grammarKey = key;
+        Phrases = usable;
         return true;
     }
 
@@ -117,6 +141,9 @@ internal sealed class SphinxDecoder : IDisposable
         return string.Join(' ', b.ToString().Split(' ', StringSplitOptions.RemoveEmptyEntries));
     }
 
+    /// <summary>Starts a new stream of sound: the noise level and the voice detector learn it afresh.</summary>
+    public bool StartStream() => SphinxNative.ps_start_stream(decoder) == 0;
+
     public bool Start() => SphinxNative.ps_start_utt(decoder) == 0;
 
     public bool Process(short[] samples, int count)
@@ -127,17 +154,27 @@ internal sealed class SphinxDecoder : IDisposable
 
     public bool InSpeech => SphinxNative.ps_get_in_speech(decoder) != 0;
 
-    /// <summary>Ends the utterance; its alternatives, best first, without blanks or repeats (at most <paramref name="max"/>).</summary>
+    /// <summary>
+    /// Ends the utterance; its alternatives, best first, without blanks or repeats (at most
+    /// <paramref name="max"/>). Only a hypothesis that is one of the grammar's phrases counts: when
+    /// the best one is not (the sound stopped part way along a phrase, or the decoder found no path)
+    /// the utterance matched nothing and the list is empty.
+    /// </summary>
     public List<string> End(int max)
     {
         var alternatives = new List<string>();
-        if (SphinxNative.ps_end_utt(decoder) < 0)
+        if (SphinxNative.ps_end_utt(decoder) < 0 || max <= 0)
             return alternatives;
-        Add(alternatives, SphinxNative.ps_get_hyp(decoder, out _));
+        var best = Text(SphinxNative.ps_get_hyp(decoder, out _));
+        if (!Phrases.Contains(best, StringComparer.Ordinal))
+            return alternatives;
+        alternatives.Add(best);
         var nbest = SphinxNative.ps_nbest(decoder);
         while (nbest != IntPtr.Zero && alternatives.Count < max)
         {
-            Add(alternatives, SphinxNative.ps_nbest_hyp(nbest, out _));
+            var text = Text(SphinxNative.ps_nbest_hyp(nbest, out _));
+            if (Phrases.Contains(text, StringComparer.Ordinal) && !alternatives.Contains(text, StringComparer.Ordinal))
+                alternatives.Add(text);
             nbest = SphinxNative.ps_nbest_next(nbest);
         }
         if (nbest != IntPtr.Zero)
@@ -145,21 +182,12 @@ internal sealed class SphinxDecoder : IDisposable
         return alternatives;
     }
 
-    private static void Add(List<string> list, IntPtr text)
-    {
-        if (text == IntPtr.Zero)
-            return;
-        var s = (Marshal.PtrToStringUTF8(text) ?? "").Trim();
-        if (s.Length > 0 && !list.Contains(s, StringComparer.Ordinal))
-            list.Add(s);
-    }
+    private static string Text(IntPtr text) =>
+        text == IntPtr.Zero ? "" : string.Join(' ', (Marshal.PtrToStringUTF8(text) ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries));
 
     public void Dispose()
     {
-        if (decoder != IntPtr.Zero)
-            SphinxNative.ps_free(decoder);
-        if (config != IntPtr.Zero)
-            SphinxNative.cmd_ln_free_r(config);
+        Free(decoder, config);
         decoder = config = IntPtr.Zero;
     }
 }

@@ -21,6 +21,9 @@ internal static class SphinxNative
     [DllImport(BaseLibrary, EntryPoint = "cmd_ln_free_r")]
     public static extern int cmd_ln_free_r(IntPtr cmdln);
 
+    [DllImport(BaseLibrary, EntryPoint = "err_set_logfp")]
+    public static extern void err_set_logfp(IntPtr stream);
+
     [DllImport(Library, EntryPoint = "ps_init")]
     public static extern IntPtr ps_init(IntPtr config);
 
@@ -35,6 +38,9 @@ internal static class SphinxNative
 
     [DllImport(Library, EntryPoint = "ps_lookup_word")]
     public static extern IntPtr ps_lookup_word(IntPtr ps, [MarshalAs(UnmanagedType.LPUTF8Str)] string word);
+
+    [DllImport(Library, EntryPoint = "ps_start_stream")]
+    public static extern int ps_start_stream(IntPtr ps);
 
     [DllImport(Library, EntryPoint = "ps_start_utt")]
     public static extern int ps_start_utt(IntPtr ps);
