@@ -190,7 +190,7 @@ public sealed class DesktopSpeechPlugin : CustomSpeechRecognizerPlugin
             Log.Warning("Speech: " + error);
             return new Outcome([], null, AudioLost);
         }
-        var buffer = new short[SphinxDecoder.SampleRate / 10];
+        var buffer = new short[SphinxDecoder.ChunkSamples];
         var heard = 0;
         var spoke = false;
         if (!sphinx.StartStream() || !sphinx.Start())

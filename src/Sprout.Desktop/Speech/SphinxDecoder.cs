@@ -12,6 +12,13 @@ internal sealed class SphinxDecoder : IDisposable
 {
     public const int SampleRate = 16000;
 
+    /// <summary>
+    /// Samples handed to the decoder at a time, and between two looks at its voice detector: the
+    /// detector's end of speech depends on it, and 128 ms is where noise before a word is told
+    /// from the word as well as the system's own command-line recogniser tells it.
+    /// </summary>
+    public const int ChunkSamples = 2048;
+
     private IntPtr config, decoder;
     private string grammarKey = "";
 

@@ -68,10 +68,9 @@ internal sealed class WavFileFeed(string path, bool paced = false) : IAudioFeed
     {
         if (stream is null || ended)
             return -1;
+        // Whole buffers, as a microphone gives them, once their time has come.
         var wanted = buffer.Length;
-        if (paced)
-            wanted = (int)Math.Min(wanted, (long)(clock.Elapsed.TotalSeconds * SphinxDecoder.SampleRate) - delivered);
-        if (wanted <= 0)
+        if (paced && (long)(clock.Elapsed.TotalSeconds * SphinxDecoder.SampleRate) - delivered < wanted)
             return 0;
         var step = (double)format.Rate / SphinxDecoder.SampleRate;
         var n = 0;
