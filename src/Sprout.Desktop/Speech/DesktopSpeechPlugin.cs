@@ -7,18 +7,15 @@ using Sprout.Engine.Hosting;
 namespace Sprout.Desktop.Speech;
 
 /// <summary>
-/// The desktop's offline recogniser: each listen decodes one utterance from the microphone (or from
-/// a WAV file named by a setting) against a grammar of the words the step expects, on a worker
-/// thread; the end of speech closes the utterance and its n-best alternatives, joined by "~", are
-/// posted to the frame loop. One plugin serves the whole run and is released when the app quits.
+/// The desktop's offline recogniser: each listen hears the microphone (or a WAV file named by a
+/// setting) against a grammar of the words the step expects, on a worker thread, until an utterance
+/// is one of those phrases or the game stops it; that phrase is posted to the frame loop as the
+/// result. One plugin serves the whole run and is released when the app quits.
 /// </summary>
 public sealed class DesktopSpeechPlugin : CustomSpeechRecognizerPlugin
 {
     /// <summary>Where the English model is installed by the system's package.</summary>
     public const string DefaultModelFolder = "/usr/share/pocketsphinx/model/en-us";
-
-    /// <summary>The most alternatives one utterance gives.</summary>
-    public const int MaxAlternatives = 5;
 
     /// <summary>The longest listen, in seconds of sound, whatever the game's window.</summary>
     public const int MaxListenSeconds = 30;
@@ -204,7 +201,7 @@ public sealed class DesktopSpeechPlugin : CustomSpeechRecognizerPlugin
                 {
                     if (!source.IsFinite)
                     {
-                        sphinx.End(0);
+                        sphinx.End(take: false);
                         return new Outcome([], null, AudioLost);
                     }
                     break;
@@ -225,7 +222,7 @@ public sealed class DesktopSpeechPlugin : CustomSpeechRecognizerPlugin
                 if (!spoke)
                     continue;
                 var end = Stopwatch.GetTimestamp();
-                var alternatives = sphinx.End(MaxAlternatives);
+                var alternatives = sphinx.End(take: true);
                 if (alternatives.Count > 0)
                     return Heard(alternatives, end, source, heard);
                 // Nothing that matched: listen on for the phrase.
@@ -235,12 +232,12 @@ public sealed class DesktopSpeechPlugin : CustomSpeechRecognizerPlugin
             }
             if (cancelled() || !spoke)
             {
-                sphinx.End(0);
+                sphinx.End(take: false);
                 return new Outcome([], null, null);
             }
             // The sound ended inside an utterance: what it holds so far is all there is.
             var last = Stopwatch.GetTimestamp();
-            var final = sphinx.End(MaxAlternatives);
+            var final = sphinx.End(take: true);
             return final.Count > 0 ? Heard(final, last, source, heard) : new Outcome([], null, null);
         }
         finally

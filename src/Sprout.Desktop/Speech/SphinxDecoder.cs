@@ -162,31 +162,18 @@ internal sealed class SphinxDecoder : IDisposable
     public bool InSpeech => SphinxNative.ps_get_in_speech(decoder) != 0;
 
     /// <summary>
-    /// Ends the utterance; its alternatives, best first, without blanks or repeats (at most
-    /// <paramref name="max"/>). Only a hypothesis that is one of the grammar's phrases counts: when
-    /// the best one is not (the sound stopped part way along a phrase, or the decoder found no path)
-    /// the utterance matched nothing and the list is empty.
+    /// Ends the utterance; what it heard when <paramref name="take"/>, else nothing. Only a
+    /// hypothesis that is one of the grammar's phrases counts: when the best one is not (the sound
+    /// stopped part way along a phrase, or the decoder found no path) the utterance matched nothing
+    /// and the list is empty. The runners-up are not given: in a grammar of a lesson's words they
+    /// are the lesson's other words, which the scoring would take as said.
     /// </summary>
-    public List<string> End(int max)
+    public List<string> End(bool take)
     {
-        var alternatives = new List<string>();
-        if (SphinxNative.ps_end_utt(decoder) < 0 || max <= 0)
-            return alternatives;
+        if (SphinxNative.ps_end_utt(decoder) < 0 || !take)
+            return [];
         var best = Text(SphinxNative.ps_get_hyp(decoder, out _));
-        if (!Phrases.Contains(best, StringComparer.Ordinal))
-            return alternatives;
-        alternatives.Add(best);
-        var nbest = SphinxNative.ps_nbest(decoder);
-        while (nbest != IntPtr.Zero && alternatives.Count < max)
-        {
-            var text = Text(SphinxNative.ps_nbest_hyp(nbest, out _));
-            if (Phrases.Contains(text, StringComparer.Ordinal) && !alternatives.Contains(text, StringComparer.Ordinal))
-                alternatives.Add(text);
-            nbest = SphinxNative.ps_nbest_next(nbest);
-        }
-        if (nbest != IntPtr.Zero)
-            SphinxNative.ps_nbest_free(nbest);
-        return alternatives;
+        return Phrases.Contains(best, StringComparer.Ordinal) ? [best] : [];
     }
 
     private static string Text(IntPtr text) =>

@@ -5,7 +5,7 @@ namespace Sprout.Desktop.Speech;
 /// <summary>
 /// The few calls of the system's offline recogniser (libpocketsphinx 5prealpha and its sphinxbase)
 /// the desktop needs: configuration from an argument vector (the non-variadic form), a decoder with
-/// a grammar search, raw 16 kHz mono samples in, voice activity, the best hypothesis and the n-best list.
+/// a grammar search, raw 16 kHz mono samples in, voice activity, and the best hypothesis.
 /// </summary>
 internal static class SphinxNative
 {
@@ -56,18 +56,6 @@ internal static class SphinxNative
 
     [DllImport(Library, EntryPoint = "ps_get_hyp")]
     public static extern IntPtr ps_get_hyp(IntPtr ps, out int bestScore);
-
-    [DllImport(Library, EntryPoint = "ps_nbest")]
-    public static extern IntPtr ps_nbest(IntPtr ps);
-
-    [DllImport(Library, EntryPoint = "ps_nbest_next")]
-    public static extern IntPtr ps_nbest_next(IntPtr nbest);
-
-    [DllImport(Library, EntryPoint = "ps_nbest_hyp")]
-    public static extern IntPtr ps_nbest_hyp(IntPtr nbest, out int score);
-
-    [DllImport(Library, EntryPoint = "ps_nbest_free")]
-    public static extern void ps_nbest_free(IntPtr nbest);
 
     /// <summary>True when both libraries can be loaded on this machine.</summary>
     public static bool IsInstalled()
