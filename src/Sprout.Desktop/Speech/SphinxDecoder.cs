@@ -115,8 +115,8 @@ internal sealed class SphinxDecoder : IDisposable
     public IReadOnlyList<string> Phrases { get; private set; } = [];
 
     /// <summary>
-    /// Makes the grammar one of <paramref name="phrases"/> (words the dictionary lacks are left out);
-    /// false when none is left.
+    /// Makes the grammar one of <paramref name="phrases"/> (words the dictionary lacks are left out),
+    /// beside a much less likely run of noise words; false when no phrase is left.
     /// </summary>
     public bool UseGrammar(IReadOnlyList<string> phrases)
     {
@@ -126,12 +126,39 @@ internal sealed class SphinxDecoder : IDisposable
         var key = string.Join("|", usable);
         if (key == grammarKey)
             return true;
-        var jsgf = "#JSGF V1.0;\ngrammar words;\npublic <said> = " + string.Join(" | ", usable) + ";\n";
+        var jsgf = "#JSGF V1.0;\ngrammar words;\npublic <said> = " + string.Join(" | ", usable.Select(p => "/1/ " + p)) +
+            (EnsureNoiseWords() ? string.Concat(NoiseWords.Select(n => " | /" + NoiseWeight + "/ " + n.word + " <noise>*")) +
+                ";\n<noise> = " + string.Join(" | ", NoiseWords.Select(n => n.word)) : "") + ";\n";
         if (SphinxNative.ps_set_jsgf_string(decoder, "words", jsgf) != 0 || SphinxNative.ps_set_search(decoder, "words") != 0)
             return false;
         grammarKey = key;
         Phrases = usable;
         return true;
+    }
+
+    /// <summary>
+    /// Words made of the model's own noise and speech-noise sounds, beside the phrases in the
+    /// grammar: noise, a cough or a word that is none of the phrases follows them, and is no match,
+    /// rather than being taken as the nearest phrase.
+    /// </summary>
+    private static readonly (string word, string phones)[] NoiseWords = [("zzspeech", "+SPN+"), ("zznoise", "+NSN+")];
+
+    private bool noiseWordsAdded;
+
+    // How much less likely than a phrase, in the grammar, the noise is: on the bench's speech set
+    // 1e-8 keeps nearly every phrase the plain grammar finds and still takes noise as noise.
+    private const string NoiseWeight = "0.00000001";
+
+    private bool EnsureNoiseWords()
+    {
+        if (noiseWordsAdded)
+            return true;
+        foreach (var (word, phones) in NoiseWords)
+        {
+            if (SphinxNative.ps_lookup_word(decoder, word) == IntPtr.Zero && SphinxNative.ps_add_word(decoder, word, phones, 1) < 0)
+                return false;
+        }
+        return noiseWordsAdded = true;
     }
 
     // The grammar holds plain lower-case words: no punctuation, hyphens read as spaces.

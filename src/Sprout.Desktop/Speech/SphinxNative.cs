@@ -39,6 +39,9 @@ internal static class SphinxNative
     [DllImport(Library, EntryPoint = "ps_lookup_word")]
     public static extern IntPtr ps_lookup_word(IntPtr ps, [MarshalAs(UnmanagedType.LPUTF8Str)] string word);
 
+    [DllImport(Library, EntryPoint = "ps_add_word")]
+    public static extern int ps_add_word(IntPtr ps, [MarshalAs(UnmanagedType.LPUTF8Str)] string word, [MarshalAs(UnmanagedType.LPUTF8Str)] string phones, int update);
+
     [DllImport(Library, EntryPoint = "ps_start_stream")]
     public static extern int ps_start_stream(IntPtr ps);
 

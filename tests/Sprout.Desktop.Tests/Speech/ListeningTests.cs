@@ -48,6 +48,18 @@ public sealed class ListeningTests : IDisposable
     }
 
     [SpeechFact]
+    public void Bursts_of_noise_with_nothing_said_give_no_result()
+    {
+        const int rate = 16000;
+        var wav = WavFixtures.Write(Path.Combine(folder.FullName, "bursts.wav"), rate,
+            [.. Enumerable.Range(0, 3).SelectMany(k => new[] { WavFixtures.Noise(0.5, rate, 0), WavFixtures.Noise(0.25, rate, 9800, seed: k), WavFixtures.Noise(0.6, rate, 0) })]);
+        var outcome = DesktopSpeechPlugin.RecognizeFile(SpokenWords.ModelFolder, wav, Lesson);
+
+        Assert.Null(outcome.Error);
+        Assert.Empty(outcome.Alternatives);
+    }
+
+    [SpeechFact]
     public void Two_listens_in_a_row_on_silence_then_a_word_give_nothing_then_the_word()
     {
         var (word, rate) = WavFixtures.Read(SpokenWords.Say(folder.FullName, "fish"));
