@@ -66,6 +66,7 @@ public static class BenchRun
         ("classvideo", ClassVideoBench.Run),
         ("idle", IdleBench.Run),
         ("speech", SpeechBench.Run),
+        ("speech", SpeechAccuracyBench.Run),
         ("gcompris", VersusBench.Run),
     ];
 }

@@ -62,7 +62,7 @@ public static class SpeechBench
                 }
             }
             var p99 = latencies.Count > 0 ? Stats.Percentile(latencies, 99) : 0;
-            bench.Report.Median(name, latencies, "ms", $"p99 {Report.Number(p99)} ms; decoding the end of the utterance and its n-best", each: "utterance");
+            bench.Report.Median(name, latencies, "ms", $"p99 {Report.Number(p99)} ms; decoding the end of the utterance", each: "utterance");
             var feltP99 = felts.Count > 0 ? Stats.Percentile(felts, 99) : 0;
             bench.Report.Median(felt, felts, "ms",
                 $"p99 {Report.Number(feltP99)} ms; with the quiet heard before the end of speech is called, as a microphone would", each: "utterance");

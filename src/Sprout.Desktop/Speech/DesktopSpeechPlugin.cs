@@ -7,21 +7,18 @@ using Sprout.Engine.Hosting;
 namespace Sprout.Desktop.Speech;
 
 /// <summary>
-/// The desktop's offline recogniser: each listen decodes one utterance from the microphone (or from
-/// a WAV file named by a setting) against a grammar of the words the step expects, on a worker
-/// thread; the end of speech closes the utterance and its n-best alternatives, joined by "~", are
-/// posted to the frame loop. One plugin serves the whole run and is released when the app quits.
+/// The desktop's offline recogniser: each listen hears the microphone (or a WAV file named by a
+/// setting) against a grammar of the words the step expects, on a worker thread, until an utterance
+/// is one of those phrases or the game stops it; that phrase is posted to the frame loop as the
+/// result. One plugin serves the whole run and is released when the app quits.
 /// </summary>
 public sealed class DesktopSpeechPlugin : CustomSpeechRecognizerPlugin
 {
     /// <summary>Where the English model is installed by the system's package.</summary>
     public const string DefaultModelFolder = "/usr/share/pocketsphinx/model/en-us";
 
-    /// <summary>The most alternatives one utterance gives.</summary>
-    public const int MaxAlternatives = 5;
-
-    /// <summary>The longest utterance listened to, in seconds of sound.</summary>
-    public const int MaxUtteranceSeconds = 15;
+    /// <summary>The longest listen, in seconds of sound, whatever the game's window.</summary>
+    public const int MaxListenSeconds = 30;
 
     /// <summary>The error code of a sound source that stopped in the middle of an utterance.</summary>
     public const string AudioLost = "audio-lost";
@@ -45,7 +42,6 @@ public sealed class DesktopSpeechPlugin : CustomSpeechRecognizerPlugin
     private readonly Settings settings;
     private readonly BlockingCollection<Action> work = new();
     private readonly Thread worker;
-    private SphinxDecoder? decoder;
     private IAudioFeed? feed;
     private bool? exists;
     private int session;
@@ -75,8 +71,6 @@ public sealed class DesktopSpeechPlugin : CustomSpeechRecognizerPlugin
     public override void SetUp()
     {
         Log.Info("Speech: desktop recogniser for " + receiverName + (settings.WavFile is { } wav ? ", hearing " + wav : ", hearing the microphone"));
-        // The model takes a moment to read: do it before the first listen.
-        work.TryAdd(() => EnsureDecoder(out _));
     }
 
     public override bool EngineExists()
@@ -140,9 +134,7 @@ public sealed class DesktopSpeechPlugin : CustomSpeechRecognizerPlugin
         work.CompleteAdding();
         worker.Join(TimeSpan.FromSeconds(5));
         feed?.Dispose();
-        decoder?.Dispose();
         feed = null;
-        decoder = null;
         lock (sharedGate)
         {
             if (shared == this)
@@ -165,26 +157,27 @@ public sealed class DesktopSpeechPlugin : CustomSpeechRecognizerPlugin
         }
     }
 
-    private bool EnsureDecoder(out string? error)
-    {
-        error = null;
-        if (decoder is not null)
-            return true;
-        decoder = SphinxDecoder.Open(settings.ModelFolder, out error);
-        if (decoder is null)
-            Log.Warning("Speech: " + error);
-        return decoder is not null;
-    }
-
     private Outcome Listen(IReadOnlyList<string> expected, Func<bool> cancelled)
     {
-        if (!EnsureDecoder(out _))
-            return new Outcome([], null, Unavailable);
         feed ??= settings.WavFile is { } wav ? new WavFileFeed(wav, paced: true) : new OpenAlCaptureFeed();
-        return Decode(decoder!, feed, expected, cancelled);
+        // Each listen starts from a fresh decoder (reading the model takes a few tens of
+        // milliseconds, while the microphone already gathers sound): what one listen heard never
+        // changes what the next one makes of silence.
+        using var sphinx = SphinxDecoder.Open(settings.ModelFolder, out var error);
+        if (sphinx is null)
+        {
+            Log.Warning("Speech: " + error);
+            return new Outcome([], null, Unavailable);
+        }
+        return Decode(sphinx, feed, expected, cancelled);
     }
 
-    /// <summary>One utterance of <paramref name="source"/> through <paramref name="sphinx"/>.</summary>
+    /// <summary>
+    /// One listen of <paramref name="source"/> through <paramref name="sphinx"/>: each end of speech
+    /// closes an utterance; one that is a phrase of the grammar ends the listen with its
+    /// alternatives, one that is not (noise, another word, a phrase cut short) is dropped and the
+    /// listening goes on, until the caller stops it, the sound ends or <see cref="MaxListenSeconds"/> pass.
+    /// </summary>
     internal static Outcome Decode(SphinxDecoder sphinx, IAudioFeed source, IReadOnlyList<string> expected, Func<bool> cancelled)
     {
         if (!sphinx.UseGrammar(expected))
@@ -194,21 +187,21 @@ public sealed class DesktopSpeechPlugin : CustomSpeechRecognizerPlugin
             Log.Warning("Speech: " + error);
             return new Outcome([], null, AudioLost);
         }
-        var buffer = new short[SphinxDecoder.SampleRate / 10];
+        var buffer = new short[SphinxDecoder.ChunkSamples];
         var heard = 0;
         var spoke = false;
-        if (!sphinx.Start())
+        if (!sphinx.StartStream() || !sphinx.Start())
             return new Outcome([], null, Unavailable);
         try
         {
-            while (!cancelled() && heard < MaxUtteranceSeconds * SphinxDecoder.SampleRate)
+            while (!cancelled() && heard < MaxListenSeconds * SphinxDecoder.SampleRate)
             {
                 var n = source.Read(buffer);
                 if (n < 0)
                 {
                     if (!source.IsFinite)
                     {
-                        sphinx.End(0);
+                        sphinx.End(take: false);
                         return new Outcome([], null, AudioLost);
                     }
                     break;
@@ -221,26 +214,31 @@ public sealed class DesktopSpeechPlugin : CustomSpeechRecognizerPlugin
                 }
                 heard += n;
                 sphinx.Process(buffer, n);
-                var inSpeech = sphinx.InSpeech;
-                if (inSpeech)
+                if (sphinx.InSpeech)
+                {
                     spoke = true;
-                else if (spoke)
-                    break;
+                    continue;
+                }
+                if (!spoke)
+                    continue;
+                var end = Stopwatch.GetTimestamp();
+                var alternatives = sphinx.End(take: true);
+                if (alternatives.Count > 0)
+                    return Heard(alternatives, end, source, heard);
+                // Nothing that matched: listen on for the phrase.
+                spoke = false;
+                if (!sphinx.Start())
+                    return new Outcome([], null, Unavailable);
             }
-            var end = Stopwatch.GetTimestamp();
-            if (cancelled())
+            if (cancelled() || !spoke)
             {
-                sphinx.End(0);
+                sphinx.End(take: false);
                 return new Outcome([], null, null);
             }
-            // Nothing but quiet: the utterance ends without alternatives.
-            var alternatives = sphinx.End(spoke ? MaxAlternatives : 0);
-            if (!spoke)
-                return new Outcome([], null, null);
-            TimeSpan? hangover = source is WavFileFeed file
-                ? TimeSpan.FromSeconds(Math.Max(0, heard / (double)SphinxDecoder.SampleRate - file.SpeechEndSeconds))
-                : null;
-            return new Outcome(alternatives, Stopwatch.GetElapsedTime(end), null, hangover);
+            // The sound ended inside an utterance: what it holds so far is all there is.
+            var last = Stopwatch.GetTimestamp();
+            var final = sphinx.End(take: true);
+            return final.Count > 0 ? Heard(final, last, source, heard) : new Outcome([], null, null);
         }
         finally
         {
@@ -248,23 +246,28 @@ public sealed class DesktopSpeechPlugin : CustomSpeechRecognizerPlugin
         }
     }
 
-    /// <summary>One WAV file heard against <paramref name="expected"/> on the calling thread (the bench and tests).</summary>
-    public static Outcome RecognizeFile(string modelFolder, string wav, IReadOnlyList<string> expected)
+    private static Outcome Heard(List<string> alternatives, long end, IAudioFeed source, int heard)
     {
-        using var sphinx = SphinxDecoder.Open(modelFolder, out var error);
-        if (sphinx is null)
-            return new Outcome([], null, Unavailable);
-        using var source = new WavFileFeed(wav);
-        return Decode(sphinx, source, expected, () => false);
+        TimeSpan? hangover = source is WavFileFeed file
+            ? TimeSpan.FromSeconds(Math.Max(0, heard / (double)SphinxDecoder.SampleRate - file.SpeechEndSeconds))
+            : null;
+        return new Outcome(alternatives, Stopwatch.GetElapsedTime(end), null, hangover);
     }
 
-    /// <summary>Several WAV files through one decoder (the model is read once).</summary>
+    /// <summary>One WAV file heard against <paramref name="expected"/> on the calling thread (the bench and tests).</summary>
+    public static Outcome RecognizeFile(string modelFolder, string wav, IReadOnlyList<string> expected) =>
+        RecognizeFiles(modelFolder, [(wav, expected)])[0];
+
+    /// <summary>
+    /// WAV files heard one after another, each as one listen of its own (a fresh decoder each, as
+    /// the app listens).
+    /// </summary>
     public static List<Outcome> RecognizeFiles(string modelFolder, IEnumerable<(string wav, IReadOnlyList<string> expected)> files)
     {
         var outcomes = new List<Outcome>();
-        using var sphinx = SphinxDecoder.Open(modelFolder, out _);
         foreach (var (wav, expected) in files)
         {
+            using var sphinx = SphinxDecoder.Open(modelFolder, out _);
             if (sphinx is null)
             {
                 outcomes.Add(new Outcome([], null, Unavailable));

@@ -77,8 +77,9 @@ internal sealed class OpenAlCaptureFeed : IAudioFeed
         // A device that was unplugged reports an error instead of samples.
         if (alcGetError(device) != 0)
             return -1;
-        var n = Math.Min(available[0], buffer.Length);
-        if (n <= 0)
+        // Whole buffers only: the decoder is handed sound in chunks of one size.
+        var n = buffer.Length;
+        if (available[0] < n)
             return 0;
         alcCaptureSamples(device, buffer, n);
         return n;

@@ -5,7 +5,7 @@ namespace Sprout.Desktop.Speech;
 /// <summary>
 /// The few calls of the system's offline recogniser (libpocketsphinx 5prealpha and its sphinxbase)
 /// the desktop needs: configuration from an argument vector (the non-variadic form), a decoder with
-/// a grammar search, raw 16 kHz mono samples in, voice activity, the best hypothesis and the n-best list.
+/// a grammar search, raw 16 kHz mono samples in, voice activity, and the best hypothesis.
 /// </summary>
 internal static class SphinxNative
 {
@@ -20,6 +20,9 @@ internal static class SphinxNative
 
     [DllImport(BaseLibrary, EntryPoint = "cmd_ln_free_r")]
     public static extern int cmd_ln_free_r(IntPtr cmdln);
+
+    [DllImport(BaseLibrary, EntryPoint = "err_set_logfp")]
+    public static extern void err_set_logfp(IntPtr stream);
 
     [DllImport(Library, EntryPoint = "ps_init")]
     public static extern IntPtr ps_init(IntPtr config);
@@ -36,6 +39,12 @@ internal static class SphinxNative
     [DllImport(Library, EntryPoint = "ps_lookup_word")]
     public static extern IntPtr ps_lookup_word(IntPtr ps, [MarshalAs(UnmanagedType.LPUTF8Str)] string word);
 
+    [DllImport(Library, EntryPoint = "ps_add_word")]
+    public static extern int ps_add_word(IntPtr ps, [MarshalAs(UnmanagedType.LPUTF8Str)] string word, [MarshalAs(UnmanagedType.LPUTF8Str)] string phones, int update);
+
+    [DllImport(Library, EntryPoint = "ps_start_stream")]
+    public static extern int ps_start_stream(IntPtr ps);
+
     [DllImport(Library, EntryPoint = "ps_start_utt")]
     public static extern int ps_start_utt(IntPtr ps);
 
@@ -50,18 +59,6 @@ internal static class SphinxNative
 
     [DllImport(Library, EntryPoint = "ps_get_hyp")]
     public static extern IntPtr ps_get_hyp(IntPtr ps, out int bestScore);
-
-    [DllImport(Library, EntryPoint = "ps_nbest")]
-    public static extern IntPtr ps_nbest(IntPtr ps);
-
-    [DllImport(Library, EntryPoint = "ps_nbest_next")]
-    public static extern IntPtr ps_nbest_next(IntPtr nbest);
-
-    [DllImport(Library, EntryPoint = "ps_nbest_hyp")]
-    public static extern IntPtr ps_nbest_hyp(IntPtr nbest, out int score);
-
-    [DllImport(Library, EntryPoint = "ps_nbest_free")]
-    public static extern void ps_nbest_free(IntPtr nbest);
 
     /// <summary>True when both libraries can be loaded on this machine.</summary>
     public static bool IsInstalled()

@@ -54,7 +54,7 @@ public sealed class DesktopSpeechPluginTests : IDisposable
         var wav = SpokenWords.Say(folder.FullName, "dog");
         using var host = new HeadlessHost();
         var plugin = new DesktopSpeechPlugin("CustomSpeechRecognizer", new DesktopSpeechPlugin.Settings(SpokenWords.ModelFolder, wav));
-        var receiver = new Receiver();
+        var receiver = new RecordingReceiver();
         plugin.receiver = receiver;
         var decoded = 0;
         plugin.Decoded += _ => Interlocked.Increment(ref decoded);
@@ -105,29 +105,5 @@ public sealed class DesktopSpeechPluginTests : IDisposable
 
         Assert.Equal(DesktopSpeechPlugin.AudioLost, outcome.Error);
         Assert.Empty(outcome.Alternatives);
-    }
-
-    private sealed class Receiver : CustomSpeechRecognizerPlugin.ISpeechRecognizerPlugin
-    {
-        private readonly List<string> results = [];
-
-        public IReadOnlyList<string> Results
-        {
-            get
-            {
-                lock (results)
-                    return results.ToArray();
-            }
-        }
-
-        public void OnResult(string recognizedResult)
-        {
-            lock (results)
-                results.Add(recognizedResult);
-        }
-
-        public void OnError(string code)
-        {
-        }
     }
 }

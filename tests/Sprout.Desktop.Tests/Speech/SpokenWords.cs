@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Sprout.App.Activities.Speech;
 
 namespace Sprout.Desktop.Tests.Speech;
 
@@ -44,5 +45,52 @@ public sealed class SpeechDesktopFactAttribute : FactAttribute
     {
         if ((Harness.Display.Unavailable ?? SpokenWords.Unavailable) is { } reason)
             Skip = reason;
+    }
+}
+
+/// <summary>A theory of the real recogniser; skipped like <see cref="SpeechFactAttribute"/>.</summary>
+public sealed class SpeechTheoryAttribute : TheoryAttribute
+{
+    public SpeechTheoryAttribute()
+    {
+        if (SpokenWords.Unavailable is { } reason)
+            Skip = reason;
+    }
+}
+
+/// <summary>Keeps what a recogniser delivers, from whichever thread.</summary>
+internal sealed class RecordingReceiver : CustomSpeechRecognizerPlugin.ISpeechRecognizerPlugin
+{
+    private readonly List<string> results = [];
+    private readonly List<string> errors = [];
+
+    public IReadOnlyList<string> Results
+    {
+        get
+        {
+            lock (results)
+                return results.ToArray();
+        }
+    }
+
+    public IReadOnlyList<string> Errors
+    {
+        get
+        {
+            lock (errors)
+                return errors.ToArray();
+        }
+    }
+
+    public void OnResult(string recognizedResult)
+    {
+        lock (results)
+            results.Add(recognizedResult);
+    }
+
+    public void OnError(string code)
+    {
+        lock (errors)
+            errors.Add(code);
     }
 }

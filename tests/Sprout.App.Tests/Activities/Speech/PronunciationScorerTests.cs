@@ -24,6 +24,9 @@ public sealed class PronunciationScorerTests
     [InlineData("cat", "bat", null, 66, 66)]
     [InlineData("cat", "tac", null, 90, 100)]
     [InlineData("cat", "c", null, 70, 70)]
+    // two letters, the first right: the further letter counts when it is in the word
+    [InlineData("cat", "ca", null, 85, 85)]
+    [InlineData("cat", "cx", null, 70, 70)]
     [InlineData("cat", "dog", null, 0, 0)]
     // the lexicon: right 100, close 80, otherwise the letters
     [InlineData("cat", "kat", "lexicon", 100, 100)]

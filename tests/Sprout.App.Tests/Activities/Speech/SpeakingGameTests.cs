@@ -205,4 +205,37 @@ public sealed class SpeakingGameTests(SampleBackendFixture backend) : IClassFixt
             permissions?.Grant(Permission.Microphone);
         }
     }
+
+    [Fact]
+    public void A_result_that_arrives_while_no_listening_window_is_open_is_ignored()
+    {
+        // the first window hears nothing; a stray exact word comes in while the prompt plays
+        using var s = new Session(backend, ActivityHarness.SecondPart, SayTheWord, p => p.ThenSilence().ThenSays("cat", 1f));
+        var game = s.Game;
+        s.App.Host.RunUntil(() => game.Phase == SpeechPhase.Prompt, 60);
+        Sprout.Engine.Scenes.GameObject.FindObjectOfType<CustomSpeechRecognizer>()!.OnResult("cat");
+        Assert.Equal(0, GameSpeechController._diem);
+
+        s.App.Host.RunUntil(() => game.ReReads == 1 || s.App.Results!.result!.Count > 0, 60);
+        Assert.Equal(1, game.ReReads);
+        s.App.Host.RunUntil(() => s.App.Results!.result!.Count == 1, 60);
+        Assert.Equal(100, s.App.Rows[0].point);
+    }
+
+    [Fact]
+    public void A_perfect_reading_shows_the_100_badge_and_plays_the_excellent_praise()
+    {
+        using var s = new Session(backend, ActivityHarness.SecondPart, SayTheWord, p => p.ThenSays("cat", 1f));
+        var game = s.Game;
+        var played = new List<string>();
+        s.App.Host.RunUntil(() =>
+        {
+            if (Sprout.App.Core.Sound.SoundManager.instance?.musicSource.clip?.name is { } name && !played.Contains(name))
+                played.Add(name);
+            return game.ui.Obj100d.localScale.X >= 0.999f && played.Contains("praise_excellent");
+        }, 60);
+
+        Assert.Equal(3, game.LastStars);
+        Assert.DoesNotContain(played, n => n.StartsWith("praise_", StringComparison.Ordinal) && n != "praise_excellent");
+    }
 }
