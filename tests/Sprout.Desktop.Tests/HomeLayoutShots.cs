@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text.RegularExpressions;
 using Sprout.Desktop.Tests.Harness;
 
 namespace Sprout.Desktop.Tests;
@@ -11,7 +9,7 @@ namespace Sprout.Desktop.Tests;
 /// what the layout probe reads. Without the variable it does nothing.
 /// </summary>
 [Collection(DesktopCollection.Name)]
-public sealed partial class HomeLayoutShots(Display display)
+public sealed class HomeLayoutShots(Display display)
 {
     public const string FolderVariable = "SPROUT_LAYOUT_SHOTS";
 
@@ -77,31 +75,5 @@ public sealed partial class HomeLayoutShots(Display display)
         TapShown(app, pathEnd);
     }
 
-    // Taps the middle of the first shown object whose path ends in pathEnd, read from the UI dump
-    // (canvas units of the 1334 × 750 landscape reference, lower-left origin).
-    private void TapShown(DesktopApp app, string pathEnd)
-    {
-        var ui = app.Ui();
-        var path = new List<string>();
-        foreach (var line in ui.Split('\n'))
-        {
-            var m = DumpLine().Match(line);
-            if (!m.Success)
-                continue;
-            var depth = m.Groups[1].Length / 2;
-            path.RemoveRange(depth, path.Count - depth);
-            path.Add(m.Groups[2].Value);
-            if (!("/" + string.Join('/', path)).EndsWith("/" + pathEnd, StringComparison.Ordinal))
-                continue;
-            float N(int g) => float.Parse(m.Groups[g].Value, CultureInfo.InvariantCulture);
-            var (x, y, w, h) = (N(3), N(4), N(5), N(6));
-            app.Tap((int)((x + w / 2) * scale), (int)((750 - (y + h / 2)) * scale));
-            app.WaitForAppTime(0.8);
-            return;
-        }
-        throw new InvalidOperationException($"nothing shown at {pathEnd}:\n{ui}");
-    }
-
-    [GeneratedRegex(@"^( *)(\S+) @(-?[\d.]+),(-?[\d.]+) ([\d.]+)x([\d.]+)")]
-    private static partial Regex DumpLine();
+    private void TapShown(DesktopApp app, string pathEnd) => app.TapShown(pathEnd, scale);
 }
