@@ -34,6 +34,8 @@ public sealed class WindowShowsFrameTests(Display display)
             portrait.Tap(0, -160);   // phone number
             portrait.Tap(0, 20);     // the phone field
             app.Type("0912");
+            // Each keystroke shows at once, in the field as on the window.
+            Assert.Contains("InputField \"0912\"", app.Ui());
             Check(app, "tour-phone-typed");
             app.Type("345678");
             Check(app, "tour-phone-typed-all");
@@ -42,8 +44,11 @@ public sealed class WindowShowsFrameTests(Display display)
             portrait.Tap(0, -10);    // the code boxes
             app.Type("148");
             Check(app, "tour-code-typed");
+            var countDown = CountDown(app.Ui());
             app.WaitForAppTime(2.2);
             Check(app, "tour-code-count-down");
+            // The resend count-down ticks, and the window shows it ticking (checked above).
+            Assert.NotEqual(countDown, CountDown(app.Ui()));
         }
 
         await using var backend = await FreshBackend.StartAsync();
@@ -89,6 +94,16 @@ public sealed class WindowShowsFrameTests(Display display)
             Check(app, "tour-game4");
         }
 
+        // The star scene after a part.
+        using (var app = DesktopApp.Start(display, "PartRatingPreview", "--lang", "en"))
+        {
+            app.WaitForOutput("Preview: the star scene is shown", seconds: 60);
+            app.WaitForAppTime(1.0);
+            Check(app, "tour-stars-coming");
+            app.WaitForAppTime(2.0);
+            Check(app, "tour-stars");
+        }
+
         // A live class and the racing quiz's first question.
         using (var app = DesktopApp.Start(display, "LiveClassPreview", "--lang", "en"))
         {
@@ -105,6 +120,9 @@ public sealed class WindowShowsFrameTests(Display display)
 
         Assert.True(stale.Count == 0, "the window did not show the app's frame:\n" + string.Join('\n', stale));
     }
+
+    private static string CountDown(string ui) =>
+        System.Text.RegularExpressions.Regex.Match(ui, @"\d\d:\d+s").Value is { Length: > 0 } label ? label : throw new InvalidOperationException($"no count-down shown:\n{ui}");
 
     private void Check(DesktopApp app, string step)
     {
