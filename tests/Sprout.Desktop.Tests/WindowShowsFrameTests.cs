@@ -65,6 +65,22 @@ public sealed class WindowShowsFrameTests(Display display)
             Check(app, "tour-home-tutorial-3");
         }
 
+        // The home after the tutorial, and the parents' gate with a digit tapped on its keypad.
+        using (var app = DesktopApp.StartSignedIn(display, backend.Server, phone: "0912345670"))
+        {
+            app.WaitForAppTime(1.0);
+            Check(app, "tour-home");
+            var scale = Scale(app);
+            app.Tap((int)(1334 * scale * 0.111f), (int)(750 * scale * 0.19f));
+            app.WaitForOutput("Parent gate: the digits are", seconds: 10);
+            app.WaitForAppTime(0.9);
+            Check(app, "tour-parent-gate");
+            // The keypad's first key, the digit 1.
+            app.Tap((int)((667 + 270 - 148) * scale), (int)((375 - (-20 + 165)) * scale));
+            app.WaitForAppTime(0.3);
+            Check(app, "tour-parent-gate-digit");
+        }
+
         // The every-kind part's picture games, several rounds each.
         using (var app = DesktopApp.Start(display, "PictureGamesPreview", "--lang", "en"))
         {
