@@ -110,6 +110,40 @@ public sealed class WindowShowsFrameTests(Display display)
             Check(app, "tour-game4");
         }
 
+        // Drag-and-drop: a piece carried half-way, then let go.
+        using (var app = DesktopApp.Start(display, "DragDropPreview", "--lang", "en"))
+        {
+            app.WaitForOutput("Drag-and-drop 24011202: round 1/3 open", seconds: 90);
+            Check(app, "tour-drag-drop-open");
+            var scale = Scale(app);
+            (int x, int y) At(float cx, float cy) => ((int)((667 + cx) * scale), (int)((375 - cy) * scale));
+            var (x0, y0) = At(0, -220);
+            app.MoveTo(x0, y0);
+            app.ButtonDown();
+            for (var step = 1; step <= 6; step++)
+            {
+                var (x, y) = At(130f * step / 6, -220 + 180f * step / 6);
+                app.MoveTo(x, y);
+            }
+            Check(app, "tour-drag-drop-held");
+            app.MouseUp();
+            app.WaitForAppTime(0.6);
+            Check(app, "tour-drag-drop-let-go");
+        }
+
+        // Find the pictures: one found, its tick and the counter.
+        using (var app = DesktopApp.Start(display, "FindPicturesPreview", "--lang", "en"))
+        {
+            app.WaitForOutput("Find the pictures 24011301: question 1/3, 4 pictures", seconds: 90);
+            app.WaitForAppTime(0.8);
+            Check(app, "tour-find-pictures-open");
+            TapCanvas(app, -450, -60);
+            app.WaitForAppTime(0.3);
+            Check(app, "tour-find-pictures-one-found");
+            app.WaitForAppTime(1.0);
+            Check(app, "tour-find-pictures-after");
+        }
+
         // The star scene after a part.
         using (var app = DesktopApp.Start(display, "PartRatingPreview", "--lang", "en"))
         {
