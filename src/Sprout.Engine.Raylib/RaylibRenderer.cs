@@ -159,6 +159,10 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         swapsOwed = Math.Max(0, swapsOwed - 1);
         scissor = new RectF(-1, -1, 0, 0);
         var shown = whole || !parts ? [screen] : Coalesced(damage);
+        // Copied, not blended: where a see-through picture left the kept frame's alpha below one,
+        // blending would mix in what the back buffer held before.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         foreach (var area in shown)
         {
             SetScissor(area);
@@ -166,6 +170,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             Raylib_cs.Raylib.DrawTextureRec(kept.Texture, new Rectangle(0, 0, kept.Texture.Width, -kept.Texture.Height), Vector2.Zero, Raylib_cs.Color.White);
         }
         Raylib_cs.Raylib.EndScissorMode();
+        Rlgl.EnableColorBlend();
         if (!parts)
             return false;
         Rlgl.DrawRenderBatchActive();

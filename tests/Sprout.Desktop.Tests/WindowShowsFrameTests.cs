@@ -110,6 +110,15 @@ public sealed class WindowShowsFrameTests(Display display)
             Check(app, "tour-game4");
         }
 
+        // The part's loading screen.
+        using (var app = DesktopApp.Start(display, "PartLoadingPreview", "--lang", "en"))
+        {
+            app.WaitForAppTime(0.8);
+            Check(app, "tour-part-loading");
+            app.WaitForAppTime(0.8);
+            Check(app, "tour-part-loading-later");
+        }
+
         // Drag-and-drop: a piece carried half-way, then let go.
         using (var app = DesktopApp.Start(display, "DragDropPreview", "--lang", "en"))
         {
@@ -166,6 +175,12 @@ public sealed class WindowShowsFrameTests(Display display)
             app.WaitForOutput("Total times load a game part", seconds: 90);
             app.WaitForAppTime(0.5);
             Check(app, "tour-racing-start");
+            // Two touches start the race and take the lane hint away; then the first question comes.
+            TapCanvas(app, 300, -250);
+            app.WaitForOutput("Racing quiz 24026101: PLAYING", seconds: 30);
+            TapCanvas(app, 300, -250);
+            app.WaitForOutput("Racing quiz 24026101: question 1 takes answers", seconds: 60);
+            Check(app, "tour-racing-question-1");
         }
 
         Assert.True(stale.Count == 0, "the window did not show the app's frame:\n" + string.Join('\n', stale));
