@@ -81,6 +81,22 @@ public sealed class WindowShowsFrameTests(Display display)
             Check(app, "tour-parent-gate-digit");
         }
 
+        // A finished lesson's parts, and its report.
+        using (var app = DesktopApp.StartSignedIn(display, backend.Server, phone: "0912345671",
+            seed: child => backend.Server.SeedLessonFinished(child.ProfileId, 24011, 100)))
+        {
+            app.WaitForOutput("Path: the map of level 24 is coloured", seconds: 40);
+            app.WaitForAppTime(1.0);
+            TapShown(app, "Lessons/Lesson/Node");
+            app.WaitForUi("PartReport");
+            app.WaitForAppTime(1.0);
+            Check(app, "tour-lesson-parts");
+            TapShown(app, "PartReport/Body/Button");
+            app.WaitForUi("PanelLessonReport");
+            app.WaitForAppTime(1.0);
+            Check(app, "tour-lesson-report");
+        }
+
         // The every-kind part's picture games, several rounds each.
         using (var app = DesktopApp.Start(display, "PictureGamesPreview", "--lang", "en"))
         {
