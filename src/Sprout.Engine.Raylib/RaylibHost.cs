@@ -213,14 +213,14 @@ public sealed class RaylibHost : IHost
         if (!changed && !refresh)
             return false;
         RL.BeginDrawing();
-        renderer.Compose();
+        renderer.Compose(whole: refresh);
         Composed?.Invoke();
         if (pendingScreenshot is { } path)
         {
             pendingScreenshot = null;
             SaveScreenshot(path);
         }
-        if (renderer.Show(whole: refresh))
+        if (renderer.Show())
             RL.PollInputEvents();
         else
             RL.EndDrawing();

@@ -30,6 +30,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private RectF scissor;
     private int swapsOwed;
     private RenderTexture2D kept;
+    private readonly List<RectF> shown = [];
+    private bool showsParts;
 
     public RaylibRenderer()
     {
@@ -104,10 +106,11 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>
     /// Redraws, scissored, the areas where the recorded frame differs from the last into the kept
-    /// frame (all of it when it is new), between BeginDrawing and EndDrawing. The kept frame is ours:
-    /// what the platform does with the window's buffers never reaches it.
+    /// frame (all of it when it is new), and copies what is to be shown (all of it when
+    /// <paramref name="whole"/>) into the window's back buffer; between BeginDrawing and EndDrawing.
+    /// The kept frame is ours: what the platform does with the window's buffers never reaches it.
     /// </summary>
-    public void Compose()
+    public void Compose(bool whole = false)
     {
         KeepFrame();
         LastQuadsDrawn = 0;
@@ -144,21 +147,23 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         Raylib_cs.Raylib.EndBlendMode();
         Raylib_cs.Raylib.EndTextureMode();
         LastDamagedShare = pixels / Math.Max(1f, screen.width * screen.height);
+        CopyToBackBuffer(whole);
     }
 
-    /// <summary>
-    /// Shows the kept frame on the window: where the driver can copy parts of the back buffer to
-    /// the window, the areas just redrawn (all of the window when <paramref name="whole"/>) are
-    /// copied into it and shown, and true; otherwise the whole frame is copied into the back
-    /// buffer, whose old content is never relied on, and false: the buffers are to be swapped.
-    /// </summary>
-    public bool Show(bool whole)
+    // Where the driver can copy parts of the back buffer to the window, only the areas just
+    // redrawn go into it; otherwise all of the kept frame does, for the back buffer's old content
+    // is never relied on.
+    private void CopyToBackBuffer(bool whole)
     {
         // After a resize the driver learns the buffers' new size from a swap.
-        var parts = swapsOwed == 0 && backBuffer.ShowsAreas;
+        showsParts = swapsOwed == 0 && backBuffer.ShowsAreas;
         swapsOwed = Math.Max(0, swapsOwed - 1);
+        shown.Clear();
+        if (whole || !showsParts)
+            shown.Add(screen);
+        else
+            shown.AddRange(Coalesced(damage));
         scissor = new RectF(-1, -1, 0, 0);
-        var shown = whole || !parts ? [screen] : Coalesced(damage);
         // Copied, not blended: where a see-through picture left the kept frame's alpha below one,
         // blending would mix in what the back buffer held before.
         Rlgl.DrawRenderBatchActive();
@@ -171,7 +176,15 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         }
         Raylib_cs.Raylib.EndScissorMode();
         Rlgl.EnableColorBlend();
-        if (!parts)
+    }
+
+    /// <summary>
+    /// Shows the composed frame by copying the areas put into the back buffer to the window, and
+    /// true; false when the driver cannot, and the buffers are to be swapped instead.
+    /// </summary>
+    public bool Show()
+    {
+        if (!showsParts)
             return false;
         Rlgl.DrawRenderBatchActive();
         backBuffer.ShowAreas(shown, (int)screen.height);
