@@ -32,6 +32,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private RenderTexture2D kept;
     private readonly List<RectF> shown = [];
     private bool showsParts;
+    // Which of the two holds the last frame composed, so that only what changed need be redrawn.
+    private bool backBufferHolds;
+    private bool keptHolds;
 
     public RaylibRenderer()
     {
@@ -105,18 +108,57 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     }
 
     /// <summary>
-    /// Redraws, scissored, the areas where the recorded frame differs from the last into the kept
-    /// frame (all of it when it is new), and copies what is to be shown (all of it when
-    /// <paramref name="whole"/>) into the window's back buffer; between BeginDrawing and EndDrawing.
-    /// The kept frame is ours: what the platform does with the window's buffers never reaches it.
+    /// Redraws, scissored, the areas where the recorded frame differs from the last into a frame
+    /// that holds the last one, and puts what is to be shown (all of it when <paramref name="whole"/>)
+    /// into the window's back buffer; between BeginDrawing and EndDrawing. Where the driver shows
+    /// parts of the back buffer without swapping (see <see cref="BackBuffer"/>), the back buffer is
+    /// only ever copied from and so keeps the last frame itself; anywhere else frames are kept in a
+    /// render texture of our own and copied whole into the back buffer, whose old content is then
+    /// never relied on.
     /// </summary>
     public void Compose(bool whole = false)
     {
-        KeepFrame();
+        // After a resize the driver learns the buffers' new size from a swap.
+        showsParts = swapsOwed == 0 && backBuffer.ShowsAreas;
+        swapsOwed = Math.Max(0, swapsOwed - 1);
+        if (showsParts)
+        {
+            keptHolds = false;
+            if (!backBufferHolds)
+                DamageAll();
+            Redraw();
+            backBufferHolds = true;
+        }
+        else
+        {
+            backBufferHolds = false;
+            KeepFrame();
+            if (!keptHolds)
+                DamageAll();
+            Raylib_cs.Raylib.BeginTextureMode(kept);
+            Redraw();
+            Raylib_cs.Raylib.EndTextureMode();
+            keptHolds = true;
+            CopyKeptToBackBuffer();
+        }
+        shown.Clear();
+        if (whole || !showsParts)
+            shown.Add(screen);
+        else
+            shown.AddRange(Coalesced(damage));
+    }
+
+    private void DamageAll()
+    {
+        damage.Clear();
+        damage.Add(screen);
+    }
+
+    private void Redraw()
+    {
         LastQuadsDrawn = 0;
         var pixels = 0f;
         scissor = new RectF(-1, -1, 0, 0);
-        Raylib_cs.Raylib.BeginTextureMode(kept);
         Rlgl.DisableBackfaceCulling();
         Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var items = list.Items;
@@ -145,36 +187,18 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         }
         Raylib_cs.Raylib.EndScissorMode();
         Raylib_cs.Raylib.EndBlendMode();
-        Raylib_cs.Raylib.EndTextureMode();
         LastDamagedShare = pixels / Math.Max(1f, screen.width * screen.height);
-        CopyToBackBuffer(whole);
     }
 
-    // Where the driver can copy parts of the back buffer to the window, only the areas just
-    // redrawn go into it; otherwise all of the kept frame does, for the back buffer's old content
-    // is never relied on.
-    private void CopyToBackBuffer(bool whole)
+    private void CopyKeptToBackBuffer()
     {
-        // After a resize the driver learns the buffers' new size from a swap.
-        showsParts = swapsOwed == 0 && backBuffer.ShowsAreas;
-        swapsOwed = Math.Max(0, swapsOwed - 1);
-        shown.Clear();
-        if (whole || !showsParts)
-            shown.Add(screen);
-        else
-            shown.AddRange(Coalesced(damage));
-        scissor = new RectF(-1, -1, 0, 0);
         // Copied, not blended: where a see-through picture left the kept frame's alpha below one,
         // blending would mix in what the back buffer held before.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        foreach (var area in shown)
-        {
-            SetScissor(area);
-            // A render texture's rows run bottom to top: it is drawn flipped.
-            Raylib_cs.Raylib.DrawTextureRec(kept.Texture, new Rectangle(0, 0, kept.Texture.Width, -kept.Texture.Height), Vector2.Zero, Raylib_cs.Color.White);
-        }
-        Raylib_cs.Raylib.EndScissorMode();
+        // A render texture's rows run bottom to top: it is drawn flipped.
+        Raylib_cs.Raylib.DrawTextureRec(kept.Texture, new Rectangle(0, 0, kept.Texture.Width, -kept.Texture.Height), Vector2.Zero, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
 
@@ -194,6 +218,11 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>The frame last composed, as the app drew it (rows top to bottom); the caller unloads it.</summary>
     public Image LoadFrameImage()
     {
+        if (backBufferHolds)
+        {
+            Rlgl.DrawRenderBatchActive();
+            return Raylib_cs.Raylib.LoadImageFromScreen();
+        }
         KeepFrame();
         var image = Raylib_cs.Raylib.LoadImageFromTexture(kept.Texture);
         Raylib_cs.Raylib.ImageFlipVertical(ref image);
@@ -209,11 +238,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             Raylib_cs.Raylib.UnloadRenderTexture(kept);
         kept = Raylib_cs.Raylib.LoadRenderTexture(Math.Max(1, (int)screen.width), Math.Max(1, (int)screen.height));
         Raylib_cs.Raylib.SetTextureFilter(kept.Texture, TextureFilter.Point);
-        if (damage.Count != 1 || damage[0] != screen)
-        {
-            damage.Clear();
-            damage.Add(screen);
-        }
+        keptHolds = false;
     }
 
     /// <summary>Forgets the last frame, so that the next one is drawn whole.</summary>
