@@ -28,8 +28,11 @@ namespace Sprout.Desktop;
 /// <item>"taps": the latest presses and releases, one a line: "N down X,Y on PATH handler PATH",
 /// "N up X,Y on PATH clicked|dragged|no-click" (PATH "-" where nothing was hit; "world:PATH" for a
 /// 2D collider under no canvas).</item>
+/// <item>"hold": the window keeps the frame it shows until "release" (the app runs on, no new
+/// frame is shown); "frame": saves the frame last shown, as the app drew it, to "frame.png" beside
+/// the socket and answers its path. Together they let a test compare the window with the app's frame.</item>
 /// </list>
-/// Nothing it answers changes the app.
+/// Nothing else it answers changes the app.
 /// </summary>
 public sealed class TestChannel : IDisposable
 {
@@ -179,10 +182,28 @@ public sealed class TestChannel : IDisposable
     private string Answer(string query) => query switch
     {
         "state" => State(),
+        "hold" => Hold(true),
+        "release" => Hold(false),
+        "frame" => Frame(),
         "ui" => UiDump.Text(),
         "taps" => string.Join('\n', taps) + (taps.Count > 0 ? "\n" : ""),
-        _ => $"unknown query \"{query}\"; ask state, ui or taps\n",
+        _ => $"unknown query \"{query}\"; ask state, ui, taps, hold, release or frame\n",
     };
+
+    private string Hold(bool hold)
+    {
+        host.Holding = hold;
+        return $"drawn={host.FramesDrawn}\n";
+    }
+
+    // The picture is written beside the socket, in the folder only this user may enter.
+    private string Frame()
+    {
+        var path = Path.Combine(Path.GetDirectoryName(socketPath)!, "frame.png");
+        File.Delete(path);
+        host.SaveShownFrame(path);
+        return File.Exists(path) ? $"{path}\ndrawn={host.FramesDrawn}\n" : "error: the frame could not be saved\n";
+    }
 
     private string State()
     {

@@ -15,8 +15,8 @@ namespace Sprout.Engine.Raylib;
 /// <summary>
 /// The desktop host: a resizable window, the frame loop at a steady pace, raylib drawing, mouse and
 /// keyboard input, sound when there is a device. A frame that would look like the last one is not
-/// drawn again, and one that differs redraws only the areas that changed (where the driver tells
-/// what the back buffer holds); input is still polled and time still runs. Once nobody has touched the app for
+/// drawn again, and one that differs redraws only the areas that changed, into a frame the
+/// renderer keeps, which is then shown; input is still polled and time still runs. Once nobody has touched the app for
 /// <see cref="HostOptions.StillSeconds"/> and at most a small part of the screen moves (a hint
 /// pulsing, a bird bobbing; not a video, whose pictures change), the loop slows to <see cref="HostOptions.StillFps"/> until the next
 /// touch, so an idle screen costs almost nothing.
@@ -66,7 +66,13 @@ public sealed class RaylibHost : IHost
     /// <summary>The share of the window where the last frame recorded differed from the one before (0 to 1).</summary>
     public double LastChangedShare => renderer?.LastChangedShare ?? 0;
 
-    /// <summary>Raised when a frame to be shown has been drawn into the back buffer, before it is shown.</summary>
+    /// <summary>
+    /// While true no new frame is shown (the app still runs, and its time and input go on): what
+    /// the window shows stays the frame <see cref="SaveShownFrame"/> saves, so the two can be compared.
+    /// </summary>
+    public bool Holding { get; set; }
+
+    /// <summary>Raised when a frame to be shown has been drawn, before it is shown.</summary>
     public event Action? Composed;
 
     public void RequestQuit() => quitRequested = true;
@@ -178,7 +184,7 @@ public sealed class RaylibHost : IHost
 
             var refresh = pendingScreenshot is not null || frameStart - lastDraw >= options.IdleRedrawSeconds;
             var shown = false;
-            if ((FrameLoop.NeedsRedraw || refresh) && !minimized)
+            if ((FrameLoop.NeedsRedraw || refresh) && !minimized && !Holding)
             {
                 shown = DrawFrame(refresh);
                 // A picture whose pixels change (a video playing) is watched: it keeps the full pace.
@@ -198,7 +204,7 @@ public sealed class RaylibHost : IHost
     }
 
     // Records the frame and, when anything changed or a showing is due anyway (a screenshot, the
-    // periodic refresh), redraws what changed into the back buffer and shows it; true when shown.
+    // periodic refresh), redraws what changed into the kept frame and shows it; true when shown.
     private bool DrawFrame(bool refresh)
     {
         renderer!.BeginFrame();
@@ -207,14 +213,14 @@ public sealed class RaylibHost : IHost
         if (!changed && !refresh)
             return false;
         RL.BeginDrawing();
-        renderer.Compose();
+        renderer.Compose(whole: refresh);
         Composed?.Invoke();
         if (pendingScreenshot is { } path)
         {
             pendingScreenshot = null;
             SaveScreenshot(path);
         }
-        if (renderer.ShowAreas(whole: refresh))
+        if (renderer.Show())
             RL.PollInputEvents();
         else
             RL.EndDrawing();
@@ -231,10 +237,13 @@ public sealed class RaylibHost : IHost
             || frame.keysPressed.Count > 0 || frame.typedText.Length > 0;
     }
 
-    private static void SaveScreenshot(string path)
+    /// <summary>Saves the frame last given to the window, as the app drew it, to <paramref name="path"/> as PNG; between frames only.</summary>
+    public void SaveShownFrame(string path) => SaveScreenshot(Path.GetFullPath(path));
+
+    private void SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
-        var image = RL.LoadImageFromScreen();
+        var image = renderer!.LoadFrameImage();
         try
         {
             var folder = Path.GetDirectoryName(path);

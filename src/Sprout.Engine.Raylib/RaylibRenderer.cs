@@ -10,8 +10,9 @@ namespace Sprout.Engine.Raylib;
 /// <summary>
 /// The engine's drawing primitives over raylib's immediate-mode batch. A frame's quads are first
 /// recorded in a <see cref="DisplayList"/>; <see cref="Compose"/> then redraws, scissored, only the
-/// areas where the back buffer's picture differs from the new frame, when the driver tells how old
-/// that picture is (the whole window otherwise). Textures are uploaded on first draw and again when
+/// areas where it differs from the last frame into a kept frame of our own, and <see cref="Show"/>
+/// gives the window that frame: the changed areas where the driver can show parts of the back
+/// buffer, all of it otherwise. Nothing depends on what the window's back buffer still holds. Textures are uploaded on first draw and again when
 /// their version changes, premultiplied on the way so bilinear filtering never bleeds dark fringes;
 /// every colour is premultiplied to match the blend mode. GPU copies of released textures are freed
 /// on the main thread at the next frame.
@@ -23,16 +24,17 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private readonly Stack<RectF> clips = new();
     private readonly DisplayList list = new();
     private readonly List<RectF> damage = [];
-    private readonly List<RectF> areas = [];
     private readonly List<RectF> coalesced = [];
     private readonly BackBuffer backBuffer = new();
     private RectF screen;
     private RectF scissor;
     private int swapsOwed;
-
-    // The damage of the last frames shown, newest first: a back buffer two frames old needs the
-    // last frame's damage redrawn too.
-    private readonly List<RectF>[] History = [[], []];
+    private RenderTexture2D kept;
+    private readonly List<RectF> shown = [];
+    private bool showsParts;
+    // Which of the two holds the last frame composed, so that only what changed need be redrawn.
+    private bool backBufferHolds;
+    private bool keptHolds;
 
     public RaylibRenderer()
     {
@@ -106,38 +108,61 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     }
 
     /// <summary>
-    /// Draws the recorded frame into the back buffer, between BeginDrawing and EndDrawing. When the
-    /// driver tells how old the back buffer's picture is, only the areas that changed since then
-    /// are redrawn, scissored; otherwise the whole window is.
+    /// Redraws, scissored, the areas where the recorded frame differs from the last into a frame
+    /// that holds the last one, and puts what is to be shown (all of it when <paramref name="whole"/>)
+    /// into the window's back buffer; between BeginDrawing and EndDrawing. Where the driver shows
+    /// parts of the back buffer without swapping (see <see cref="BackBuffer"/>), the back buffer is
+    /// only ever copied from and so keeps the last frame itself; anywhere else frames are kept in a
+    /// render texture of our own and copied whole into the back buffer, whose old content is then
+    /// never relied on.
     /// </summary>
-    public void Compose()
+    public void Compose(bool whole = false)
     {
-        var age = backBuffer.Age();
-        areas.Clear();
-        if (age >= 1 && age <= History.Length + 1)
+        // After a resize the driver learns the buffers' new size from a swap.
+        showsParts = swapsOwed == 0 && backBuffer.ShowsAreas;
+        swapsOwed = Math.Max(0, swapsOwed - 1);
+        if (showsParts)
         {
-            areas.AddRange(damage);
-            for (var k = 0; k < age - 1; k++)
-                areas.AddRange(History[k]);
+            keptHolds = false;
+            if (!backBufferHolds)
+                DamageAll();
+            Redraw();
+            backBufferHolds = true;
         }
         else
         {
-            areas.Add(screen);
+            backBufferHolds = false;
+            KeepFrame();
+            if (!keptHolds)
+                DamageAll();
+            Raylib_cs.Raylib.BeginTextureMode(kept);
+            Redraw();
+            Raylib_cs.Raylib.EndTextureMode();
+            keptHolds = true;
+            CopyKeptToBackBuffer();
         }
-        // The newest damage goes to the front of the history; the oldest is reused.
-        var oldest = History[^1];
-        Array.Copy(History, 0, History, 1, History.Length - 1);
-        oldest.Clear();
-        oldest.AddRange(damage);
-        History[0] = oldest;
+        shown.Clear();
+        if (whole || !showsParts)
+            shown.Add(screen);
+        else
+            shown.AddRange(Coalesced(damage));
+    }
 
+    private void DamageAll()
+    {
+        damage.Clear();
+        damage.Add(screen);
+    }
+
+    private void Redraw()
+    {
         LastQuadsDrawn = 0;
         var pixels = 0f;
         scissor = new RectF(-1, -1, 0, 0);
         Rlgl.DisableBackfaceCulling();
         Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var items = list.Items;
-        foreach (var area in Coalesced(areas))
+        foreach (var area in Coalesced(damage))
         {
             pixels += area.width * area.height;
             SetScissor(area);
@@ -165,25 +190,58 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         LastDamagedShare = pixels / Math.Max(1f, screen.width * screen.height);
     }
 
-    /// <summary>
-    /// Shows the frame composed by copying the areas redrawn (all of the window when
-    /// <paramref name="whole"/>) from the back buffer to the window, and true; false when the
-    /// driver cannot, and the buffers are to be swapped instead.
-    /// </summary>
-    public bool ShowAreas(bool whole)
+    private void CopyKeptToBackBuffer()
     {
-        // After a resize the driver learns the buffers' new size from a swap.
-        if (swapsOwed > 0 || !backBuffer.ShowsAreas)
-        {
-            swapsOwed = Math.Max(0, swapsOwed - 1);
-            return false;
-        }
+        // Copied, not blended: where a see-through picture left the kept frame's alpha below one,
+        // blending would mix in what the back buffer held before.
         Rlgl.DrawRenderBatchActive();
-        backBuffer.ShowAreas(whole ? [screen] : Coalesced(areas));
+        Rlgl.DisableColorBlend();
+        // A render texture's rows run bottom to top: it is drawn flipped.
+        Raylib_cs.Raylib.DrawTextureRec(kept.Texture, new Rectangle(0, 0, kept.Texture.Width, -kept.Texture.Height), Vector2.Zero, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>
+    /// Shows the composed frame by copying the areas put into the back buffer to the window, and
+    /// true; false when the driver cannot, and the buffers are to be swapped instead.
+    /// </summary>
+    public bool Show()
+    {
+        if (!showsParts)
+            return false;
+        Rlgl.DrawRenderBatchActive();
+        backBuffer.ShowAreas(shown, (int)screen.height);
         return true;
     }
 
-    /// <summary>Forgets what the back buffer holds, so that the next frame is drawn whole.</summary>
+    /// <summary>The frame last composed, as the app drew it (rows top to bottom); the caller unloads it.</summary>
+    public Image LoadFrameImage()
+    {
+        if (backBufferHolds)
+        {
+            Rlgl.DrawRenderBatchActive();
+            return Raylib_cs.Raylib.LoadImageFromScreen();
+        }
+        KeepFrame();
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(kept.Texture);
+        Raylib_cs.Raylib.ImageFlipVertical(ref image);
+        return image;
+    }
+
+    // The kept frame is the window's size; a new one starts black and is drawn whole.
+    private void KeepFrame()
+    {
+        if (kept.Id != 0 && kept.Texture.Width == (int)screen.width && kept.Texture.Height == (int)screen.height)
+            return;
+        if (kept.Id != 0)
+            Raylib_cs.Raylib.UnloadRenderTexture(kept);
+        kept = Raylib_cs.Raylib.LoadRenderTexture(Math.Max(1, (int)screen.width), Math.Max(1, (int)screen.height));
+        Raylib_cs.Raylib.SetTextureFilter(kept.Texture, TextureFilter.Point);
+        keptHolds = false;
+    }
+
+    /// <summary>Forgets the last frame, so that the next one is drawn whole.</summary>
     public void Invalidate() => list.Invalidate();
 
     // Areas wholly inside another are drawn once; the whole screen stands alone.
@@ -247,7 +305,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         foreach (var gpu in uploaded)
             Raylib_cs.Raylib.UnloadTexture(gpu.Texture);
         uploaded.Clear();
-
+        if (kept.Id != 0)
+            Raylib_cs.Raylib.UnloadRenderTexture(kept);
+        kept = default;
     }
 
     // Scissor works in whole pixels; round outwards so a clip never hides a row it contains. The

@@ -90,28 +90,5 @@ public sealed partial class HomeLayoutShots
         Save(app, folder, "part-stars");
     }
 
-    // Taps the middle of the nth shown object whose path ends in pathEnd.
-    private void TapNth(DesktopApp app, string pathEnd, int nth)
-    {
-        var ui = app.Ui();
-        var path = new List<string>();
-        var seen = 0;
-        foreach (var line in ui.Split('\n'))
-        {
-            var m = DumpLine().Match(line);
-            if (!m.Success)
-                continue;
-            var depth = m.Groups[1].Length / 2;
-            path.RemoveRange(depth, path.Count - depth);
-            path.Add(m.Groups[2].Value);
-            if (!("/" + string.Join('/', path)).EndsWith("/" + pathEnd, StringComparison.Ordinal) || seen++ < nth)
-                continue;
-            float N(int g) => float.Parse(m.Groups[g].Value, CultureInfo.InvariantCulture);
-            var (x, y, w, h) = (N(3), N(4), N(5), N(6));
-            app.Tap((int)((x + w / 2) * scale), (int)((750 - (y + h / 2)) * scale));
-            app.WaitForAppTime(0.8);
-            return;
-        }
-        throw new InvalidOperationException($"nothing shown at {pathEnd} ({nth}):\n{ui}");
-    }
+    private void TapNth(DesktopApp app, string pathEnd, int nth) => app.TapShown(pathEnd, scale, nth);
 }

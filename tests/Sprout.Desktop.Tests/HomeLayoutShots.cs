@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text.RegularExpressions;
 using Sprout.Desktop.Tests.Harness;
 
 namespace Sprout.Desktop.Tests;
@@ -77,10 +75,5 @@ public sealed partial class HomeLayoutShots(Display display)
         TapShown(app, pathEnd);
     }
 
-    // Taps the middle of the first shown object whose path ends in pathEnd, read from the UI dump
-    // (canvas units of the 1334 × 750 landscape reference, lower-left origin).
-    private void TapShown(DesktopApp app, string pathEnd) => TapNth(app, pathEnd, 0);
-
-    [GeneratedRegex(@"^( *)(\S+) @(-?[\d.]+),(-?[\d.]+) ([\d.]+)x([\d.]+)")]
-    private static partial Regex DumpLine();
+    private void TapShown(DesktopApp app, string pathEnd) => app.TapShown(pathEnd, scale);
 }

@@ -127,4 +127,30 @@ public sealed class FirstRunRoadTests(SampleBackendFixture backend) : IClassFixt
         Assert.False(Shown(Next));
         Assert.Equal(2, Form.onBoarding.HScr.currentPage);
     }
+
+    [Fact]
+    public void The_code_goes_in_in_the_order_typed_whatever_box_is_tapped_between_digits()
+    {
+        var owner = backend.CreateAccount(phone: ClientRequests.NewPhone());
+        using var app = new FirstRunHarness(backend);
+        StartTrial(app);
+        ToCodeStep(app, owner.Phone!);
+        var code = backend.Server.LastOtp(owner.Phone!)!;
+
+        // A child who saw nothing yet taps the first box, then the last, and goes on typing.
+        app.Type(CodeInput, code[..3]);
+        app.Host.Tap("Canvas/Profile/Panel_2/InputOTP/Box0");
+        app.Host.PressKey(Sprout.Engine.Hosting.Key.Left);
+        app.Host.Type(code[3..5]);
+        app.Host.Tap("Canvas/Profile/Panel_2/InputOTP/Box5");
+        app.Host.Type(code[5..]);
+        var field = Sprout.Engine.Scenes.GameObject.Find(CodeInput)!.GetComponent<Sprout.Engine.UI.Widgets.InputField>()!;
+        var digits = Sprout.Engine.Scenes.GameObject.Find("Canvas/Profile/Panel_2/InputOTP/Digits")!.GetComponent<Sprout.Engine.UI.Text>()!;
+
+        Assert.Equal(code, field.text);
+        Assert.Contains(">" + code + "<", digits.text);
+        app.Tap(Confirm);
+        app.RunUntilScene("Home");
+        Assert.Equal(owner.AccountId, StoredUserId);
+    }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Net.Sockets;
 using System.Text;
 using Sprout.App.Core;
+using Sprout.Engine.Media;
 using Sprout.Engine.Storage;
 using Sprout.SampleBackend;
 
@@ -34,7 +35,7 @@ namespace Sprout.Desktop.Tests.Harness;
 /// the next step never races the app; <see cref="Tap"/> tells what the press landed on
 /// (<see cref="TapLanding"/>).</para>
 /// </summary>
-public sealed class DesktopApp : IDisposable
+public sealed partial class DesktopApp : IDisposable
 {
     private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(90);
 
@@ -340,6 +341,68 @@ public sealed class DesktopApp : IDisposable
         File.Copy(expected, kept, overwrite: true);
         return Screenshot.Load(kept);
     }
+
+    /// <summary>
+    /// What the window shows, read from the X server through the test's own connection, beside the
+    /// frame the app last gave it, as the app drew it. The app holds that frame on the window while
+    /// both are read, so they are the same moment; both are kept as artifacts/<paramref name="name"/>-window.png
+    /// and -app.png. A person sees the window: when it is not the app's frame, the window is wrong.
+    /// </summary>
+    public (Screenshot window, Screenshot app) WindowAndFrame(string name)
+    {
+        Query("hold");
+        try
+        {
+            var drawn = Query("frame").Split('\n')[0];
+            var app = Path.Combine(Artifacts, name + "-app.png");
+            File.Copy(drawn, app, overwrite: true);
+            var frame = Screenshot.Load(app);
+            var windowPath = Path.Combine(Artifacts, name + "-window.png");
+            // The X server takes the app's last pictures in its own time; a stale window stays stale.
+            Texture pixels = XWindows.Read(display.Name, WindowId());
+            var read = Stopwatch.StartNew();
+            while (Screenshot.Differing(pixels, frame.Pixels) > 0 && read.Elapsed < TimeSpan.FromSeconds(1))
+                pixels = XWindows.Read(display.Name, WindowId());
+            File.WriteAllBytes(windowPath, Sprout.Engine.Media.ImageEncoder.EncodePng(pixels) ?? throw new InvalidOperationException("could not encode the window's pixels"));
+            return (new Screenshot(pixels, windowPath), frame);
+        }
+        finally
+        {
+            Query("release");
+        }
+    }
+
+    /// <summary>
+    /// Taps the middle of the first shown object whose path ends in <paramref name="pathEnd"/>, read
+    /// from the UI dump (canvas units of the 1334 × 750 landscape reference, lower-left origin;
+    /// <paramref name="scale"/> window pixels a unit), and lets what it opens play in.
+    /// </summary>
+    public void TapShown(string pathEnd, float scale, int nth = 0)
+    {
+        var ui = Ui();
+        var path = new List<string>();
+        var seen = 0;
+        foreach (var line in ui.Split('\n'))
+        {
+            var m = DumpLine().Match(line);
+            if (!m.Success)
+                continue;
+            var depth = m.Groups[1].Length / 2;
+            path.RemoveRange(depth, path.Count - depth);
+            path.Add(m.Groups[2].Value);
+            if (!("/" + string.Join('/', path)).EndsWith("/" + pathEnd, StringComparison.Ordinal) || seen++ < nth)
+                continue;
+            float N(int g) => float.Parse(m.Groups[g].Value, Invariant);
+            var (x, y, w, h) = (N(3), N(4), N(5), N(6));
+            Tap((int)((x + w / 2) * scale), (int)((750 - (y + h / 2)) * scale));
+            WaitForAppTime(0.8);
+            return;
+        }
+        throw new InvalidOperationException($"nothing shown at {pathEnd} ({nth}):\n{ui}");
+    }
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"^( *)(\S+) @(-?[\d.]+),(-?[\d.]+) ([\d.]+)x([\d.]+)")]
+    private static partial System.Text.RegularExpressions.Regex DumpLine();
 
     /// <summary>Closes the window as its close button would.</summary>
     public void CloseWindow() => XWindows.Close(display.Name, WindowId());

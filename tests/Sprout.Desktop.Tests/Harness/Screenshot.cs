@@ -61,6 +61,23 @@ public sealed class Screenshot(Texture pixels, string path)
         return bands;
     }
 
+    /// <summary>
+    /// Pixels where the two pictures differ by more than <paramref name="tolerance"/> (0 to 255) in
+    /// any colour channel; every pixel when their sizes differ.
+    /// </summary>
+    public static int Differing(Texture a, Texture b, int tolerance = 12)
+    {
+        if (a.Width != b.Width || a.Height != b.Height)
+            return Math.Max(a.Width * a.Height, b.Width * b.Height);
+        var pa = a.Pixels;
+        var pb = b.Pixels;
+        var count = 0;
+        for (var i = 0; i < pa.Length; i += 4)
+            if (Math.Abs(pa[i] - pb[i]) > tolerance || Math.Abs(pa[i + 1] - pb[i + 1]) > tolerance || Math.Abs(pa[i + 2] - pb[i + 2]) > tolerance)
+                count++;
+        return count;
+    }
+
     public static bool Dark(Color c) => 0.299f * c.r + 0.587f * c.g + 0.114f * c.b < 0.5f;
 
     public static bool Near(Color a, Color b, float tolerance = 3f / 255f) =>

@@ -1,12 +1,14 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
+using Sprout.Engine.Media;
 
 namespace Sprout.Desktop.Tests.Harness;
 
 /// <summary>
 /// The few X requests xdotool cannot make: closing a window the way a window manager's close
 /// button does (a WM_DELETE_WINDOW client message; xdotool only destroys or kills), and a plain
-/// window of another client to move the focus to.
+/// window of another client to move the focus to, and reading a window's pixels as the X server
+/// holds them (what a person sees), through a connection of the test's own.
 /// </summary>
 internal static partial class XWindows
 {
@@ -40,6 +42,75 @@ internal static partial class XWindows
             XCloseDisplay(display);
         }
     }
+
+    /// <summary>The window's pixels as the X server shows them (RGBA, rows top to bottom).</summary>
+    public static Texture Read(string displayName, ulong window)
+    {
+        var display = XOpenDisplay(displayName);
+        if (display == IntPtr.Zero)
+            throw new InvalidOperationException($"cannot open X display {displayName}");
+        try
+        {
+            if (XGetWindowAttributes(display, window, out var attributes) == 0)
+                throw new InvalidOperationException($"no window {window}");
+            var (width, height) = (attributes.width, attributes.height);
+            var image = XGetImage(display, window, 0, 0, (uint)width, (uint)height, ulong.MaxValue, ZPixmap);
+            if (image == IntPtr.Zero)
+                throw new InvalidOperationException($"XGetImage of window {window} failed");
+            try
+            {
+                // XImage on 64-bit Linux: data at 16, bytes_per_line at 44, bits_per_pixel at 48, then the red, green and blue masks.
+                var data = Marshal.ReadIntPtr(image, 16);
+                var stride = Marshal.ReadInt32(image, 44);
+                var bits = Marshal.ReadInt32(image, 48);
+                var (red, green, blue) = ((ulong)Marshal.ReadInt64(image, 56), (ulong)Marshal.ReadInt64(image, 64), (ulong)Marshal.ReadInt64(image, 72));
+                if (bits != 32 || red != 0xFF0000 || green != 0xFF00 || blue != 0xFF)
+                    throw new NotSupportedException($"window pixels of {bits} bits with masks {red:x}/{green:x}/{blue:x}; the test display is 24-bit true colour");
+                var row = new byte[stride];
+                var rgba = new byte[width * height * 4];
+                for (var y = 0; y < height; y++)
+                {
+                    Marshal.Copy(data + y * stride, row, 0, stride);
+                    for (var x = 0; x < width; x++)
+                    {
+                        var o = (y * width + x) * 4;
+                        rgba[o] = row[x * 4 + 2];
+                        rgba[o + 1] = row[x * 4 + 1];
+                        rgba[o + 2] = row[x * 4];
+                        rgba[o + 3] = 255;
+                    }
+                }
+                return new Texture(width, height, rgba, "window");
+            }
+            finally
+            {
+                XFree(Marshal.ReadIntPtr(image, 16));
+                XFree(image);
+            }
+        }
+        finally
+        {
+            XCloseDisplay(display);
+        }
+    }
+
+    private const int ZPixmap = 2;
+
+    // XWindowAttributes (136 bytes on 64-bit Linux): x, y, width, height come first; the rest is read by no one here.
+    [StructLayout(LayoutKind.Sequential, Size = 160)]
+    private struct WindowAttributes
+    {
+        public int x, y, width, height;
+    }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XGetWindowAttributes(IntPtr display, ulong window, out WindowAttributes attributes);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial IntPtr XGetImage(IntPtr display, ulong drawable, int x, int y, uint width, uint height, ulong planeMask, int format);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFree(IntPtr data);
 
     /// <summary>Maps a small window of a separate connection; disposing it closes the window.</summary>
     public static ForeignWindow OtherWindow(string displayName)

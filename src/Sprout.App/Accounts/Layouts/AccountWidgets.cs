@@ -207,6 +207,9 @@ public static class AccountWidgets
         field.textComponent = hidden;
         field.contentType = ContentType.IntegerNumber;
         field.characterLimit = OtpBoxes.Length;
+        // The digits show in the boxes, not where the field's own text would be: a tap on a box
+        // must not move the caret, or digits typed after it would go in before the first ones.
+        field.caretStaysAtEnd = true;
         field.caretColor = Color.clear;
         field.onValueChanged.AddListener(otp.OnValueChanged);
         field.onValueChanged.AddListener(boxes.Highlight);

@@ -63,6 +63,13 @@ public sealed class InputField : Selectable, IPointerClickHandler, IDescribed
     /// <summary>What the field accepts.</summary>
     public ContentType contentType { get; set; }
 
+    /// <summary>
+    /// When true the caret stays after the last character: a tap (nor a double tap, which would
+    /// select all) or an arrow key never moves it, so characters go in in the order typed. For a field whose characters are shown elsewhere (a
+    /// code entry's boxes), where a tap cannot aim between characters.
+    /// </summary>
+    public bool caretStaysAtEnd { get; set; }
+
     /// <summary>When true, the text cannot be edited (it can still be selected).</summary>
     public bool readOnly { get; set; }
 
@@ -170,6 +177,8 @@ public sealed class InputField : Selectable, IPointerClickHandler, IDescribed
 
     public void OnPointerClick(PointerEventData eventData)
     {
+        if (caretStaysAtEnd)
+            return;
         if (!focused || eventData.clickCount > 1)
         {
             if (eventData.clickCount > 1)
@@ -293,7 +302,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IDescribed
 
     private void Move(int to, bool extend)
     {
-        caret = Math.Clamp(to, 0, content.Length);
+        caret = caretStaysAtEnd ? content.Length : Math.Clamp(to, 0, content.Length);
         if (!extend)
             anchor = caret;
         Blink();
