@@ -180,7 +180,7 @@ public sealed class WindowShowsFrameTests(Display display)
         }
 
         // A live class and the racing quiz's first question.
-        using (var app = DesktopApp.Start(display, "LiveClassPreview", "--lang", "en"))
+        using (var app = DesktopApp.StartSignedIn(display, backend.Server, phone: "0912345672", extra: ["--scene", "LiveClassPreview"]))
         {
             app.WaitForOutput("shown at", seconds: 90);
             app.WaitForAppTime(1.0);
@@ -193,9 +193,9 @@ public sealed class WindowShowsFrameTests(Display display)
             Check(app, "tour-racing-start");
             // Two touches start the race and take the lane hint away; then the first question comes.
             TapCanvas(app, 300, -250);
-            app.WaitForOutput("Racing quiz 24026101: PLAYING", seconds: 30);
+            app.WaitForOutput("Racing quiz 24017101: PLAYING", seconds: 30);
             TapCanvas(app, 300, -250);
-            app.WaitForOutput("Racing quiz 24026101: question 1 takes answers", seconds: 60);
+            app.WaitForOutput("Racing quiz 24017101: question 1 takes answers", seconds: 60);
             Check(app, "tour-racing-question-1");
         }
 
