@@ -43,7 +43,9 @@ public sealed class InboxTests(SampleBackendFixture backend) : IClassFixture<Sam
         app.Host.Tap(inbox.cards[link].gameObject.path);
         app.Host.RunUntil(() => backend.Requests.To("/api/notify/markRead").Count == 2, 10);
 
-        Assert.Equal([notices[other]._id, notices[link]._id], backend.Requests.To("/api/notify/markRead").Select(r => r.Header("id")));
+        // The two requests leave together and may reach the server in either order.
+        Assert.Equal(new[] { notices[other]._id, notices[link]._id }.Order(StringComparer.Ordinal),
+            backend.Requests.To("/api/notify/markRead").Select(r => r.Header("id")).Order(StringComparer.Ordinal));
         Assert.Equal([notices[link].url], app.Links.Opened.Select(u => u.OriginalString));
         ParentsHarness.Tap(app, "PanelNotify/BtnBack");
         app.Host.RunFrame();
