@@ -145,7 +145,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         if (whole || !showsParts)
             shown.Add(screen);
         else
-            shown.AddRange(Coalesced(damage));
+            shown.AddRange(coalesced);
     }
 
     private void DamageAll()
@@ -162,6 +162,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         Rlgl.DisableBackfaceCulling();
         Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var items = list.Items;
+        // What is redrawn here is also what is shown (see Compose), so it is worked out once.
         foreach (var area in Coalesced(damage))
         {
             pixels += area.width * area.height;
