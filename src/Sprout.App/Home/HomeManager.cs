@@ -8,6 +8,7 @@ using Sprout.App.Home.Panels;
 using Sprout.App.Home.Parts;
 using Sprout.App.Home.Shell;
 using Sprout.App.Home.Theming;
+using Sprout.Engine.Diagnostics;
 using Sprout.Engine.Media;
 using Sprout.Engine.Scenes;
 using Sprout.Engine.Timing;
@@ -490,7 +491,7 @@ public sealed class HomeManager : Component
     public void ClearDataPartGame() => PartCaches.ClearPart(idPart);
 
     /// <summary>Writes the mute switch's new state to the log.</summary>
-    public void OnMuteSwitchChanged(bool newState) => Sprout.Engine.Diagnostics.Log.Debug("Trang Thai Mute " + newState);
+    public void OnMuteSwitchChanged(bool newState) => Log.Debug("Trang Thai Mute " + newState);
 
     /// <summary>Opens the single-game test scene.</summary>
     public void OnclickButtonTestGame() => DeveloperScene.OpenTestGame();
@@ -630,7 +631,7 @@ public sealed class HomeManager : Component
     {
         var freed = pictures.ReleaseUnused();
         var bundles = Content.BundleCache.Clear();
-        Sprout.Engine.Diagnostics.Log.Info($"Home: freed {freed.ToString(System.Globalization.CultureInfo.InvariantCulture)} unused pictures and {bundles.ToString(System.Globalization.CultureInfo.InvariantCulture)} cached bundles");
+        Log.Info($"Home: freed {InvariantNumbers.ToText(freed)} unused pictures and {InvariantNumbers.ToText(bundles)} cached bundles");
     }
 
     /// <summary>Brings the path up to date after the star scene.</summary>
